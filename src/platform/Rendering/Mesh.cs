@@ -33,11 +33,16 @@ public sealed class Mesh
     /// <summary>Increments on every change of the data; compared by the renderer each frame.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Vertex positions in the mesh's own space.</summary>
+    /// <summary>Vertex positions in the mesh's own space; assigning recomputes <see cref="Bounds"/>.</summary>
     public Vector3[] Vertices
     {
         get => _vertices;
-        set { _vertices = value ?? []; MarkModified(); }
+        set
+        {
+            _vertices = value ?? [];
+            RecalculateBounds();
+            MarkModified();
+        }
     }
 
     /// <summary>Per-vertex normals (empty, or one per vertex).</summary>
@@ -126,7 +131,7 @@ public sealed class Mesh
         }
     }
 
-    /// <summary>Box around the vertices in mesh space; set by <see cref="RecalculateBounds"/>.</summary>
+    /// <summary>Box around the vertices in mesh space; set when vertices are assigned and by <see cref="RecalculateBounds"/>.</summary>
     public Bounds Bounds { get; set; }
 
     /// <summary>The index list of one submesh (the stored array; do not edit it in place).</summary>

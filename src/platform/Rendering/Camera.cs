@@ -113,14 +113,10 @@ public sealed class Camera : Behaviour
     /// <summary>The ray from the near plane through a pixel (from the top-left).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint, Vector2 screenSize)
     {
-        var f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
-        var aspect = screenSize.X / screenSize.Y;
-        var ndcX = screenPoint.X / screenSize.X * 2f - 1f;
-        var ndcY = 1f - screenPoint.Y / screenSize.Y * 2f;
-        var local = new Vector3(ndcX * aspect / f, ndcY / f, 1f);
-        var t = Transform;
-        var direction = Vector3.Normalize(Vector3.Transform(local, t.Rotation));
-        return new Ray(t.Position + Vector3.Transform(local, t.Rotation) * NearClipPlane, direction);
+        var local = LocalDirection(screenPoint, screenSize);
+        var rotation = Transform.Rotation;
+        return new Ray(Transform.Position + Vector3.Transform(local, rotation) * NearClipPlane,
+            Vector3.Normalize(Vector3.Transform(local, rotation)));
     }
 
     /// <summary>As <see cref="ScreenPointToRay(Vector2, Vector2)"/> on the current <see cref="ScreenSize"/>.</summary>
@@ -129,12 +125,17 @@ public sealed class Camera : Behaviour
     /// <summary>The world point at a pixel (from the top-left) and a distance z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screenPoint, Vector2 screenSize)
     {
+        var local = LocalDirection(new Vector2(screenPoint.X, screenPoint.Y), screenSize) * screenPoint.Z;
+        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
+    }
+
+    // Camera-space direction through a pixel, scaled so that its forward component is 1.
+    private Vector3 LocalDirection(Vector2 screenPoint, Vector2 screenSize)
+    {
         var f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
-        var aspect = screenSize.X / screenSize.Y;
         var ndcX = screenPoint.X / screenSize.X * 2f - 1f;
         var ndcY = 1f - screenPoint.Y / screenSize.Y * 2f;
-        var local = new Vector3(ndcX * aspect / f * screenPoint.Z, ndcY / f * screenPoint.Z, screenPoint.Z);
-        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
+        return new Vector3(ndcX * (screenSize.X / screenSize.Y) / f, ndcY / f, 1f);
     }
 
     protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.Cameras);

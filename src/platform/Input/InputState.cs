@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly float[] _virtualAxis;
     private float _deltaTime;
     private bool _dirty = true;
+    private bool _mouseCaptured;
 
     /// <summary>State for the given bindings.</summary>
     public InputState(InputBindings bindings)
@@ -56,6 +57,21 @@ public sealed class InputState
         Array.Copy(_held, _heldBefore, _held.Length);
         Array.Copy(_digital, _digitalBefore, _digital.Length);
         _dirty = true;
+    }
+
+    /// <summary>
+    /// While set, mouse buttons do not drive named buttons: a press that went to the UI (a menu or HUD button) must not
+    /// also fire the weapon. Raw mouse queries are unaffected.
+    /// </summary>
+    public bool MouseCapturedByUi
+    {
+        get => _mouseCaptured;
+        set
+        {
+            if (_mouseCaptured == value) return;
+            _mouseCaptured = value;
+            _dirty = true;
+        }
     }
 
     /// <summary>Holds or releases an on-screen button for a name; several holders of one name are counted.</summary>
@@ -117,7 +133,7 @@ public sealed class InputState
         for (int i = 0; i < _held.Length; i++)
         {
             var b = Bindings[i];
-            bool pos = _virtualHeld[i] > 0 || AnyKey(f, b.Keys) || AnyMouse(f, b.MouseButtons) || AnyPad(f, b.GamepadButtons);
+            bool pos = _virtualHeld[i] > 0 || AnyKey(f, b.Keys) || (!_mouseCaptured && AnyMouse(f, b.MouseButtons)) || AnyPad(f, b.GamepadButtons);
             bool neg = _virtualNegativeHeld[i] > 0 || AnyKey(f, b.NegativeKeys) || AnyPad(f, b.NegativeGamepadButtons);
             float target = (pos ? 1f : 0f) - (neg ? 1f : 0f);
             float analog = _virtualAxis[i];

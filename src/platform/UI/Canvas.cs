@@ -56,15 +56,15 @@ public sealed class Canvas : Behaviour, IRectBound
         UiLayout.LayoutChildren(rect);
     }
 
-    protected override void Awake() => UiRects.Ensure(this);
+    protected internal override void Awake() => UiRects.Ensure(this);
 
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         UiRects.Ensure(this);
         UiSystem.ForCurrentEngine().Register(this);
     }
 
-    protected override void OnDisable() => System?.Unregister(this);
+    protected internal override void OnDisable() => System?.Unregister(this);
 
     void IRectBound.Bind(RectTransform rect)
     {

@@ -13,7 +13,7 @@ public sealed class Mask : Behaviour, IRectBound
         if (rect.Mask == this) rect.Mask = null;
     }
 
-    protected override void Awake() => UiRects.Ensure(this);
+    protected internal override void Awake() => UiRects.Ensure(this);
 
     protected internal override void OnAttached() => UiRects.BindExisting(this);
 

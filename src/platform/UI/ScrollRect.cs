@@ -128,7 +128,7 @@ public sealed class ScrollRect : Behaviour, IRectBound
         _rect = null;
     }
 
-    protected override void Awake() => UiRects.Ensure(this);
+    protected internal override void Awake() => UiRects.Ensure(this);
 
     protected internal override void OnAttached() => UiRects.BindExisting(this);
 

@@ -124,19 +124,19 @@ public abstract class Selectable : Behaviour, IRectBound
         if (TargetGraphic is { } g) g.Tint = Colors.For(state);
     }
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         UiRects.Ensure(this);
         RefreshTint();
     }
 
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         _shownState = (SelectionState)255;
         RefreshTint();
     }
 
-    protected override void OnDisable()
+    protected internal override void OnDisable()
     {
         if (IsPressed)
         {

@@ -113,7 +113,7 @@ public sealed class Slider : Selectable
         }
     }
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         base.Awake();
         UpdateVisuals();

@@ -4,7 +4,9 @@ namespace Ravenmoor.Platform;
 /// A list of parameterless listeners (a button's click, an animation's completion). Invoking runs the listeners that
 /// were registered when the invocation began: one added or removed by a listener takes effect from the next invocation.
 /// A listener that throws is logged and the rest still run.
+/// Clones of an object get their own copy of its listener list.
 /// </summary>
+[Serializable]
 public sealed class UiEvent
 {
     private ListenerList<Action> _listeners;

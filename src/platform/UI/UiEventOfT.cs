@@ -1,6 +1,7 @@
 namespace Ravenmoor.Platform;
 
 /// <summary>A list of listeners taking one value (a slider's new value, a toggle's new state); same rules as <see cref="UiEvent"/>.</summary>
+[Serializable]
 public sealed class UiEvent<T>
 {
     private ListenerList<Action<T>> _listeners;

@@ -77,18 +77,30 @@ public sealed class UiSystem : EngineSystem
     }
 
     /// <summary>Lays out the canvas that holds a rectangle (for code that needs positions before the first frame).</summary>
-    public void LayoutCanvasOf(RectTransform rect)
+    public void LayoutCanvasOf(RectTransform rect) => RootCanvasOf(rect)?.LayoutRoot(ScreenWidth, ScreenHeight);
+
+    /// <summary>Size in canvas units of the root canvas holding a rectangle (the reference size when there is none).</summary>
+    public Vector2 RootCanvasSize(RectTransform rect)
+    {
+        var canvas = RootCanvasOf(rect);
+        return canvas?.RectTransform.Size ?? CanvasSize;
+    }
+
+    private static Canvas? RootCanvasOf(RectTransform rect)
     {
         var canvas = rect.GetComponentInParent<Canvas>(true);
         while (canvas != null && !canvas.IsRoot) canvas = canvas.Transform.Parent?.GetComponentInParent<Canvas>(true);
-        canvas?.LayoutRoot(ScreenWidth, ScreenHeight);
+        return canvas;
     }
 
     /// <summary>The interactable element at a screen point, or null (nothing there, or something that blocks the pointer).</summary>
     public Selectable? Raycast(Vector2 screenPoint) => Raycast(screenPoint, out _);
 
     /// <summary>As <see cref="Raycast(Vector2)"/>, also giving the scroll view under the point.</summary>
-    public Selectable? Raycast(Vector2 screenPoint, out ScrollRect? scroll)
+    public Selectable? Raycast(Vector2 screenPoint, out ScrollRect? scroll) => Raycast(screenPoint, out scroll, out _);
+
+    /// <summary>As <see cref="Raycast(Vector2, out ScrollRect?)"/>, also telling whether any UI graphic took the point.</summary>
+    public Selectable? Raycast(Vector2 screenPoint, out ScrollRect? scroll, out bool overUi)
     {
         SortIfDirty();
         var hit = default(Hit);
@@ -99,6 +111,7 @@ public sealed class UiSystem : EngineSystem
             if (HitNode(canvas.RectTransform, screenPoint, ref hit)) break;
         }
         scroll = hit.Scroll;
+        overUi = hit.Any;
         return hit.Target;
     }
 
@@ -114,6 +127,8 @@ public sealed class UiSystem : EngineSystem
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
     internal void MarkOrderDirty() => _orderDirty = true;
+
+    protected internal override void OnCreated() => _input = Engine.GetSystem<InputSystem>();
 
     protected internal override void EarlyUpdate()
     {
@@ -133,7 +148,7 @@ public sealed class UiSystem : EngineSystem
     private void HandlePointer(in InputFrame frame)
     {
         var p = frame.MousePosition;
-        var target = Raycast(p, out var scroll);
+        var target = Raycast(p, out var scroll, out bool overUi);
 
         if (_hovered != null && (_hovered.IsDestroyed || !_hovered.IsInteractableInHierarchy()))
         {
@@ -162,6 +177,7 @@ public sealed class UiSystem : EngineSystem
             _pressPoint = p;
             _lastPointer = p;
             _dragging = false;
+            _input!.State.MouseCapturedByUi = overUi;
             target?.PointerDown(p);
         }
         else if (down)
@@ -176,6 +192,7 @@ public sealed class UiSystem : EngineSystem
             pressed?.PointerUp(p, click: pressed == target);
             _dragging = false;
             _pressScroll = null;
+            _input!.State.MouseCapturedByUi = false;
         }
         _pointerWasDown = down;
 
@@ -214,12 +231,14 @@ public sealed class UiSystem : EngineSystem
         _pressScroll = null;
         _dragging = false;
         _pointerWasDown = false;
+        if (_input != null) _input.State.MouseCapturedByUi = false;
     }
 
     private struct Hit
     {
         public Selectable? Target;
         public ScrollRect? Scroll;
+        public bool Any;
     }
 
     // Returns true when the point is decided here: an interactable target or a blocking graphic was hit.
@@ -256,6 +275,7 @@ public sealed class UiSystem : EngineSystem
         }
         hit.Target = owner;
         hit.Scroll = scrollView;
+        hit.Any = true;
         return true;
     }
 

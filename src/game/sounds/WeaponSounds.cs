@@ -11,7 +11,7 @@ internal static class WeaponSounds
         float Length, int Seed, float BodyDecay, float BrightHz, float DullHz, float ThumpHz, float ThumpDecay,
         float Drive, float EchoDelay, float EchoFeedback, float Room, float Wet);
 
-    public static SampleBuffer Sniper() => Gunshot(new Shot(2.6f, 11, 0.45f, 9000f, 700f, 52f, 0.35f, 3.2f, 0.31f, 0.35f, 0.85f, 0.45f));
+    public static SampleBuffer Sniper() => Gunshot(new Shot(2.6f, 11, 0.45f, 9000f, 700f, 52f, 0.35f, 3.2f, 0.31f, 0.45f, 0.85f, 0.45f));
 
     public static SampleBuffer Rifle() => Gunshot(new Shot(1.1f, 23, 0.2f, 7500f, 900f, 68f, 0.16f, 2.6f, 0.17f, 0.2f, 0.55f, 0.3f));
 
@@ -67,10 +67,10 @@ internal static class WeaponSounds
             .Add(thump, 0f, 0.9f)
             .Add(crack.Normalize(1f), 0f, 0.9f)
             .Drive(p.Drive);
-        return b.Echo(p.EchoDelay, p.EchoFeedback, 0.5f)
+        return b.Echo(p.EchoDelay, p.EchoFeedback, 0.5f, 2500f)
             .Reverberate(p.Room, 0.5f, p.Wet)
-            .FadeOut(0.05f)
             .RemoveDc()
+            .FadeOut(0.05f)
             .Normalize(0.92f);
     }
 

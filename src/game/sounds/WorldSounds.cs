@@ -32,7 +32,7 @@ internal static class WorldSounds
             .Add(crack.Filter(BiquadFilter.HighPass(Rate, 1000f)).Normalize(1f), 0f, 0.6f)
             .Add(debris.Normalize(1f), 0f, 0.15f)
             .Drive(3f);
-        return b.Reverberate(0.9f, 0.5f, 0.35f).FadeOut(0.3f).RemoveDc().Normalize(0.95f);
+        return b.Reverberate(0.9f, 0.5f, 0.35f).RemoveDc().FadeOut(0.3f).Normalize(0.95f);
     }
 
     /// <summary>One lub-dub at about 70 beats a minute; loops.</summary>
@@ -80,7 +80,7 @@ internal static class WorldSounds
             .Filter(BiquadFilter.BandPass(Rate, 1500f, 3f))
             .Shape(t => 0.7f + 0.3f * MathF.Sin(t * 37f));
         b.Add(scrape.Normalize(1f), 0f, 0.25f);
-        return b.Drive(2f).Reverberate(0.6f, 0.5f, 0.25f).FadeOut(0.2f).RemoveDc().Normalize(0.92f);
+        return b.Drive(2f).Reverberate(0.6f, 0.5f, 0.25f).RemoveDc().FadeOut(0.2f).Normalize(0.92f);
     }
 
     /// <summary>A four-cylinder engine ticking over; loops.</summary>

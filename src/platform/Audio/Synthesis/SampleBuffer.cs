@@ -158,12 +158,20 @@ public sealed class SampleBuffer
         return this;
     }
 
-    /// <summary>Feedback echo: repeats after <paramref name="delay"/> seconds, each <paramref name="feedback"/> times quieter.</summary>
-    public SampleBuffer Echo(float delay, float feedback, float mix)
+    /// <summary>
+    /// Feedback echo: repeats after <paramref name="delay"/> seconds, each <paramref name="feedback"/> times quieter and,
+    /// with <paramref name="dampHz"/> above 0, duller, as distant reflections are.
+    /// </summary>
+    public SampleBuffer Echo(float delay, float feedback, float mix, float dampHz = 0f)
     {
         int d = Math.Max(1, Index(delay));
         var wet = new float[Data.Length];
-        for (int i = d; i < Data.Length; i++) wet[i] = (Data[i - d] + wet[i - d]) * feedback;
+        var damp = BiquadFilter.LowPass(Rate, dampHz > 0f ? dampHz : Rate * 0.49f);
+        for (int i = d; i < Data.Length; i++)
+        {
+            float x = (Data[i - d] + wet[i - d]) * feedback;
+            wet[i] = dampHz > 0f ? damp.Process(x) : x;
+        }
         for (int i = 0; i < Data.Length; i++) Data[i] += wet[i] * mix;
         return this;
     }

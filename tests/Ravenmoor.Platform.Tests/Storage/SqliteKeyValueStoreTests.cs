@@ -287,7 +287,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             default:
                 using (var store = new SqliteKeyValueStore(path))
                 {
-                    for (var i = 0; i < 2000; i++) store.SetString($"key {i}", new string('v', 40));
+                    for (var i = 0; i < 200; i++) store.SetString($"key {i}", new string('v', 400));
                 }
                 // Keep the header page, scribble over the b-tree pages after it.
                 using (var file = new FileStream(path, FileMode.Open, FileAccess.Write))

@@ -28,11 +28,11 @@ public class AllMissionInfo : Behaviour
         if (Instance is { IsDestroyed: false } && _instanceEngine == Engine.Current)
         {
             Log.Info("singleton. deleted " + GameObject.Name);
-            Destroy(GameObject);
+            GameObject.Destroy(GameObject);
             return;
         }
         Log.Info("Singleton, added AllMissionInfo to instance");
-        DontDestroyOnLoad(GameObject);
+        GameObject.DontDestroyOnLoad(GameObject);
         Instance = this;
         _instanceEngine = Engine.Current;
 

@@ -163,7 +163,7 @@ internal sealed class PrefsDatabase : IDisposable
         {
             command.CommandText = "PRAGMA quick_check";
             using var reader = command.ExecuteReader();
-            while (reader.Read() && problems.Count < 3) problems.Add(reader.GetString(0));
+            while (reader.Read() && problems.Count < 3) problems.Add(reader.GetString(0).ReplaceLineEndings(" "));
         }
         if (problems is not ["ok"])
             throw new InvalidStoreFileException("its integrity check reported: " + string.Join("; ", problems));

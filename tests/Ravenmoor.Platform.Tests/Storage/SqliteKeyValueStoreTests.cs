@@ -117,7 +117,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal([StoredValue.OfInt("anchor", 1)], last.Entries());
     }
 
-    public static TheoryData<string> BadFiles => ["random bytes", "foreign tables", "prefs table of another layout", "damaged pages"];
+    public static TheoryData<string> BadFiles =>
+        ["random bytes", "foreign tables", "prefs table of another layout", "damaged pages", "failing quick check"];
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -283,6 +284,18 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
                 break;
             case "prefs table of another layout":
                 CreateDatabase(path, "CREATE TABLE prefs (k TEXT, v TEXT); INSERT INTO prefs VALUES ('TotalDoller', '5');");
+                break;
+            case "failing quick check":
+                using (var store = new SqliteKeyValueStore(path))
+                {
+                    store.SetInt("TotalDoller", 5);
+                }
+                // A freelist count in the header that the pages do not match: readable, but the check fails.
+                using (var file = new FileStream(path, FileMode.Open, FileAccess.Write))
+                {
+                    file.Position = 39;
+                    file.WriteByte(3);
+                }
                 break;
             default:
                 using (var store = new SqliteKeyValueStore(path))

@@ -156,4 +156,48 @@ internal static class NavMeshShapes
 
         return false;
     }
+    /// <summary>The smallest ground-plane move that takes a circle of the given radius at p out of an upright shape; false when clear.</summary>
+    public static bool PushOut(in NavMeshBuildSource s, Vector3 p, float radius, out Vector3 delta)
+    {
+        delta = Vector3.Zero;
+        if (s.Shape == NavMeshSourceShape.Cylinder)
+        {
+            var off = new Vector2(p.X - s.Center.X, p.Z - s.Center.Z);
+            var reach = s.Radius + radius;
+            var d = off.Length();
+            if (d >= reach) return false;
+            var dir = d > 1e-5f ? off / d : Vector2.UnitX;
+            delta = new Vector3(dir.X, 0f, dir.Y) * (reach - d);
+            return true;
+        }
+
+        if (s.Shape != NavMeshSourceShape.Box) return false;
+        var q = RotationOf(s);
+        var inv = Quaternion.Conjugate(q);
+        var h = s.Size * 0.5f;
+        var l = Vector3.Transform(new Vector3(p.X - s.Center.X, 0f, p.Z - s.Center.Z), inv);
+        var ex = MathF.Abs(l.X) - h.X;
+        var ez = MathF.Abs(l.Z) - h.Z;
+        Vector3 local;
+        if (ex > 0f || ez > 0f)
+        {
+            var ox = MathF.Max(ex, 0f) * MathF.Sign(l.X);
+            var oz = MathF.Max(ez, 0f) * MathF.Sign(l.Z);
+            var d = MathF.Sqrt(ox * ox + oz * oz);
+            if (d >= radius) return false;
+            local = new Vector3(ox, 0f, oz) * ((radius - d) / MathF.Max(d, 1e-5f));
+        }
+        else if (ex > ez)
+        {
+            local = new Vector3((radius - ex) * (l.X >= 0f ? 1f : -1f), 0f, 0f);
+        }
+        else
+        {
+            local = new Vector3(0f, 0f, (radius - ez) * (l.Z >= 0f ? 1f : -1f));
+        }
+
+        delta = Vector3.Transform(local, q);
+        delta.Y = 0f;
+        return true;
+    }
 }

@@ -34,43 +34,58 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => Live;
 
     /// <summary>Runs once, when the object is first active in a running scene.</summary>
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
     /// <summary>Runs each time the behaviour goes live (enabled on an active object).</summary>
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
     /// <summary>Runs once before the first Update, in the frame after the behaviour went live.</summary>
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
     /// <summary>Runs every frame while live; only called when overridden.</summary>
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
     /// <summary>Runs every frame after all Updates, routines, scheduled operations and animation; only called when overridden.</summary>
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
     /// <summary>Runs at the fixed physics rate on scaled time; only called when overridden.</summary>
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
     /// <summary>Runs each time the behaviour stops being live.</summary>
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
     /// <summary>Runs once when the behaviour or its object is destroyed, if it ever woke.</summary>
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
+    }
+
+    internal void RunHook(Lifecycle.Hook hook)
+    {
+        switch (hook)
+        {
+            case Lifecycle.Hook.Awake: Awake(); break;
+            case Lifecycle.Hook.OnEnable: OnEnable(); break;
+            case Lifecycle.Hook.Start: Start(); break;
+            case Lifecycle.Hook.Update: Update(); break;
+            case Lifecycle.Hook.LateUpdate: LateUpdate(); break;
+            case Lifecycle.Hook.FixedUpdate: FixedUpdate(); break;
+            case Lifecycle.Hook.OnDisable: OnDisable(); break;
+            case Lifecycle.Hook.OnDestroy: OnDestroy(); break;
+        }
     }
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> seconds of scaled time.</summary>

@@ -219,13 +219,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             {
                 return OpenAndLoad();
             }
-            catch (Exception again) when (again is SqliteException or InvalidStoreFileException)
+            catch (Exception again) when (again is SqliteException or InvalidStoreFileException or IOException or UnauthorizedAccessException)
             {
                 LogInMemory(Reason(again));
                 return null;
             }
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             // Not a damaged file (no permission, missing folder, locked, disk error): leave it untouched.
             LogInMemory(Reason(e));

@@ -9,7 +9,7 @@ internal static class CoreBench
 {
     private sealed class Empty : Behaviour
     {
-        protected override void Update()
+        protected internal override void Update()
         {
         }
     }

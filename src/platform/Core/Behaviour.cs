@@ -34,42 +34,42 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => Live;
 
     /// <summary>Runs once, when the object is first active in a running scene.</summary>
-    protected virtual void Awake()
+    protected internal virtual void Awake()
     {
     }
 
     /// <summary>Runs each time the behaviour goes live (enabled on an active object).</summary>
-    protected virtual void OnEnable()
+    protected internal virtual void OnEnable()
     {
     }
 
     /// <summary>Runs once before the first Update, in the frame after the behaviour went live.</summary>
-    protected virtual void Start()
+    protected internal virtual void Start()
     {
     }
 
     /// <summary>Runs every frame while live; only called when overridden.</summary>
-    protected virtual void Update()
+    protected internal virtual void Update()
     {
     }
 
     /// <summary>Runs every frame after all Updates, routines, scheduled operations and animation; only called when overridden.</summary>
-    protected virtual void LateUpdate()
+    protected internal virtual void LateUpdate()
     {
     }
 
     /// <summary>Runs at the fixed physics rate on scaled time; only called when overridden.</summary>
-    protected virtual void FixedUpdate()
+    protected internal virtual void FixedUpdate()
     {
     }
 
     /// <summary>Runs each time the behaviour stops being live.</summary>
-    protected virtual void OnDisable()
+    protected internal virtual void OnDisable()
     {
     }
 
     /// <summary>Runs once when the behaviour or its object is destroyed, if it ever woke.</summary>
-    protected virtual void OnDestroy()
+    protected internal virtual void OnDestroy()
     {
     }
 

@@ -24,7 +24,7 @@ public sealed class InstantiateTests : IDisposable
         public float[] Speeds = [1f, 2f];
         public int Awakes;
 
-        protected override void Awake() => Awakes++;
+        protected internal override void Awake() => Awakes++;
     }
 
     [Fact]

@@ -15,19 +15,19 @@ public sealed class LifecycleTests : IDisposable
         public string Id = NextId;
         public int Updates;
 
-        protected override void Awake() => Calls.Add($"{Id}.Awake");
-        protected override void OnEnable() => Calls.Add($"{Id}.OnEnable");
-        protected override void Start() => Calls.Add($"{Id}.Start");
+        protected internal override void Awake() => Calls.Add($"{Id}.Awake");
+        protected internal override void OnEnable() => Calls.Add($"{Id}.OnEnable");
+        protected internal override void Start() => Calls.Add($"{Id}.Start");
 
-        protected override void Update()
+        protected internal override void Update()
         {
             Updates++;
             Calls.Add($"{Id}.Update");
         }
 
-        protected override void LateUpdate() => Calls.Add($"{Id}.LateUpdate");
-        protected override void OnDisable() => Calls.Add($"{Id}.OnDisable");
-        protected override void OnDestroy() => Calls.Add($"{Id}.OnDestroy");
+        protected internal override void LateUpdate() => Calls.Add($"{Id}.LateUpdate");
+        protected internal override void OnDisable() => Calls.Add($"{Id}.OnDisable");
+        protected internal override void OnDestroy() => Calls.Add($"{Id}.OnDestroy");
     }
 
     private static Recorder Add(GameObject go, string id, bool enabled = true)
@@ -85,7 +85,7 @@ public sealed class LifecycleTests : IDisposable
     {
         public Recorder? Spawned;
 
-        protected override void Update()
+        protected internal override void Update()
         {
             if (Spawned == null) Spawned = Add(new GameObject("Late"), "late");
         }
@@ -158,7 +158,7 @@ public sealed class LifecycleTests : IDisposable
 
     private sealed class Thrower : Behaviour
     {
-        protected override void Update() => throw new InvalidOperationException("boom");
+        protected internal override void Update() => throw new InvalidOperationException("boom");
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public sealed class SceneLoadingTests
     {
         public static Catalogue? Instance;
 
-        protected override void Awake()
+        protected internal override void Awake()
         {
             if (Instance != null && Instance != this && !Instance.IsDestroyed)
             {

@@ -50,7 +50,7 @@ public sealed class Pose
     public void Rotate(int bone, float pitch, float yaw, float roll)
     {
         if ((uint)bone >= (uint)Rotations.Length) return;
-        Rotations[bone] *= Euler(pitch, yaw, roll);
+        Rotations[bone] *= Rotation.Euler(pitch, yaw, roll);
     }
 
     /// <summary>Moves <paramref name="bone"/> by <paramref name="delta"/> in its parent's space.</summary>
@@ -83,12 +83,5 @@ public sealed class Pose
             Positions[i] = Vector3.Lerp(Positions[i], target.Positions[i], weight);
             Rotations[i] = Quaternion.Slerp(Rotations[i], target.Rotations[i], weight);
         }
-    }
-
-    /// <summary>Rotation from Euler degrees: roll about Z first, then pitch about X, then yaw about Y.</summary>
-    public static Quaternion Euler(float pitch, float yaw, float roll)
-    {
-        const float k = MathF.PI / 180f;
-        return Quaternion.CreateFromYawPitchRoll(yaw * k, pitch * k, roll * k);
     }
 }

@@ -38,12 +38,12 @@ public static class QuadrupedLayout
 
         var body = l.AddBone(BoneNames[0], -1, new Vector3(0f, s, 0.2f * len));
         var rear = l.AddBone(BoneNames[1], body, new Vector3(0f, 0f, -0.4f * len));
-        var neck = l.AddBone(BoneNames[2], body, new Vector3(0f, 0.1f * s, 0.27f * len), Pose.Euler(NeckRestPitch, 0f, 0f));
+        var neck = l.AddBone(BoneNames[2], body, new Vector3(0f, 0.1f * s, 0.27f * len), Rotation.Euler(NeckRestPitch, 0f, 0f));
         var neckLength = 0.34f * s;
-        var head = l.AddBone(BoneNames[3], neck, new Vector3(0f, neckLength, 0f), Pose.Euler(-NeckRestPitch, 0f, 0f));
+        var head = l.AddBone(BoneNames[3], neck, new Vector3(0f, neckLength, 0f), Rotation.Euler(-NeckRestPitch, 0f, 0f));
         var jaw = l.AddBone(BoneNames[4], head, new Vector3(0f, -0.08f * s * hs, 0.1f * s * hs));
         var tailLength = spec.TailLength;
-        var tail = l.AddBone(BoneNames[5], rear, new Vector3(0f, 0.12f * s, -0.25f * len), Pose.Euler(TailRestPitch, 0f, 0f));
+        var tail = l.AddBone(BoneNames[5], rear, new Vector3(0f, 0.12f * s, -0.25f * len), Rotation.Euler(TailRestPitch, 0f, 0f));
         var tailTip = l.AddBone(BoneNames[6], tail, new Vector3(0f, 0f, -0.5f * tailLength));
         var legX = 0.32f * w;
         var fl = l.AddBone(BoneNames[7], body, new Vector3(-legX, -0.1f * s, 0.12f * len));
@@ -68,14 +68,14 @@ public static class QuadrupedLayout
         l.AddPart("Eye_L", head, PartShape.Box, eye, new Vector3(-0.17f * w * hs, 0.07f * s * hs, 0.17f * s * hs), style.Eyes);
         l.AddPart("Eye_R", head, PartShape.Box, eye, new Vector3(0.17f * w * hs, 0.07f * s * hs, 0.17f * s * hs), style.Eyes);
         var earSize = new Vector3(0.12f * w * hs, 0.14f * s * hs, 0.05f * s * hs);
-        var earTilt = spec.PointedEars ? Pose.Euler(-10f, 0f, 0f) : Pose.Euler(0f, 0f, 0f);
+        var earTilt = spec.PointedEars ? Rotation.Euler(-10f, 0f, 0f) : Rotation.Euler(0f, 0f, 0f);
         var earY = spec.PointedEars ? 0.2f * s * hs : 0.08f * s * hs;
         var earX = spec.PointedEars ? 0.2f * w * hs : 0.34f * w * hs;
-        l.AddPart("Ear_L", head, PartShape.Cone, earSize, new Vector3(-earX, earY, -0.05f * s * hs), style.Hair, spec.PointedEars ? earTilt : Pose.Euler(0f, 0f, 160f));
-        l.AddPart("Ear_R", head, PartShape.Cone, earSize, new Vector3(earX, earY, -0.05f * s * hs), style.Hair, spec.PointedEars ? earTilt : Pose.Euler(0f, 0f, -160f));
+        l.AddPart("Ear_L", head, PartShape.Cone, earSize, new Vector3(-earX, earY, -0.05f * s * hs), style.Hair, spec.PointedEars ? earTilt : Rotation.Euler(0f, 0f, 160f));
+        l.AddPart("Ear_R", head, PartShape.Cone, earSize, new Vector3(earX, earY, -0.05f * s * hs), style.Hair, spec.PointedEars ? earTilt : Rotation.Euler(0f, 0f, -160f));
         l.AddPart("JawPart", jaw, PartShape.BevelBox, new Vector3(0.32f * w * hs, 0.05f * s * hs, 0.24f * s * hs), new Vector3(0f, -0.02f * s * hs, 0.13f * s * hs), style.Skin);
 
-        var along = Pose.Euler(90f, 0f, 0f);
+        var along = Rotation.Euler(90f, 0f, 0f);
         var tailThick = 0.09f * s;
         l.AddPart("TailPart", tail, PartShape.Capsule, new Vector3(tailThick, 0.55f * tailLength, tailThick), new Vector3(0f, 0f, -0.25f * tailLength), style.Top, along);
         l.AddPart("TailTipPart", tailTip, PartShape.Capsule, new Vector3(0.8f * tailThick, 0.55f * tailLength, 0.8f * tailThick), new Vector3(0f, 0f, -0.25f * tailLength), style.Hair, along);

@@ -51,6 +51,22 @@ public static class Spline
         return length;
     }
 
+    /// <summary>Length of the curve through <paramref name="points"/>, estimated as for the span overload.</summary>
+    public static float PathLength<TPoints>(in TPoints points, int samplesPerSegment = 16) where TPoints : IPathPoints
+    {
+        if (points.Count < 2) return 0f;
+        var steps = Math.Max(1, samplesPerSegment) * (points.Count - 1);
+        var length = 0f;
+        var previous = points[0];
+        for (var s = 1; s <= steps; s++)
+        {
+            var point = PointOnPath(points, s / (float)steps);
+            length += Vector3.Distance(previous, point);
+            previous = point;
+        }
+        return length;
+    }
+
     /// <summary>Uniform Catmull-Rom segment from <paramref name="p1"/> (u = 0) to <paramref name="p2"/> (u = 1).</summary>
     public static Vector3 Interpolate(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float u)
     {

@@ -210,7 +210,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Saved data at {Path} is unusable ({Reason(e)}) and could not be moved aside ({moveError.Message}); " +
-                    "it is left as it is and progress is kept in memory for this run only.");
+                    "nothing was deleted, and progress is kept in memory for this run only.");
                 return null;
             }
             CorruptCopyPath = movedTo;

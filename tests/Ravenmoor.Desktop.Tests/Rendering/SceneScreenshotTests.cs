@@ -18,7 +18,7 @@ public class SceneScreenshotTests(ITestOutputHelper output) : IDisposable
         QualitySettings.SetQualityLevel(QualitySettings.High);
     }
 
-    private sealed record TestScene(Camera World, Vector3 NearBox, Vector3 FarBox, Vector3 Gun, Vector3 Hidden);
+    private sealed record TestScene(Camera World, Vector3 NearBox, Vector3 FarBox, Vector3 Gun, Vector3 Hidden, Vector3 Facing, Vector3 AwaySingle, Vector3 AwayDouble);
 
     private static GameObject Solid(string name, Mesh mesh, PColor color, Vector3 position, int layer = 0)
     {
@@ -70,7 +70,19 @@ public class SceneScreenshotTests(ITestOutputHelper output) : IDisposable
         Solid("Gun", MeshLibrary.BevelBox(new Vector3(0.6f, 0.6f, 0.6f), 0.08f), new PColor(0.1f, 0.85f, 0.2f), gun, layer: 8);
         var hidden = new Vector3(1.2f, 1.2f, 2f);
         Solid("Never", MeshLibrary.Box(new Vector3(1.2f)), new PColor(1f, 0f, 1f), hidden, layer: 22);
-        return new TestScene(world, near, far, gun, hidden);
+
+        // Upright cards: one facing the camera, two facing away, of which only the double-sided one may show.
+        Quaternion Facing(Vector3 normal) => Rotation.FromToRotation(Vector3.UnitY, normal);
+        var card = MeshLibrary.Plane(0.8f, 0.8f);
+        var facing = new Vector3(-2.6f, 2.6f, -1f);
+        Solid("Card facing", card, new PColor(0.95f, 0.85f, 0.1f), facing).Transform.Rotation = Facing(-Vector3.UnitZ);
+        var awaySingle = new Vector3(-1.5f, 2.6f, -1f);
+        Solid("Card away", card, new PColor(0.1f, 0.9f, 0.95f), awaySingle).Transform.Rotation = Facing(Vector3.UnitZ);
+        var awayDouble = new Vector3(-0.4f, 2.6f, -1f);
+        var both = Solid("Card both sides", card, new PColor(0.95f, 0.5f, 0.1f), awayDouble);
+        both.Transform.Rotation = Facing(Vector3.UnitZ);
+        both.GetComponent<MeshRenderer>()!.Material!.DoubleSided = true;
+        return new TestScene(world, near, far, gun, hidden, facing, awaySingle, awayDouble);
     }
 
     private string Shoot(DesktopWindow window, Engine engine, string name)
@@ -121,6 +133,14 @@ public class SceneScreenshotTests(ITestOutputHelper output) : IDisposable
 
         var gun = shot.Around(cam.WorldToScreenPoint(scene.Gun, Size));
         Assert.True(gun.Y > gun.X + 0.25f && gun.Y > gun.Z + 0.25f, $"weapon layer not drawn over the pillar: {gun}");
+
+        // Front faces are the clockwise ones: a card seen from behind is culled unless its material is double-sided.
+        var facing = shot.Around(cam.WorldToScreenPoint(scene.Facing, Size));
+        Assert.True(facing.X > 0.6f && facing.Y > 0.55f && facing.Z < 0.35f, $"card facing the camera missing: {facing}");
+        var away = shot.Around(cam.WorldToScreenPoint(scene.AwaySingle, Size));
+        Assert.False(away.Z > 0.6f && away.X < 0.35f, $"single-sided card seen from behind was drawn: {away}");
+        var doubleSided = shot.Around(cam.WorldToScreenPoint(scene.AwayDouble, Size));
+        Assert.True(doubleSided.X > 0.35f && doubleSided.X > doubleSided.Z + 0.15f, $"double-sided card missing: {doubleSided}");
 
         Assert.Equal(0, shot.Count(c => c.X > 0.6f && c.Z > 0.6f && c.Y < 0.3f));
         var behindHidden = shot.Around(cam.WorldToScreenPoint(scene.Hidden, Size));

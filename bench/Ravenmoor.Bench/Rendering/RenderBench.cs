@@ -36,17 +36,11 @@ public static class RenderBench
         }
 
         using var window = new DesktopWindow(new WindowOptions { Width = Width, Height = Height, VSync = false, Title = "Ravenmoor bench" });
-        Console.WriteLine($"renderer: {Rlgl.GetVersion()} at {window.Width}x{window.Height}, {frames} frames each after warm-up");
-        BoxesThroughScene(window, frames, out var highHigh, out var lowLow);
-        var drawMesh = PlainDrawMesh(frames);
-        var instanced = PlainInstanced(frames);
-        Console.WriteLine();
-        Console.WriteLine($"ratio scene (High) / plain DrawMesh loop:     median {highHigh.Median / drawMesh.Median:0.00}x   p99 {highHigh.P99 / drawMesh.P99:0.00}x");
-        Console.WriteLine($"ratio scene (High) / plain instanced draw:    median {highHigh.Median / instanced.Median:0.00}x   p99 {highHigh.P99 / instanced.P99:0.00}x");
-        Console.WriteLine($"ratio scene (Low)  / plain instanced draw:    median {lowLow.Median / instanced.Median:0.00}x   p99 {lowLow.P99 / instanced.P99:0.00}x");
+        Console.WriteLine($"renderer: {Rlgl.GetVersion()} at {window.Width}x{window.Height}; {frames} frames per variant, measured in interleaved rounds");
+        BoxScene(window, frames);
     }
 
-    private static void BoxesThroughScene(DesktopWindow window, int frames, out FrameTimes high, out FrameTimes low)
+    private static void BoxScene(DesktopWindow window, int frames)
     {
         using var engine = new Engine(new EngineOptions { Seed = 1 });
         RenderSettings.Reset();
@@ -68,23 +62,52 @@ public static class RenderBench
         }
         engine.Step(1f / 60f);
 
-        QualitySettings.SetQualityLevel(QualitySettings.High);
-        high = Measure(frames, () => window.DrawFrame(engine));
-        Console.WriteLine($"scene graph, 2,000 MeshRenderers, High : {high.Describe()}   {window.Renderer.LastFrame}");
+        using var plain = new PlainBoxes(Mirror(CameraPosition), Mirror(CameraTarget), GridPositions().Select(Mirror).ToArray());
         var submit = new FrameTimes();
-        for (var i = 0; i < frames; i++)
+        var variants = new (string Name, FrameTimes Times, Action Frame)[]
         {
-            Raylib.BeginDrawing();
-            submit.Start();
-            window.Renderer.Render(engine);
-            submit.Stop();
-            Raylib.EndDrawing();
+            ("scene graph, 2,000 MeshRenderers, High", new FrameTimes(), () => { QualitySettings.SetQualityLevel(QualitySettings.High); window.DrawFrame(engine); }),
+            ("scene graph, 2,000 MeshRenderers, Low ", new FrameTimes(), () => { QualitySettings.SetQualityLevel(QualitySettings.Low); window.DrawFrame(engine); }),
+            ("plain raylib, 2,000 DrawMesh calls     ", new FrameTimes(), plain.DrawEach),
+            ("plain raylib, one DrawMeshInstanced    ", new FrameTimes(), plain.DrawInstanced),
+        };
+        // Warm every path (JIT tiers, shader variants), then alternate rounds so machine load hits all alike.
+        foreach (var v in variants)
+        {
+            for (var i = 0; i < 150; i++) v.Frame();
         }
-        Console.WriteLine($"  of which CPU time in Render (submit)  : {submit.Describe()}");
-        QualitySettings.SetQualityLevel(QualitySettings.Low);
-        low = Measure(frames, () => window.DrawFrame(engine));
-        Console.WriteLine($"scene graph, 2,000 MeshRenderers, Low  : {low.Describe()}");
+        const int round = 25;
+        for (var done = 0; done < frames; done += round)
+        {
+            foreach (var v in variants)
+            {
+                for (var i = 0; i < round; i++)
+                {
+                    v.Times.Start();
+                    v.Frame();
+                    v.Times.Stop();
+                }
+            }
+            QualitySettings.SetQualityLevel(QualitySettings.High);
+            for (var i = 0; i < round; i++)
+            {
+                Raylib.BeginDrawing();
+                submit.Start();
+                window.Renderer.Render(engine);
+                submit.Stop();
+                Raylib.EndDrawing();
+            }
+        }
         QualitySettings.SetQualityLevel(QualitySettings.High);
+        foreach (var v in variants) Console.WriteLine($"{v.Name} : {v.Times.Describe()}");
+        Console.WriteLine($"  CPU time inside SceneRenderer.Render  : {submit.Describe()}   {window.Renderer.LastFrame}");
+        var high = variants[0].Times;
+        var low = variants[1].Times;
+        var each = variants[2].Times;
+        var one = variants[3].Times;
+        Console.WriteLine($"ratio scene High / plain DrawMesh loop   : median {high.Median / each.Median:0.00}x   p99 {high.P99 / each.P99:0.00}x");
+        Console.WriteLine($"ratio scene High / plain instanced draw  : median {high.Median / one.Median:0.00}x   p99 {high.P99 / one.P99:0.00}x");
+        Console.WriteLine($"ratio scene Low  / plain instanced draw  : median {low.Median / one.Median:0.00}x   p99 {low.P99 / one.P99:0.00}x");
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++) window.DrawFrame(engine);
@@ -99,79 +122,6 @@ public static class RenderBench
         Console.WriteLine($"allocated per warm frame: render only {renderBytes:0.#} B, step + render {frameBytes:0.#} B");
     }
 
-    private static FrameTimes PlainDrawMesh(int frames)
-    {
-        var (camera, cube, material) = PlainSetup();
-        var transforms = GridPositions().Select(p => Matrix4x4.Transpose(Matrix4x4.CreateTranslation(Mirror(p)))).ToArray();
-        var times = Measure(frames, () =>
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(48, 77, 120, 255));
-            Raylib.BeginMode3D(camera);
-            foreach (var t in transforms) Raylib.DrawMesh(cube, material, t);
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-        });
-        Console.WriteLine($"plain raylib, 2,000 DrawMesh calls       : {times.Describe()}");
-        Raylib.UnloadMesh(cube);
-        return times;
-    }
-
-    private static FrameTimes PlainInstanced(int frames)
-    {
-        var (camera, cube, material) = PlainSetup();
-        const string vs = """
-            #version 330
-            in vec3 vertexPosition;
-            in vec3 vertexNormal;
-            in mat4 instanceTransform;
-            uniform mat4 mvp;
-            out vec3 n;
-            void main() { n = vertexNormal; gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
-            """;
-        const string fs = """
-            #version 330
-            in vec3 n;
-            uniform vec4 colDiffuse;
-            out vec4 finalColor;
-            void main() { finalColor = vec4(colDiffuse.rgb * (0.5 + 0.5 * max(dot(n, vec3(0.3, 0.8, -0.5)), 0.0)), 1.0); }
-            """;
-        var shader = Raylib.LoadShaderFromMemory(vs, fs);
-        unsafe
-        {
-            shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        }
-        material.Shader = shader;
-        var transforms = GridPositions().Select(p => Matrix4x4.Transpose(Matrix4x4.CreateTranslation(Mirror(p)))).ToArray();
-        var times = Measure(frames, () =>
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(48, 77, 120, 255));
-            Raylib.BeginMode3D(camera);
-            Raylib.DrawMeshInstanced(cube, material, transforms, transforms.Length);
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-        });
-        Console.WriteLine($"plain raylib, one DrawMeshInstanced      : {times.Describe()}");
-        Raylib.UnloadShader(shader);
-        Raylib.UnloadMesh(cube);
-        return times;
-    }
-
-    private static (Camera3D, Raylib_cs.Mesh, Raylib_cs.Material) PlainSetup()
-    {
-        // raylib's own right-handed camera over the same boxes: our world mirrored in z, as the renderer does.
-        var camera = new Camera3D(Mirror(CameraPosition), Mirror(CameraTarget), Vector3.UnitY, 45f, CameraProjection.Perspective);
-        var cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        var material = Raylib.LoadMaterialDefault();
-        unsafe
-        {
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(204, 102, 51, 255);
-        }
-        return (camera, cube, material);
-    }
-
     private static Vector3 Mirror(Vector3 p) => new(p.X, p.Y, -p.Z);
 
     private static IEnumerable<Vector3> GridPositions()
@@ -180,18 +130,5 @@ public static class RenderBench
         {
             for (var c = 0; c < Columns; c++) yield return new Vector3((c - Columns / 2) * 2f, 0.5f, (r - Rows / 2) * 2f);
         }
-    }
-
-    private static FrameTimes Measure(int frames, Action frame)
-    {
-        for (var i = 0; i < 30; i++) frame();
-        var times = new FrameTimes();
-        for (var i = 0; i < frames; i++)
-        {
-            times.Start();
-            frame();
-            times.Stop();
-        }
-        return times;
     }
 }

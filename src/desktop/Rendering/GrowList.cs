@@ -1,6 +1,6 @@
 namespace Ravenmoor.Desktop.Rendering;
 
-/// <summary>An array-backed list of structs that is cleared, not freed, between frames, handing out spans for sorting.</summary>
+/// <summary>An array-backed list of structs that is cleared, not freed, between frames, sortable in place.</summary>
 internal sealed class GrowList<T> where T : struct
 {
     private T[] _items = new T[256];
@@ -12,7 +12,13 @@ internal sealed class GrowList<T> where T : struct
     public void Clear() => Count = 0;
 
     /// <summary>Sorts in place without allocating (the framework's span sort boxes a struct comparer).</summary>
-    public void Sort<TComparer>(TComparer comparer) where TComparer : struct, IComparer<T> => QuickSort(0, Count - 1, comparer);
+    public void Sort<TComparer>(TComparer comparer) where TComparer : struct, IComparer<T>
+    {
+        // A steady scene often arrives already in order (one material, one mesh): skip the swaps.
+        var sorted = true;
+        for (var i = 1; i < Count && sorted; i++) sorted = comparer.Compare(_items[i - 1], _items[i]) <= 0;
+        if (!sorted) QuickSort(0, Count - 1, comparer);
+    }
 
     public ref T Add()
     {

@@ -128,7 +128,8 @@ public sealed class SceneRenderer : IDisposable
         _instances.Upload();
         GatherLights(registry, camPos);
 
-        var high = !QualitySettings.IsLow;
+        // Without point lights in reach the cheaper variant draws the same picture.
+        var high = !QualitySettings.IsLow && _pointCount > 0;
         for (var sided = 0; sided < 2; sided++)
         {
             var shader = MeshShader(high, sided == 1);

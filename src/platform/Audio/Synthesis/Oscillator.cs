@@ -31,7 +31,7 @@ public struct Oscillator
         double p = _phase;
         float v = Waveform switch
         {
-            Waveform.Sine => (float)Math.Sin(2 * Math.PI * p),
+            Waveform.Sine => MathF.Sin((float)(2 * Math.PI * p)),
             Waveform.Triangle => (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p),
             Waveform.Saw => (float)(2 * p - 1 - PolyBlep(p, dt)),
             _ => Square(p, dt, pulseWidth),

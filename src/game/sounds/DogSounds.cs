@@ -55,6 +55,7 @@ internal static class DogSounds
                 var pant = new SampleBuffer(0.26f)
                     .AddNoise(NoiseColor.White, 820 + i, 0f, new Envelope().To(0.05f, 1f).To(0.2f, 0f, 3f))
                     .Filter(BiquadFilter.BandPass(Rate, i % 2 == 0 ? 1300f : 1700f, 2f))
+                    .Filter(BiquadFilter.LowPass(Rate, 3000f))
                     .Normalize(i % 2 == 0 ? 1f : 0.7f);
                 b.Add(pant, at);
             }

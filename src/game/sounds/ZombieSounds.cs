@@ -16,10 +16,13 @@ internal static class ZombieSounds
         float len = 1.4f + 0.25f * variation;
         float basePitch = 62f + 9f * variation;
         var b = new SampleBuffer(len + 0.4f);
+        var envelope = new Envelope().To(0.2f, 1f, 2f).Hold(len - 0.6f).To(0.4f, 0f, 3f);
+        float wobble = 3.5f + variation;
         new VoiceSource
         {
             Pitch = t => basePitch * (1f + 0.18f * MathF.Sin(MathF.PI * t / len) - 0.1f * t / len),
-            Amplitude = new Envelope().To(0.2f, 1f, 2f).Hold(len - 0.6f).To(0.4f, 0f, 3f).Evaluate,
+            // Uneven swells: the breath is forced out in pushes, not held steady.
+            Amplitude = t => envelope.Evaluate(t) * (0.7f + 0.3f * MathF.Sin(2f * MathF.PI * wobble * t) * MathF.Sin(2f * MathF.PI * 1.3f * t)),
             Roughness = t => 0.75f + 0.2f * MathF.Sin(t * 7f),
             Breath = 0.35f,
             Jitter = 0.05f,

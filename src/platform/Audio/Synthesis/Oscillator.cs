@@ -16,8 +16,10 @@ public struct Oscillator
         _phase = phase - Math.Floor(phase);
     }
 
+    /// <summary>Shape of the next samples; may change between samples.</summary>
     public Waveform Waveform { get; set; }
 
+    /// <summary>Samples per second the frequency is measured against.</summary>
     public int SampleRate { get; }
 
     /// <summary>Current phase 0..1.</summary>

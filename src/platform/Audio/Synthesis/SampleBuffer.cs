@@ -19,17 +19,22 @@ public sealed class SampleBuffer
         Data = data;
     }
 
+    /// <summary>Samples per second.</summary>
     public int Rate { get; }
 
+    /// <summary>The samples; processors may replace the array (resize, loop).</summary>
     public float[] Data { get; private set; }
 
+    /// <summary>Number of samples.</summary>
     public int Length => Data.Length;
 
+    /// <summary>Duration in seconds.</summary>
     public float Seconds => Data.Length / (float)Rate;
 
     /// <summary>The sample index of <paramref name="seconds"/>.</summary>
     public int Index(float seconds) => (int)MathF.Round(seconds * Rate);
 
+    /// <summary>An independent copy.</summary>
     public SampleBuffer Clone() => new((float[])Data.Clone(), Rate);
 
     /// <summary>
@@ -118,6 +123,7 @@ public sealed class SampleBuffer
         return this;
     }
 
+    /// <summary>Scales every sample.</summary>
     public SampleBuffer Gain(float gain)
     {
         for (int i = 0; i < Data.Length; i++) Data[i] *= gain;

@@ -21,7 +21,17 @@ internal static class GameRunner
         var store = new SqliteKeyValueStore(DataPaths.PrefsPath(dataDir));
         if (options.Prefs != null)
         {
-            using (store) return PrefsCommand.Run(options.Prefs, store, Console.Out, Console.Error);
+            using (store)
+            {
+                var code = PrefsCommand.Run(options.Prefs, store, Console.Out, Console.Error);
+                if (code == 0 && store.HasUnsavedChanges)
+                {
+                    Console.Error.WriteLine($"ravenmoor: the change could not be saved to {store.Path} (see the log)");
+                    return 1;
+                }
+
+                return code;
+            }
         }
 
         if (store.CorruptCopyPath != null)

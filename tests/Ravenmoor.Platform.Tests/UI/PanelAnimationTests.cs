@@ -18,7 +18,7 @@ public sealed class PanelAnimationTests
     public void A_move_in_runs_on_unscaled_time_and_completes_while_play_is_paused()
     {
         using var rig = new UiRig();
-        var (_, animator) = Panel(UiMotion.SlideFrom(UiEdge.Left, duration: 0.5f, delay: 0.25f, ease: UiEase.Linear));
+        var (_, animator) = Panel(UiMotion.SlideFrom(UiEdge.Left, duration: 0.5f, delay: 0.25f, ease: EaseType.Linear));
         var rect = animator.GetComponent<RectTransform>()!;
         int completed = 0;
         animator.OnMoveInComplete.AddListener(() => completed++);

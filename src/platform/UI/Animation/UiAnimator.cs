@@ -109,7 +109,7 @@ public sealed class UiAnimator : Behaviour
         _elapsed += unscaledDelta;
         var m = _motion;
         float t = _elapsed < m.Delay ? 0f : m.Duration <= 0f ? 1f : Math.Min(1f, (_elapsed - m.Delay) / m.Duration);
-        float eased = UiEasing.Evaluate(m.Ease, t);
+        float eased = Easing.Evaluate(m.Ease, t);
         bool movingIn = State == UiAnimatorState.MovingIn;
         SetPose(movingIn ? eased : 1f - eased, m);
         if (t >= 1f) Finish(movingIn);

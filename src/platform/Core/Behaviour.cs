@@ -1,0 +1,117 @@
+using System.Collections;
+
+namespace Ravenmoor.Platform;
+
+/// <summary>
+/// A component with a lifecycle: Awake once when its object is first active, OnEnable/OnDisable as it goes live and idle,
+/// Start once before its first Update, then Update and LateUpdate every frame while live, OnDestroy at the end.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool Live;
+    internal bool InUpdateList;
+    internal bool InLateUpdateList;
+    internal bool InFixedUpdateList;
+    internal LifecycleFlags Flags;
+
+    /// <summary>Whether the behaviour runs; switching it calls OnEnable or OnDisable when its object is active.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Engine.CurrentOrNull?.Lifecycle.RefreshLive(this);
+        }
+    }
+
+    /// <summary>True while the behaviour is enabled on an active object of the running scene.</summary>
+    public bool IsActiveAndEnabled => Live;
+
+    /// <summary>Runs once, when the object is first active in a running scene.</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    /// <summary>Runs each time the behaviour goes live (enabled on an active object).</summary>
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Runs once before the first Update, in the frame after the behaviour went live.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    /// <summary>Runs every frame while live; only called when overridden.</summary>
+    protected internal virtual void Update()
+    {
+    }
+
+    /// <summary>Runs every frame after all Updates, routines, scheduled operations and animation; only called when overridden.</summary>
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Runs at the fixed physics rate on scaled time; only called when overridden.</summary>
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    /// <summary>Runs each time the behaviour stops being live.</summary>
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Runs once when the behaviour or its object is destroyed, if it ever woke.</summary>
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> seconds of scaled time.</summary>
+    public void Invoke(string methodName, float delay) => Engine.Current.Scheduler.Add(this, methodName, delay, -1f);
+
+    /// <summary>Calls <paramref name="methodName"/> after <paramref name="firstDelay"/>, then every <paramref name="interval"/> seconds of scaled time.</summary>
+    public void InvokeRepeating(string methodName, float firstDelay, float interval) =>
+        Engine.Current.Scheduler.Add(this, methodName, firstDelay, Math.Max(0f, interval));
+
+    /// <summary>Cancels every pending scheduled call of this behaviour.</summary>
+    public void CancelInvoke() => Engine.CurrentOrNull?.Scheduler.Cancel(this, null);
+
+    /// <summary>Cancels pending scheduled calls of <paramref name="methodName"/> only.</summary>
+    public void CancelInvoke(string methodName) => Engine.CurrentOrNull?.Scheduler.Cancel(this, methodName);
+
+    public bool IsInvoking(string methodName) => Engine.CurrentOrNull?.Scheduler.IsPending(this, methodName) ?? false;
+
+    public bool IsInvoking() => Engine.CurrentOrNull?.Scheduler.IsPending(this, null) ?? false;
+
+    /// <summary>Starts a timed routine; its first step runs at once.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Current.Routines.Start(this, routine, null);
+
+    /// <summary>Starts the routine method <paramref name="methodName"/> (no parameters, returning IEnumerator); null and a logged error if there is none.</summary>
+    public Coroutine? StartCoroutine(string methodName)
+    {
+        var factory = MethodCache.Routine(GetType(), methodName);
+        if (factory == null)
+        {
+            Log.Error($"Coroutine '{methodName}' couldn't be started: {GetType().Name} has no such routine.");
+            return null;
+        }
+
+        return Engine.Current.Routines.Start(this, factory(this), methodName);
+    }
+
+    public void StopCoroutine(string methodName) => Engine.CurrentOrNull?.Routines.Stop(this, methodName);
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine != null) Engine.CurrentOrNull?.Routines.Stop(routine);
+    }
+
+    public void StopAllCoroutines() => Engine.CurrentOrNull?.Routines.StopAll(this);
+}

@@ -1,0 +1,95 @@
+namespace Ravenmoor.Platform;
+
+/// <summary>Destruction requests, carried out at the end of the frame (or when their scaled delay has passed).</summary>
+internal sealed class Destroyer
+{
+    private static readonly Predicate<Request> IsDone = r => r.Done;
+    private readonly Engine _engine;
+    private readonly List<Request> _requests = [];
+
+    public Destroyer(Engine engine) => _engine = engine;
+
+    public void Schedule(GameObject? obj, Component? component, float delay)
+    {
+        var due = delay > 0f ? _engine.Clock.ScaledElapsed + delay : double.NegativeInfinity;
+        _requests.Add(new Request { Object = obj, Component = component, Due = due });
+    }
+
+    public void RunEndOfFrame()
+    {
+        if (_requests.Count == 0) return;
+        var now = _engine.Clock.ScaledElapsed;
+        var count = _requests.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _requests[i];
+            if (r.Due > now) continue;
+            r.Done = true;
+            if (r.Object != null) DestroyNow(r.Object);
+            else if (r.Component != null) DestroyNow(r.Component);
+        }
+
+        _requests.RemoveAll(IsDone);
+    }
+
+    /// <summary>Destroys an object and its subtree at once: OnDisable, OnDestroy, then it leaves its scene and parent.</summary>
+    public static void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        DestroySubtree(go);
+        go.Transform.ChildList.Clear();
+        var parent = go.Transform.Parent;
+        parent?.ChildList.Remove(go.Transform);
+    }
+
+    private static void DestroySubtree(GameObject go)
+    {
+        var lifecycle = Engine.CurrentOrNull?.Lifecycle;
+        var comps = go.ComponentList;
+        for (var i = comps.Count - 1; i >= 0; i--)
+        {
+            var c = comps[i];
+            if (c is Behaviour b) lifecycle?.DestroyBehaviour(b);
+        }
+
+        foreach (var child in go.Transform.ChildList.ToArray()) DestroySubtree(child.GameObject);
+        for (var i = comps.Count - 1; i >= 0; i--)
+        {
+            var c = comps[i];
+            Detach(c);
+            c.IsDestroyed = true;
+        }
+
+        go.IsDestroyed = true;
+        go.OwnerScene?.Remove(go);
+    }
+
+    public static void DestroyNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b) Engine.CurrentOrNull?.Lifecycle.DestroyBehaviour(b);
+        Detach(c);
+        c.IsDestroyed = true;
+        c.GameObject.ComponentList.Remove(c);
+    }
+
+    private static void Detach(Component c)
+    {
+        try
+        {
+            c.OnDetached();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name}.OnDetached failed: {e}");
+        }
+    }
+
+    private sealed class Request
+    {
+        public GameObject? Object;
+        public Component? Component;
+        public double Due;
+        public bool Done;
+    }
+}

@@ -1,0 +1,316 @@
+namespace Ravenmoor.Platform;
+
+/// <summary>
+/// A named thing in a scene (or in a template): a transform, components, a tag, a layer and an active switch.
+/// Created into the running scene, or into the scene a builder is filling.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+    private int _layer;
+
+    /// <summary>Creates an active object in the running scene (or the scene being built).</summary>
+    public GameObject(string name = "GameObject")
+        : this(name, Engine.CurrentOrNull?.TargetScene, suppressLifecycle: false)
+    {
+    }
+
+    /// <summary>Creates an object directly under <paramref name="parent"/> (a template parent keeps it out of the scene).</summary>
+    public GameObject(string name, Transform parent)
+        : this(name, parent.GameObject.OwnerScene, suppressLifecycle: true)
+    {
+        Transform.SetParent(parent, worldPositionStays: false);
+        IsTemplate = parent.GameObject.IsTemplate;
+        if (IsTemplate) OwnerScene?.Remove(this);
+        SuppressLifecycle = false;
+        if (!IsTemplate) Engine.CurrentOrNull?.Lifecycle.HierarchyActiveChanged(this);
+    }
+
+    internal GameObject(string name, Scene? scene, bool suppressLifecycle)
+    {
+        Name = name;
+        Transform = new Transform();
+        Transform.Attach(this);
+        _components.Add(Transform);
+        OwnerScene = scene;
+        scene?.Add(this);
+        SuppressLifecycle = suppressLifecycle;
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Layer 0..31, used by camera culling masks and physics masks.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0..31.");
+            _layer = value;
+        }
+    }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene this object lives in; null for templates and destroyed objects.</summary>
+    public Scene? Scene => OwnerScene;
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and all its ancestors are active.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                if (!t.GameObject._activeSelf) return false;
+            }
+
+            return true;
+        }
+    }
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>A template lives outside every scene and only serves as the original for <see cref="Instantiate(GameObject)"/>.</summary>
+    public bool IsTemplate { get; internal set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    internal Scene? OwnerScene { get; set; }
+
+    internal bool SuppressLifecycle { get; set; }
+
+    internal List<Component> ComponentList => _components;
+
+    /// <summary>True when the object is active in a running scene, so its behaviours may run.</summary>
+    internal bool IsLive => !IsDestroyed && !IsTemplate && !SuppressLifecycle && OwnerScene is { IsLive: true } && ActiveInHierarchy;
+
+    /// <summary>Makes an empty template: an object kept out of every scene, to clone with <see cref="Instantiate(GameObject)"/>.</summary>
+    public static GameObject CreateTemplate(string name) => new(name, null, suppressLifecycle: false) { IsTemplate = true };
+
+    /// <summary>Switches the object on or off; behaviours below it wake, enable or disable as the hierarchy state changes.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        var before = ActiveInHierarchy;
+        _activeSelf = value;
+        if (before != ActiveInHierarchy) Engine.CurrentOrNull?.Lifecycle.HierarchyActiveChanged(this);
+    }
+
+    /// <summary>Adds a component; a behaviour on a live object wakes and enables at once.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
+        component.Attach(this);
+        _components.Add(component);
+        component.OnAttached();
+        if (component is Behaviour behaviour) Engine.CurrentOrNull?.Lifecycle.BehaviourAdded(behaviour);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed) return t;
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        }
+
+        return list.ToArray();
+    }
+
+    /// <summary>The first component of type T on this object or below it (depth first); inactive objects only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.ChildList)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    /// <summary>Appends every component of type T on this object and below it to <paramref name="results"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed) results.Add(t);
+        }
+
+        foreach (var child in Transform.ChildList) child.GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>The first component of type T on this object or one of its ancestors.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (!includeInactive && !go.ActiveInHierarchy) continue;
+            var found = go.GetComponent<T>();
+            if (found != null) return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>An active object of the running scene with this name, or null.</summary>
+    public static GameObject? Find(string name) => Engine.CurrentOrNull?.ActiveScene.Find(name);
+
+    public static GameObject? FindWithTag(string tag)
+    {
+        var scene = Engine.CurrentOrNull?.ActiveScene;
+        if (scene == null) return null;
+        foreach (var go in scene.ObjectList)
+        {
+            if (!go.IsDestroyed && go.Tag == tag && go.ActiveInHierarchy) return go;
+        }
+
+        return null;
+    }
+
+    public static GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var scene = Engine.CurrentOrNull?.ActiveScene;
+        if (scene == null) return [];
+        return scene.ObjectList.Where(go => !go.IsDestroyed && go.Tag == tag && go.ActiveInHierarchy).ToArray();
+    }
+
+    public static T? FindObjectOfType<T>() where T : class
+    {
+        var scene = Engine.CurrentOrNull?.ActiveScene;
+        if (scene == null) return null;
+        foreach (var go in scene.ObjectList)
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            var c = go.GetComponent<T>();
+            if (c != null) return c;
+        }
+
+        return null;
+    }
+
+    public static T[] FindObjectsOfType<T>() where T : class
+    {
+        var scene = Engine.CurrentOrNull?.ActiveScene;
+        if (scene == null) return [];
+        var list = new List<T>();
+        foreach (var go in scene.ObjectList)
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            foreach (var c in go._components)
+            {
+                if (c is T t && !c.IsDestroyed) list.Add(t);
+            }
+        }
+
+        return list.ToArray();
+    }
+
+    /// <summary>Deep-clones <paramref name="original"/> into the running scene; references inside the clone point to the clone.</summary>
+    public static GameObject Instantiate(GameObject original) =>
+        ObjectCloner.Clone(original, original.Transform.Position, original.Transform.Rotation, null);
+
+    public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        ObjectCloner.Clone(original, position, rotation, parent);
+
+    /// <summary>Destroys the object and everything below it at the end of the frame, or after <paramref name="delay"/> seconds of scaled time.</summary>
+    public static void Destroy(GameObject? obj, float delay = 0f)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        if (Engine.CurrentOrNull is { } engine) engine.Destroyer.Schedule(obj, null, delay);
+        else Destroyer.DestroyNow(obj);
+    }
+
+    public static void Destroy(Component? component, float delay = 0f)
+    {
+        if (component == null || component.IsDestroyed) return;
+        if (component is Transform)
+        {
+            Log.Error("A transform cannot be destroyed; destroy its object instead.");
+            return;
+        }
+
+        if (Engine.CurrentOrNull is { } engine) engine.Destroyer.Schedule(null, component, delay);
+        else Destroyer.DestroyNow(component);
+    }
+
+    /// <summary>Keeps a root object (and its children) alive through scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj)
+    {
+        var root = obj.Transform.Root.GameObject;
+        root.SurvivesLoad = true;
+    }
+
+    internal bool SurvivesLoad { get; set; }
+
+    internal void OnParentChanged(bool wasActive)
+    {
+        if (SuppressLifecycle) return;
+        var parent = Transform.Parent;
+        var intoTemplate = parent != null && parent.GameObject.IsTemplate;
+        if (intoTemplate && !IsTemplate)
+        {
+            if (wasActive) Engine.CurrentOrNull?.Lifecycle.Deactivate(this);
+            Engine.CurrentOrNull?.Lifecycle.MoveOutOfScene(this);
+            return;
+        }
+
+        if (parent != null && !parent.GameObject.IsTemplate && parent.GameObject.OwnerScene != OwnerScene && !IsTemplate)
+        {
+            Engine.CurrentOrNull?.Lifecycle.MoveToScene(this, parent.GameObject.OwnerScene);
+        }
+
+        if (wasActive != ActiveInHierarchy) Engine.CurrentOrNull?.Lifecycle.HierarchyActiveChanged(this);
+    }
+
+    internal int RootSiblingIndex()
+    {
+        if (OwnerScene == null) return 0;
+        var index = 0;
+        foreach (var go in OwnerScene.ObjectList)
+        {
+            if (go == this) return index;
+            if (go.Transform.Parent == null && !go.IsDestroyed) index++;
+        }
+
+        return index;
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,303 @@
+namespace Ravenmoor.Platform;
+
+/// <summary>Keeps the lists of live behaviours and calls their lifecycle hooks in the engine's order.</summary>
+internal sealed class Lifecycle
+{
+    private static readonly Predicate<Behaviour> DropUpdate = b => Drop(b, ref b.InUpdateList);
+    private static readonly Predicate<Behaviour> DropLate = b => Drop(b, ref b.InLateUpdateList);
+    private static readonly Predicate<Behaviour> DropFixed = b => Drop(b, ref b.InFixedUpdateList);
+    private static readonly Dictionary<Type, LifecycleFlags> FlagCache = [];
+
+    private readonly Engine _engine;
+    private readonly List<Behaviour> _pendingStart = [];
+    private readonly List<Behaviour> _update = [];
+    private readonly List<Behaviour> _late = [];
+    private readonly List<Behaviour> _fixed = [];
+    private Behaviour[] _buffer = new Behaviour[256];
+    private bool _listsDirty;
+
+    public Lifecycle(Engine engine) => _engine = engine;
+
+    public int UpdateCount => _update.Count;
+
+    private static bool Drop(Behaviour b, ref bool flag)
+    {
+        if (b.Live) return false;
+        flag = false;
+        return true;
+    }
+
+    public void BehaviourAdded(Behaviour b)
+    {
+        if (b.GameObject.IsLive) Wake(b);
+        RefreshLive(b);
+    }
+
+    /// <summary>Brings a behaviour's live state in line with its object and switch, calling OnEnable or OnDisable.</summary>
+    public void RefreshLive(Behaviour b)
+    {
+        var go = b.GameObject;
+        var shouldLive = !b.IsDestroyed && b.Enabled && b.Awoken && go.IsLive;
+        if (shouldLive == b.Live) return;
+        b.Live = shouldLive;
+        if (shouldLive)
+        {
+            Call(b, Hook.OnEnable);
+            if (!b.Live) return;
+            if (!b.Started) _pendingStart.Add(b);
+            else AddToLists(b);
+        }
+        else
+        {
+            _listsDirty = true;
+            Call(b, Hook.OnDisable);
+        }
+    }
+
+    /// <summary>After an object's active-in-hierarchy state flipped: walks the subtree, waking, enabling or disabling.</summary>
+    public void HierarchyActiveChanged(GameObject root)
+    {
+        if (root.SuppressLifecycle) return;
+        if (root.IsLive) Activate(root);
+        else Deactivate(root);
+    }
+
+    /// <summary>Wakes and enables every behaviour of a live subtree, object by object in tree order.</summary>
+    public void Activate(GameObject go)
+    {
+        if (!go.IsLive) return;
+        var comps = go.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is Behaviour b)
+            {
+                Wake(b);
+                RefreshLive(b);
+            }
+
+            c.OnActiveChanged();
+        }
+
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) Activate(children[i].GameObject);
+    }
+
+    /// <summary>Wakes and enables the behaviours of one object only; scene loading walks every object itself.</summary>
+    public void ActivateSelf(GameObject go)
+    {
+        var comps = go.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is Behaviour b)
+            {
+                Wake(b);
+                RefreshLive(b);
+            }
+
+            c.OnActiveChanged();
+        }
+    }
+
+    /// <summary>Disables every live behaviour of a subtree and stops its routines.</summary>
+    public void Deactivate(GameObject go)
+    {
+        var comps = go.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is Behaviour b)
+            {
+                RefreshLive(b);
+                if (!b.Live) _engine.Routines.StopAll(b);
+            }
+
+            c.OnActiveChanged();
+        }
+
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) Deactivate(children[i].GameObject);
+    }
+
+    /// <summary>Moves a subtree out of its scene into template space.</summary>
+    public void MoveOutOfScene(GameObject go)
+    {
+        go.OwnerScene?.Remove(go);
+        go.IsTemplate = true;
+        foreach (var child in go.Transform.ChildList) MoveOutOfScene(child.GameObject);
+    }
+
+    public void MoveToScene(GameObject go, Scene? scene)
+    {
+        if (go.OwnerScene == scene) return;
+        go.OwnerScene?.Remove(go);
+        go.OwnerScene = scene;
+        scene?.Add(go);
+        foreach (var child in go.Transform.ChildList) MoveToScene(child.GameObject, scene);
+    }
+
+    private void Wake(Behaviour b)
+    {
+        if (b.Awoken || b.IsDestroyed) return;
+        b.Awoken = true;
+        Call(b, Hook.Awake);
+    }
+
+    private void AddToLists(Behaviour b)
+    {
+        var flags = FlagsOf(b);
+        if ((flags & LifecycleFlags.Update) != 0 && !b.InUpdateList)
+        {
+            b.InUpdateList = true;
+            _update.Add(b);
+        }
+
+        if ((flags & LifecycleFlags.LateUpdate) != 0 && !b.InLateUpdateList)
+        {
+            b.InLateUpdateList = true;
+            _late.Add(b);
+        }
+
+        if ((flags & LifecycleFlags.FixedUpdate) != 0 && !b.InFixedUpdateList)
+        {
+            b.InFixedUpdateList = true;
+            _fixed.Add(b);
+        }
+    }
+
+    private static LifecycleFlags FlagsOf(Behaviour b)
+    {
+        if (b.Flags != LifecycleFlags.None) return b.Flags;
+        var type = b.GetType();
+        if (!FlagCache.TryGetValue(type, out var flags))
+        {
+            flags = LifecycleFlags.Resolved;
+            if (Overrides(type, nameof(Behaviour.Update))) flags |= LifecycleFlags.Update;
+            if (Overrides(type, nameof(Behaviour.LateUpdate))) flags |= LifecycleFlags.LateUpdate;
+            if (Overrides(type, nameof(Behaviour.FixedUpdate))) flags |= LifecycleFlags.FixedUpdate;
+            FlagCache[type] = flags;
+        }
+
+        b.Flags = flags;
+        return flags;
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
+    }
+
+    /// <summary>Calls Start for behaviours that went live before this frame; ones added meanwhile wait for the next.</summary>
+    public void RunStarts()
+    {
+        var count = _pendingStart.Count;
+        if (count == 0) return;
+        var buffer = Snapshot(_pendingStart);
+        _pendingStart.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var b = buffer[i];
+            buffer[i] = null!;
+            if (!b.Live || b.Started) continue;
+            b.Started = true;
+            Call(b, Hook.Start);
+            if (b.Live) AddToLists(b);
+        }
+    }
+
+    public void RunUpdates() => Run(_update, DropUpdate, Hook.Update);
+
+    public void RunLateUpdates() => Run(_late, DropLate, Hook.LateUpdate);
+
+    public void RunFixedUpdates() => Run(_fixed, DropFixed, Hook.FixedUpdate);
+
+    private void Run(List<Behaviour> list, Predicate<Behaviour> drop, Hook hook)
+    {
+        if (_listsDirty)
+        {
+            _update.RemoveAll(DropUpdate);
+            _late.RemoveAll(DropLate);
+            _fixed.RemoveAll(DropFixed);
+            _listsDirty = false;
+        }
+
+        var count = list.Count;
+        if (count == 0) return;
+        var buffer = Snapshot(list);
+        for (var i = 0; i < count; i++)
+        {
+            var b = buffer[i];
+            buffer[i] = null!;
+            if (b.Live) Call(b, hook);
+        }
+    }
+
+    private Behaviour[] Snapshot(List<Behaviour> list)
+    {
+        if (_buffer.Length < list.Count) _buffer = new Behaviour[Math.Max(list.Count, _buffer.Length * 2)];
+        list.CopyTo(_buffer);
+        return _buffer;
+    }
+
+    internal void DestroyBehaviour(Behaviour b)
+    {
+        if (b.Live)
+        {
+            b.Live = false;
+            _listsDirty = true;
+            Call(b, Hook.OnDisable);
+        }
+
+        _engine.Routines.StopAll(b);
+        _engine.Scheduler.Cancel(b, null);
+        if (b.Awoken) Call(b, Hook.OnDestroy);
+    }
+
+    internal enum Hook
+    {
+        Awake,
+        OnEnable,
+        Start,
+        Update,
+        LateUpdate,
+        FixedUpdate,
+        OnDisable,
+        OnDestroy,
+    }
+
+    internal static void Call(Behaviour b, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: b.Awake(); break;
+                case Hook.OnEnable: b.OnEnable(); break;
+                case Hook.Start: b.Start(); break;
+                case Hook.Update: b.Update(); break;
+                case Hook.LateUpdate: b.LateUpdate(); break;
+                case Hook.FixedUpdate: b.FixedUpdate(); break;
+                case Hook.OnDisable: b.OnDisable(); break;
+                case Hook.OnDestroy: b.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{b.GetType().Name}.{hook} on '{SafeName(b)}' failed: {e}");
+        }
+    }
+
+    private static string SafeName(Component c)
+    {
+        try
+        {
+            return c.GameObject.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return "?";
+        }
+    }
+}

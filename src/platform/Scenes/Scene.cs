@@ -1,0 +1,67 @@
+namespace Ravenmoor.Platform;
+
+/// <summary>A loaded (or loading) scene: its build entry and its objects in creation order.</summary>
+public sealed class Scene
+{
+    private static readonly Predicate<GameObject> IsRemoved = go => go.OwnerScene == null || go.IsDestroyed;
+    private readonly List<GameObject> _objects = [];
+    private bool _needsCompaction;
+
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Index in the build list, or -1 for a scene made without one.</summary>
+    public int BuildIndex { get; }
+
+    /// <summary>Every object of the scene in creation order, inactive ones included; destroyed ones leave at the end of the frame.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Increments whenever an object joins or leaves.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>True once the scene is the running one; objects built into a loading scene wait for this to wake.</summary>
+    public bool IsLive { get; internal set; }
+
+    internal List<GameObject> ObjectList => _objects;
+
+    /// <summary>Root objects (no parent) in creation order.</summary>
+    public GameObject[] GetRootGameObjects() => _objects.Where(go => go.Transform.Parent == null && !go.IsDestroyed).ToArray();
+
+    /// <summary>The first active object with this name.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var go in _objects)
+        {
+            if (!go.IsDestroyed && go.OwnerScene == this && go.Name == name && go.ActiveInHierarchy) return go;
+        }
+
+        return null;
+    }
+
+    internal void Add(GameObject go)
+    {
+        _objects.Add(go);
+        Version++;
+    }
+
+    internal void Remove(GameObject go)
+    {
+        if (go.OwnerScene == this) go.OwnerScene = null;
+        _needsCompaction = true;
+        Version++;
+    }
+
+    internal void Compact()
+    {
+        if (!_needsCompaction) return;
+        _objects.RemoveAll(IsRemoved);
+        _needsCompaction = false;
+    }
+
+    public override string ToString() => $"{Name} ({BuildIndex})";
+}

@@ -1,0 +1,171 @@
+using System.Collections;
+
+namespace Ravenmoor.Platform;
+
+/// <summary>Steps timed routines: each resumes at most once per frame, after the frame it yielded in.</summary>
+internal sealed class RoutineRunner
+{
+    private static readonly Predicate<Coroutine> IsDone = c => c.IsDone;
+    private readonly Engine _engine;
+    private readonly List<Coroutine> _running = [];
+    private bool _needsCompaction;
+
+    public RoutineRunner(Engine engine) => _engine = engine;
+
+    public int RunningCount => _running.Count;
+
+    public Coroutine Start(Behaviour owner, IEnumerator routine, string? name)
+    {
+        var c = new Coroutine(owner, name);
+        if (!owner.GameObject.IsLive)
+        {
+            Log.Error($"Coroutine couldn't be started because the game object '{owner.GameObject.Name}' is inactive!");
+            c.IsDone = true;
+            return c;
+        }
+
+        c.Stack.Add(routine);
+        Advance(c);
+        if (!c.IsDone) _running.Add(c);
+        return c;
+    }
+
+    public void Stop(Coroutine c)
+    {
+        if (c.IsDone) return;
+        c.IsDone = true;
+        _needsCompaction = true;
+    }
+
+    public void Stop(Behaviour owner, string name)
+    {
+        foreach (var c in _running)
+        {
+            if (c.Owner == owner && c.Name == name) Stop(c);
+        }
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var c in _running)
+        {
+            if (c.Owner == owner) Stop(c);
+        }
+    }
+
+    /// <summary>Resumes every routine whose wait is over; routines started during this pass wait for the next frame.</summary>
+    public void RunFrame()
+    {
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _running[i];
+            if (c.IsDone) continue;
+            if (c.Owner.IsDestroyed)
+            {
+                Stop(c);
+                continue;
+            }
+
+            if (IsReady(c)) Advance(c);
+            if (c.IsDone) _needsCompaction = true;
+        }
+
+        if (_needsCompaction)
+        {
+            _running.RemoveAll(IsDone);
+            _needsCompaction = false;
+        }
+    }
+
+    private bool IsReady(Coroutine c)
+    {
+        var clock = _engine.Clock;
+        if (clock.FrameCount <= c.WaitFrame) return false;
+        return c.Wait switch
+        {
+            Coroutine.WaitKind.NextFrame => true,
+            Coroutine.WaitKind.Scaled => clock.DeltaTime > 0f && clock.ScaledElapsed >= c.WaitUntilTime,
+            Coroutine.WaitKind.Realtime => clock.UnscaledElapsed >= c.WaitUntilTime,
+            Coroutine.WaitKind.Routine => c.WaitRoutine!.IsDone,
+            Coroutine.WaitKind.Condition => Check(c),
+            _ => true,
+        };
+    }
+
+    private static bool Check(Coroutine c)
+    {
+        try
+        {
+            return c.WaitCondition!() == c.WaitConditionValue;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Routine wait condition of {c.Owner.GetType().Name} failed: {e}");
+            return true;
+        }
+    }
+
+    private void Advance(Coroutine c)
+    {
+        var clock = _engine.Clock;
+        while (!c.IsDone)
+        {
+            var top = c.Stack[^1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Routine of {c.Owner.GetType().Name} on '{c.Owner.GameObject.Name}' failed: {e}");
+                c.IsDone = true;
+                return;
+            }
+
+            if (c.IsDone) return;
+            if (!moved)
+            {
+                c.Stack.RemoveAt(c.Stack.Count - 1);
+                if (c.Stack.Count == 0) c.IsDone = true;
+                continue;
+            }
+
+            c.WaitFrame = clock.FrameCount;
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    c.Stack.Add(nested);
+                    continue;
+                case Coroutine other when other.IsDone:
+                    continue;
+                case Coroutine other:
+                    c.Wait = Coroutine.WaitKind.Routine;
+                    c.WaitRoutine = other;
+                    return;
+                case WaitForSeconds w:
+                    c.Wait = Coroutine.WaitKind.Scaled;
+                    c.WaitUntilTime = clock.ScaledElapsed + w.Seconds;
+                    return;
+                case WaitForSecondsRealtime w:
+                    c.Wait = Coroutine.WaitKind.Realtime;
+                    c.WaitUntilTime = clock.UnscaledElapsed + w.Seconds;
+                    return;
+                case WaitUntil w:
+                    c.Wait = Coroutine.WaitKind.Condition;
+                    c.WaitCondition = w.Condition;
+                    c.WaitConditionValue = true;
+                    return;
+                case WaitWhile w:
+                    c.Wait = Coroutine.WaitKind.Condition;
+                    c.WaitCondition = w.Condition;
+                    c.WaitConditionValue = false;
+                    return;
+                default:
+                    c.Wait = Coroutine.WaitKind.NextFrame;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,141 @@
+namespace Ravenmoor.Platform;
+
+/// <summary>Operations scheduled by name: one-shot and repeating calls due on scaled time.</summary>
+internal sealed class Scheduler
+{
+    private static readonly Predicate<Entry> IsFinished = e => e.Finished;
+    private static readonly Comparer<Entry> ByDue = Comparer<Entry>.Create((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+    private const int MaxPassesPerFrame = 64;
+
+    private readonly Engine _engine;
+    private readonly List<Entry> _entries = [];
+    private readonly List<Entry> _due = [];
+    private long _sequence;
+    private bool _needsCompaction;
+
+    public Scheduler(Engine engine) => _engine = engine;
+
+    public int PendingCount => _entries.Count;
+
+    public void Add(Behaviour target, string name, float delay, float interval)
+    {
+        var call = MethodCache.Action(target.GetType(), name);
+        if (call == null)
+        {
+            Log.Error($"Trying to Invoke method: {target.GetType().Name}.{name} couldn't be called.");
+            return;
+        }
+
+        _entries.Add(new Entry
+        {
+            Target = target,
+            Name = name,
+            Call = call,
+            Due = _engine.Clock.ScaledElapsed + Math.Max(0f, delay),
+            Interval = interval,
+            Sequence = _sequence++,
+        });
+    }
+
+    public void Cancel(Behaviour target, string? name)
+    {
+        foreach (var e in _entries)
+        {
+            if (e.Target == target && (name == null || e.Name == name))
+            {
+                e.Finished = true;
+                _needsCompaction = true;
+            }
+        }
+    }
+
+    public bool IsPending(Behaviour target, string? name)
+    {
+        foreach (var e in _entries)
+        {
+            if (!e.Finished && e.Target == target && (name == null || e.Name == name)) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Fires what came due, earliest first; a repeating call keeps its remainder, so a long frame fires it as often as it fell due.</summary>
+    public void RunDue()
+    {
+        if (_engine.Clock.DeltaTime <= 0f)
+        {
+            Compact();
+            return;
+        }
+
+        var now = _engine.Clock.ScaledElapsed;
+        var frame = _engine.Clock.FrameCount;
+        for (var pass = 0; pass < MaxPassesPerFrame; pass++)
+        {
+            _due.Clear();
+            foreach (var e in _entries)
+            {
+                if (!e.Finished && e.Due <= now && e.FiredFrame != frame) _due.Add(e);
+            }
+
+            if (_due.Count == 0) break;
+            _due.Sort(ByDue);
+            foreach (var e in _due)
+            {
+                if (e.Finished) continue;
+                if (e.Target.IsDestroyed)
+                {
+                    e.Finished = true;
+                    _needsCompaction = true;
+                    continue;
+                }
+
+                if (e.Interval < 0f)
+                {
+                    e.Finished = true;
+                    _needsCompaction = true;
+                }
+                else if (e.Interval == 0f)
+                {
+                    // A zero interval means once per frame.
+                    e.Due = now;
+                    e.FiredFrame = frame;
+                }
+                else
+                {
+                    e.Due += e.Interval;
+                }
+
+                try
+                {
+                    e.Call(e.Target);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"{e.Target.GetType().Name}.{e.Name} failed: {ex}");
+                }
+            }
+        }
+
+        Compact();
+    }
+
+    private void Compact()
+    {
+        if (!_needsCompaction) return;
+        _entries.RemoveAll(IsFinished);
+        _needsCompaction = false;
+    }
+
+    private sealed class Entry
+    {
+        public required Behaviour Target;
+        public required string Name;
+        public required Action<object> Call;
+        public double Due;
+        public float Interval;
+        public long Sequence;
+        public bool Finished;
+        public int FiredFrame = -1;
+    }
+}

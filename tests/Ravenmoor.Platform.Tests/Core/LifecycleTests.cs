@@ -1,0 +1,184 @@
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Platform.Tests.Core;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly Engine _engine = new(new EngineOptions { Seed = 1 });
+
+    public void Dispose() => _engine.Dispose();
+
+    private sealed class Recorder : Behaviour
+    {
+        public static readonly List<string> Calls = [];
+        public static string NextId = "";
+        public string Id = NextId;
+        public int Updates;
+
+        protected internal override void Awake() => Calls.Add($"{Id}.Awake");
+        protected internal override void OnEnable() => Calls.Add($"{Id}.OnEnable");
+        protected internal override void Start() => Calls.Add($"{Id}.Start");
+
+        protected internal override void Update()
+        {
+            Updates++;
+            Calls.Add($"{Id}.Update");
+        }
+
+        protected internal override void LateUpdate() => Calls.Add($"{Id}.LateUpdate");
+        protected internal override void OnDisable() => Calls.Add($"{Id}.OnDisable");
+        protected internal override void OnDestroy() => Calls.Add($"{Id}.OnDestroy");
+    }
+
+    private static Recorder Add(GameObject go, string id, bool enabled = true)
+    {
+        Recorder.NextId = id;
+        var r = go.AddComponent<Recorder>();
+        r.Enabled = enabled;
+        return r;
+    }
+
+    [Fact]
+    public void Two_objects_and_a_disabled_component_follow_the_lifecycle_order()
+    {
+        Recorder.Calls.Clear();
+        var scenes = new SceneList().Add(0, "test", _ =>
+        {
+            var a = new GameObject("A");
+            a.AddComponent<Recorder>().Id = "a";
+            var b = new GameObject("B");
+            b.AddComponent<Recorder>().Id = "b";
+            var c = b.AddComponent<Recorder>();
+            c.Id = "c";
+            c.Enabled = false;
+        });
+        using var engine = new Engine(new EngineOptions { Scenes = scenes });
+        engine.LoadFirstScene(0);
+        engine.Step(0.1f);
+        engine.Step(0.1f);
+
+        Assert.Equal(
+            [
+                "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "c.Awake",
+                "a.Start", "b.Start", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate",
+                "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate",
+            ],
+            Recorder.Calls);
+    }
+
+    [Fact]
+    public void Start_runs_once_before_the_first_update_and_objects_made_during_a_frame_update_next_frame()
+    {
+        Recorder.Calls.Clear();
+        var spawner = new GameObject("Spawner").AddComponent<Spawner>();
+        _engine.Step(0.1f);
+        var spawned = spawner.Spawned!;
+        Assert.Equal(0, spawned.Updates);
+        _engine.Step(0.1f);
+        Assert.Equal(1, spawned.Updates);
+        _engine.Step(0.1f);
+        Assert.Equal(1, Recorder.Calls.Count(c => c == "late.Start"));
+        Assert.True(Recorder.Calls.IndexOf("late.Start") < Recorder.Calls.IndexOf("late.Update"));
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        public Recorder? Spawned;
+
+        protected internal override void Update()
+        {
+            if (Spawned == null) Spawned = Add(new GameObject("Late"), "late");
+        }
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_reactivating_enables_without_a_second_awake()
+    {
+        Recorder.Calls.Clear();
+        var parent = new GameObject("P");
+        var child = new GameObject("C");
+        child.Transform.SetParent(parent.Transform);
+        Add(child, "c");
+        _engine.Step(0.1f);
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Null(GameObject.Find("C"));
+        _engine.Step(0.1f);
+        parent.SetActive(true);
+        _engine.Step(0.1f);
+        Assert.Equal(1, Recorder.Calls.Count(c => c == "c.Awake"));
+        Assert.Equal(2, Recorder.Calls.Count(c => c == "c.OnEnable"));
+        Assert.Equal(1, Recorder.Calls.Count(c => c == "c.OnDisable"));
+        Assert.Equal(2, Recorder.Calls.Count(c => c == "c.Update"));
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_the_end_of_the_frame_and_a_delay_counts_scaled_time()
+    {
+        Recorder.Calls.Clear();
+        var now = new GameObject("Now");
+        Add(now, "now");
+        var later = new GameObject("Later");
+        Add(later, "later");
+        _engine.Step(0.1f);
+        GameObject.Destroy(now);
+        GameObject.Destroy(later, 1f);
+        Assert.NotNull(GameObject.Find("Now"));
+        _engine.Step(0.1f);
+        Assert.True(now.IsDestroyed);
+        Assert.Null(GameObject.Find("Now"));
+        Time.TimeScale = 0f;
+        for (var i = 0; i < 30; i++) _engine.Step(0.1f);
+        Assert.False(later.IsDestroyed);
+        Time.TimeScale = 1f;
+        for (var i = 0; i < 10; i++) _engine.Step(0.1f);
+        Assert.True(later.IsDestroyed);
+        Assert.Equal(["now.OnDisable", "now.OnDestroy"], Recorder.Calls.Where(c => c.StartsWith("now.On") && c != "now.OnEnable"));
+    }
+
+    [Fact]
+    public void An_exception_in_update_is_logged_and_other_behaviours_keep_running()
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            new GameObject("Bad").AddComponent<Thrower>();
+            var good = Add(new GameObject("Good"), "good");
+            _engine.Step(0.1f);
+            _engine.Step(0.1f);
+            Assert.Equal(2, good.Updates);
+            Assert.Equal(2, sink.Count("Thrower.Update"));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Find_sees_active_objects_only_and_children_are_found_by_name_order_and_path()
+    {
+        var root = new GameObject("Root");
+        var a = new GameObject("A", root.Transform);
+        var b = new GameObject("B", root.Transform);
+        var deep = new GameObject("Deep", b.Transform);
+        Assert.Same(b.Transform, root.Transform.Find("B"));
+        Assert.Same(deep.Transform, root.Transform.Find("B/Deep"));
+        Assert.Same(a.Transform, root.Transform.GetChild(0));
+        Assert.Equal(1, b.Transform.GetSiblingIndex());
+        b.SetActive(false);
+        Assert.Null(GameObject.Find("Deep"));
+        Assert.Same(deep.Transform, root.Transform.Find("B/Deep"));
+        Assert.Null(root.GetComponentInChildren<Recorder>());
+        var r = deep.AddComponent<Recorder>();
+        Assert.Null(root.GetComponentInChildren<Recorder>());
+        Assert.Same(r, root.GetComponentInChildren<Recorder>(includeInactive: true));
+        Assert.Same(deep.Transform, deep.GetComponentInParent<Transform>(includeInactive: true));
+    }
+}

@@ -1,0 +1,67 @@
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Platform.Tests.Core;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly Engine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void Positive_yaw_turns_forward_to_the_right_and_positive_pitch_looks_down()
+    {
+        var t = new GameObject("T").Transform;
+        t.EulerAngles = new Vector3(0f, 90f, 0f);
+        AssertNear(Vec3.Right, t.Forward);
+        t.EulerAngles = new Vector3(30f, 0f, 0f);
+        Assert.True(t.Forward.Y < -0.49f);
+    }
+
+    [Theory]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(0f, 270f, 0f)]
+    [InlineData(80f, 45f, 10f)]
+    [InlineData(300f, 123f, 350f)]
+    [InlineData(90f, 30f, 0f)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = Rotation.Euler(x, y, z);
+        var back = Rotation.Euler(Rotation.ToEuler(q));
+        Assert.True(Rotation.Angle(q, back) < 0.05f, $"{Rotation.ToEuler(q)}");
+    }
+
+    [Fact]
+    public void World_values_follow_the_parent_chain_and_survive_reparenting()
+    {
+        var parent = new GameObject("P").Transform;
+        parent.Position = new Vector3(10f, 0f, 0f);
+        parent.EulerAngles = new Vector3(0f, 90f, 0f);
+        parent.LocalScale = new Vector3(2f, 2f, 2f);
+        var child = new GameObject("C").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vector3(0f, 0f, 1f);
+        AssertNear(new Vector3(12f, 0f, 0f), child.Position);
+        AssertNear(new Vector3(0f, 0f, 1f), parent.InverseTransformPoint(child.Position));
+        var version = child.Version;
+        parent.Position = new Vector3(0f, 5f, 0f);
+        Assert.NotEqual(version, child.Version);
+        AssertNear(new Vector3(2f, 5f, 0f), child.Position);
+        var before = child.Position;
+        child.SetParent(null);
+        AssertNear(before, child.Position);
+        AssertNear(Vec3.Right, child.Forward);
+    }
+
+    [Fact]
+    public void LookAt_points_forward_at_the_target()
+    {
+        var t = new GameObject("T").Transform;
+        t.Position = new Vector3(1f, 1f, 1f);
+        t.LookAt(new Vector3(1f, 1f, -9f));
+        AssertNear(Vec3.Back, t.Forward);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}

@@ -66,7 +66,7 @@ internal sealed class AabbTree
     /// <summary>Changes the item a leaf reports (when items are renumbered).</summary>
     public void SetItem(int id, int item) => _nodes[id].Item = item;
 
-    /// <summary>Calls the visitor for every leaf whose box overlaps the query box.</summary>
+    /// <summary>Calls the visitor for every leaf whose box overlaps the query box. Not re-entrant.</summary>
     public void Query<T>(in Bounds box, ref T visitor) where T : struct, IBroadPhaseQueryVisitor
     {
         if (_root < 0) return;
@@ -93,14 +93,19 @@ internal sealed class AabbTree
 
     /// <summary>
     /// Walks the leaves a ray from origin along the unit direction reaches within maxDistance, nearer boxes first; the visitor
-    /// may shorten the search as it finds hits.
+    /// may shorten the search as it finds hits. With inflate > 0 every box counts as grown by that much (a swept sphere).
+    /// Not re-entrant: a visitor must not query the same tree.
     /// </summary>
-    public void Raycast<T>(Vector3 origin, Vector3 direction, float maxDistance, ref T visitor) where T : struct, IBroadPhaseRayVisitor
+    public void Raycast<T>(Vector3 origin, Vector3 direction, float maxDistance, ref T visitor, float inflate = 0f)
+        where T : struct, IBroadPhaseRayVisitor
     {
         if (_root < 0 || !(maxDistance >= 0f)) return;
         var inv = new Vector3(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z));
+        // (min - inflate - origin) and (max + inflate - origin) with the inflation folded into two shifted origins.
+        var low = origin + new Vector3(inflate);
+        var high = origin - new Vector3(inflate);
         var nodes = _nodes;
-        var rootT = Entry(ref nodes[_root], origin, inv, maxDistance);
+        var rootT = Entry(ref nodes[_root], low, high, inv, maxDistance);
         if (rootT > maxDistance) return;
         _stack[0] = _root;
         _stackT[0] = rootT;
@@ -118,8 +123,8 @@ internal sealed class AabbTree
             }
             var c1 = n.Child1;
             var c2 = n.Child2;
-            var t1 = Entry(ref nodes[c1], origin, inv, maxDistance);
-            var t2 = Entry(ref nodes[c2], origin, inv, maxDistance);
+            var t1 = Entry(ref nodes[c1], low, high, inv, maxDistance);
+            var t2 = Entry(ref nodes[c2], low, high, inv, maxDistance);
             if (t1 <= t2)
             {
                 if (t2 <= maxDistance) Push(ref top, c2, t2);
@@ -141,10 +146,10 @@ internal sealed class AabbTree
     }
 
     /// <summary>Distance at which the ray enters the node's box (0 from inside), or +inf when it misses within maxDistance.</summary>
-    private static float Entry(ref AabbTreeNode n, Vector3 origin, Vector3 inv, float maxDistance)
+    private static float Entry(ref AabbTreeNode n, Vector3 low, Vector3 high, Vector3 inv, float maxDistance)
     {
-        var t1 = (n.Min - origin) * inv;
-        var t2 = (n.Max - origin) * inv;
+        var t1 = (n.Min - low) * inv;
+        var t2 = (n.Max - high) * inv;
         var lo = Vector3.Min(t1, t2);
         var hi = Vector3.Max(t1, t2);
         var enter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));

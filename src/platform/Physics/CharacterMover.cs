@@ -12,6 +12,7 @@ public sealed class CharacterMover : Collider
     private Vector3 _a;
     private Vector3 _b;
     private float _r;
+    private float _ledgeTop;
 
     /// <summary>Capsule radius before the transform's scale.</summary>
     public float Radius
@@ -99,7 +100,8 @@ public sealed class CharacterMover : Collider
             var raised = p.Y - start.Y;
             p = Pass(world, p, horizontal, ref f, ref ignored);
             var landed = false;
-            p = Pass(world, p, -Vector3.UnitY * (raised + MathF.Max(0f, -motion.Y)), ref f, ref landed);
+            _ledgeTop = start.Y + _a.Y - _r + StepOffset + SkinWidth;
+            p = Pass(world, p, -Vector3.UnitY * (raised + MathF.Max(0f, -motion.Y)), ref f, ref landed, ledges: true);
             if (landed)
             {
                 end = p;
@@ -121,16 +123,20 @@ public sealed class CharacterMover : Collider
     }
 
     /// <summary>Moves in steps of at most half the radius, pushing out of whatever the capsule overlaps after each.</summary>
-    private Vector3 Pass(PhysicsWorld world, Vector3 p, Vector3 delta, ref CollisionFlags flags, ref bool ground)
+    private Vector3 Pass(PhysicsWorld world, Vector3 p, Vector3 delta, ref CollisionFlags flags, ref bool ground, bool ledges = false)
     {
         var distance = delta.Length();
         var steps = Math.Clamp((int)MathF.Ceiling(distance / (0.5f * _r)), 1, 256);
         var step = delta / steps;
-        for (var i = 0; i < steps; i++) p = Depenetrate(world, p + step, ref flags, ref ground);
+        for (var i = 0; i < steps; i++) p = Depenetrate(world, p + step, ref flags, ref ground, ledges);
         return p;
     }
 
-    private Vector3 Depenetrate(PhysicsWorld world, Vector3 p, ref CollisionFlags flags, ref bool ground)
+    /// <summary>
+    /// Pushes the capsule out of what it overlaps. With ledges set (settling after a step up), an edge under the rounded
+    /// bottom whose top face is walkable carries the capsule instead of pushing it back.
+    /// </summary>
+    private Vector3 Depenetrate(PhysicsWorld world, Vector3 p, ref CollisionFlags flags, ref bool ground, bool ledges)
     {
         var cosLimit = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 90f) * Mathf.Deg2Rad);
         var skin = MathF.Max(0f, SkinWidth);
@@ -144,6 +150,18 @@ public sealed class CharacterMover : Collider
                 var other = world.Members[candidates[k]];
                 if (!Blocks(other) || !ShapeContact.Compute(probe, other.Shape, out var n, out var depth)) continue;
                 var walkable = n.Y >= cosLimit;
+                var lift = 0f;
+                if (!walkable && ledges && n.Y > 0f && OnLedge(other, p + _a, _r + skin, cosLimit, _ledgeTop, out lift))
+                {
+                    flags |= CollisionFlags.Below;
+                    ground = true;
+                    if (lift <= 1e-5f) continue;
+                    p.Y += lift;
+                    probe = WorldShape.Capsule(p + _a, p + _b, _r + skin);
+                    pushed = true;
+                    continue;
+                }
+
                 if (walkable)
                 {
                     flags |= CollisionFlags.Below;
@@ -187,6 +205,24 @@ public sealed class CharacterMover : Collider
         }
 
         return p;
+    }
+
+    /// <summary>
+    /// Whether the contact under the bottom sphere is the edge of a walkable top face (not a steep slope): a short ray down just
+    /// inside the edge must meet a walkable surface, no higher than maxTop. Gives the lift that seats the sphere on the edge.
+    /// </summary>
+    private static bool OnLedge(Collider other, Vector3 bottom, float radius, float cosLimit, float maxTop, out float lift)
+    {
+        lift = 0f;
+        var q = other.Shape.ClosestPoint(bottom);
+        if (q.Y >= bottom.Y || q.Y > maxTop) return false;
+        var across = new Vector3(q.X - bottom.X, 0f, q.Z - bottom.Z);
+        var h = across.Length();
+        if (h >= radius || h < 1e-5f) return false;
+        var origin = q + across / h * 0.02f + new Vector3(0f, 0.05f, 0f);
+        if (!ShapeCast.Cast(other.Shape, origin, -Vector3.UnitY, 0f, 0.1f, out _, out var top) || top.Y < cosLimit) return false;
+        lift = MathF.Max(0f, q.Y + MathF.Sqrt(radius * radius - h * h) - bottom.Y);
+        return true;
     }
 
     private bool Blocks(Collider other)

@@ -446,6 +446,14 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void DispatchContacts()
     {
+        // A sleeping body is not stepped but still lies on what it touched.
+        foreach (var c in _contacts)
+        {
+            if (c.A.World != this || c.B.World != this) continue;
+            if (c.A.AttachedRigidbody is not { IsSleeping: true } && c.B.AttachedRigidbody is not { IsSleeping: true }) continue;
+            if (_nextContactKeys.Add(PairKey(c.A, c.B))) _nextContacts.Add(c);
+        }
+
         foreach (var c in _nextContacts)
         {
             if (_contactKeys.Contains(PairKey(c.A, c.B))) continue;

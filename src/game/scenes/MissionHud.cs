@@ -320,7 +320,7 @@ public static class MissionHud
         title.Shadow = true;
         title.RectTransform.Place(UiAnchor.Top, new Vector2(0f, 18f), new Vector2(size.X - 40f, 64f));
         var animator = card.GameObject.AddComponent<UiAnimator>();
-        animator.MoveInMotion = new UiMotion { Scale = true, HiddenScale = new Vector2(0.85f, 0.85f), Fade = true, Duration = 0.3f, Ease = UiEase.OutBack };
+        animator.MoveInMotion = new UiMotion { Scale = true, HiddenScale = new Vector2(0.85f, 0.85f), Fade = true, Duration = 0.3f, Ease = EaseType.EaseOutBack };
         return (dim.GameObject, card.Transform);
     }
 

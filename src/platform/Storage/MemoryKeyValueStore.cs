@@ -1,33 +1,41 @@
 namespace Ravenmoor.Platform;
 
-/// <summary>A store that lives only in memory, for tests and as the fallback when no file can be used.</summary>
+/// <summary>A store that lives only as long as the process: the default for tests and headless runs without a data folder.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
-    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly KeyValueTable _table = new();
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoredValueKind.Int ? (int)v.IntValue : defaultValue;
+    /// <inheritdoc/>
+    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoredValueKind.Float ? (float)v.FloatValue : defaultValue;
+    /// <inheritdoc/>
+    public float GetFloat(string key, float defaultValue = 0f) => _table.GetFloat(key, defaultValue);
 
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoredValueKind.String ? v.TextValue ?? defaultValue : defaultValue;
+    /// <inheritdoc/>
+    public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
 
-    public void SetInt(string key, int value) => _values[key] = new StoredValue(key, StoredValueKind.Int, value, 0, null);
+    /// <inheritdoc/>
+    public void SetInt(string key, int value) => _table.Set(StoredValue.OfInt(key, value));
 
-    public void SetFloat(string key, float value) => _values[key] = new StoredValue(key, StoredValueKind.Float, 0, value, null);
+    /// <inheritdoc/>
+    public void SetFloat(string key, float value) => _table.Set(StoredValue.OfFloat(key, value));
 
-    public void SetString(string key, string value) => _values[key] = new StoredValue(key, StoredValueKind.String, 0, 0, value);
+    /// <inheritdoc/>
+    public void SetString(string key, string value) => _table.Set(StoredValue.OfString(key, value));
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    /// <inheritdoc/>
+    public bool HasKey(string key) => _table.Has(key);
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    /// <inheritdoc/>
+    public void DeleteKey(string key) => _table.Remove(key);
 
-    public void DeleteAll() => _values.Clear();
+    /// <inheritdoc/>
+    public void DeleteAll() => _table.Clear();
 
-    public IReadOnlyList<StoredValue> Entries() => _values.Values.OrderBy(v => v.Key, StringComparer.Ordinal).ToArray();
+    /// <inheritdoc/>
+    public IReadOnlyList<StoredValue> Entries() => _table.Sorted();
 
+    /// <summary>Nothing to release; the values stay readable.</summary>
     public void Dispose()
     {
     }

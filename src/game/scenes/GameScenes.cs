@@ -1,0 +1,28 @@
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
+
+/// <summary>The build list: which scene sits at which index and what builds it.</summary>
+public static class GameScenes
+{
+    public const int Splash = 0;
+    public const int Menu = 1;
+
+    public static SceneList Create()
+    {
+        var list = new SceneList()
+            .Add(Splash, "splash", BuildPlaceholder)
+            .Add(Menu, "menu", BuildPlaceholder);
+        foreach (var environment in Enum.GetValues<MissionEnvironment>())
+        {
+            list.Add((int)environment, environment.ToString(), scene => MissionScene.Build(scene, environment));
+        }
+
+        return list;
+    }
+
+    private static void BuildPlaceholder(Scene scene)
+    {
+        new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+    }
+}

@@ -4,7 +4,10 @@ using Ravenmoor.Platform;
 
 namespace Ravenmoor.Bench;
 
-/// <summary>Mixer cost and allocation with 32 voices: 16 moving positional loops, 8 flat loops, 8 retriggered one-shots.</summary>
+/// <summary>
+/// Mixer cost and allocation with 32 voices (16 moving positional loops, 8 flat loops, 8 retriggered one-shots), feeding a
+/// device-style queue and a WAV recording as the desktop does.
+/// </summary>
 public static class AudioBench
 {
     private const int Voices = 32;
@@ -20,6 +23,9 @@ public static class AudioBench
         var mixer = engine.GetSystem<AudioMixer>();
         mixer.AddSink(new NullAudioSink());
         mixer.AddSink(new AudioRingBuffer(AudioFormat.SampleRate / 4));
+        string recording = Path.Combine(Path.GetTempPath(), $"ravenmoor-audio-bench-{Environment.ProcessId}.wav");
+        using var wav = new WavFileSink(recording);
+        mixer.AddSink(wav);
 
         string[] loops = [SoundNames.CarEngine, SoundNames.MusicMission, SoundNames.Heartbeat, SoundNames.Typing];
         string[] shots = [SoundNames.RifleShot, SoundNames.PistolShot, SoundNames.ZombieGrowl1, SoundNames.DogBark];
@@ -76,5 +82,7 @@ public static class AudioBench
         Console.WriteLine($"  allocated {allocated} bytes in {Frames} frames ({allocated / (double)Frames:0.##} bytes/frame)");
         Console.WriteLine($"  mix cost per frame: mean {perFrame.Average():0.0} us, median {perFrame[Frames / 2]:0.0} us, p99 {perFrame[Frames * 99 / 100]:0.0} us, max {perFrame[^1]:0.0} us");
         Console.WriteLine($"  real-time share at 60 fps: {perFrame.Average() / (Dt * 1e6) * 100:0.00} %");
+        wav.Dispose();
+        File.Delete(recording);
     }
 }

@@ -43,20 +43,33 @@ internal static class GameRunner
         using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Store = store, Seed = options.Seed, Headless = options.Headless });
         GP_manager.MissionEnded += result => MissionReport = result;
         engine.LoadFirstScene(options.Mission is { } mission ? MissionLauncher.Prepare(mission) : GameScenes.Splash);
-        if (options.Headless) return RunHeadless(engine, options);
+        try
+        {
+            if (options.Headless)
+            {
+                using var session = new GameSession(engine, options, new ScriptedInputSource());
+                return RunHeadless(session, options);
+            }
 
-        Console.Error.WriteLine("ravenmoor: the window is not available in this build; use --headless");
-        return 1;
+            Console.Error.WriteLine("ravenmoor: the window is not available in this build; use --headless");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"ravenmoor: {e.Message}");
+            return 1;
+        }
     }
 
     private static MissionResult? MissionReport { get; set; }
 
-    private static int RunHeadless(Engine engine, LaunchOptions options)
+    private static int RunHeadless(GameSession session, LaunchOptions options)
     {
         long frames = 0;
-        while (!engine.QuitRequested && !ShouldStop(engine, options, frames) && !MissionOver(options))
+        var engine = session.Engine;
+        while (!engine.QuitRequested && !ShouldStop(engine, options, frames) && !MissionOver(options) && !session.ReplayFinished)
         {
-            engine.Step(HeadlessStep);
+            session.Step(session.NextDelta(HeadlessStep));
             frames++;
         }
 

@@ -1,4 +1,5 @@
 using Ravenmoor.Desktop.Cli;
+using Ravenmoor.Desktop.Window;
 using Ravenmoor.Game;
 using Ravenmoor.Platform;
 
@@ -51,8 +52,7 @@ internal static class GameRunner
                 return RunHeadless(session, options);
             }
 
-            Console.Error.WriteLine("ravenmoor: the window is not available in this build; use --headless");
-            return 1;
+            return RunWindowed(engine, options);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -62,6 +62,45 @@ internal static class GameRunner
     }
 
     private static MissionResult? MissionReport { get; set; }
+
+    private static int RunWindowed(Engine engine, LaunchOptions options)
+    {
+        var window = new WindowOptions
+        {
+            Width = options.Width ?? 1280,
+            Height = options.Height ?? 720,
+            Fullscreen = options.Fullscreen ?? false,
+            VSync = options.VSync,
+            ScreenshotPath = options.Screenshot,
+            ScreenshotAtSeconds = options.AtSeconds ?? 1.0,
+        };
+        using var desktop = new DesktopWindow(window);
+        using var session = new GameSession(engine, options, LiveInput());
+        long frames = 0;
+        desktop.Run(
+            engine,
+            () => ShouldStop(engine, options, frames) || desktop.ScreenshotTaken || session.ReplayFinished,
+            dt =>
+            {
+                session.Step(session.NextDelta(dt));
+                frames++;
+            },
+            () => DrawScreenUi(engine, desktop));
+        ReportMission(options);
+        if (options.Screenshot != null && !desktop.ScreenshotTaken)
+        {
+            Console.Error.WriteLine($"ravenmoor: the window closed before the screenshot at {window.ScreenshotAtSeconds} s");
+            return 1;
+        }
+
+        return 0;
+    }
+
+    private static IInputSource LiveInput() => new ScriptedInputSource();
+
+    private static void DrawScreenUi(Engine engine, DesktopWindow desktop)
+    {
+    }
 
     private static int RunHeadless(GameSession session, LaunchOptions options)
     {

@@ -19,6 +19,7 @@ public sealed class MissionFixture : IDisposable
     public const float WeaponCameraStartFov = 40f;
 
     private readonly Dictionary<string, string> _strings = Language.Strings;
+    private readonly bool _stringsLoaded = Language.IsLoaded;
 
     public MissionFixture(Action<MissionFixture>? setup = null)
     {
@@ -89,6 +90,7 @@ public sealed class MissionFixture : IDisposable
         Log.RemoveSink(LogSink);
         Engine.Dispose();
         Language.Strings = _strings;
+        Language.IsLoaded = _stringsLoaded;
         GP_manager.timer = 0f;
         GameGlobalsReset.Restore();
     }

@@ -378,14 +378,15 @@ public class GP_manager : Behaviour
     /// <summary>Starts the completion sequence once the kill target (and every extra objective) is reached; at most once per mission.</summary>
     public void CheckMissionCompleteCondition()
     {
-        if (GameGlobals.KillEnemy < GameGlobals.TotalEnemy) return;
+        // Once the win is under way, later kills and objectives change nothing, the task banner included.
+        if (_completionStarted || GameGlobals.KillEnemy < GameGlobals.TotalEnemy) return;
         if (!GPMissionInfo.IsExtraItemPick)
         {
             StartCompletion(logAllKill: false);
             return;
         }
 
-        if (GameGlobals.ExtraTask_achivement >= GPMissionInfo.TotalExtraItemPick && !_completionStarted)
+        if (GameGlobals.ExtraTask_achivement >= GPMissionInfo.TotalExtraItemPick)
         {
             GameObject.SendMessage("ExtraTaskCompleteHide");
             StartCompletion(logAllKill: true);

@@ -41,6 +41,7 @@ public class GP_manager : Behaviour
     private int _shownClockMinutes = -1;
     private int _shownClockSeconds = -1;
     private Coroutine? _zoomInLayer;
+    private float _timeSaved;
 
     /// <summary>Raised once per mission when a result panel is shown.</summary>
     public static event Action<MissionResult>? MissionEnded;
@@ -475,7 +476,9 @@ public class GP_manager : Behaviour
 
     public void saveTotalTime()
     {
-        GameGlobals.TotalTimePlayed = PlayerPrefs.GetFloat(SaveKeys.TotalTimePlayed) + timer;
+        // A win saves the time and Home from the win panel saves again: add only what was not added yet.
+        GameGlobals.TotalTimePlayed = PlayerPrefs.GetFloat(SaveKeys.TotalTimePlayed) + (timer - _timeSaved);
+        _timeSaved = timer;
         PlayerPrefs.SetFloat(SaveKeys.TotalTimePlayed, GameGlobals.TotalTimePlayed);
     }
 

@@ -131,6 +131,7 @@ public class CompletionTests
         Assert.Equal("2", fx.Manager.GPGameOver.Quest!.Value);
         Assert.Equal((76, 76), (GameGlobals.TotalDoller, PlayerPrefs.GetInt("TotalDoller")));
         Assert.True(fx.DeathLook.Enabled);
+        Assert.Equal(1, fx.AdsShown);
         Assert.True(GameGlobals.IsGameOver);
         Assert.False(fx.Hud.Menu!.ActiveSelf || fx.Hud.FPSMenu!.ActiveSelf);
         Assert.Equal((0f, 0f), (Time.TimeScale, AudioListener.Volume));
@@ -262,7 +263,9 @@ public class CompletionTests
         fx.Kill();
         fx.Run(2.1f);
 
+        Assert.Equal(0, fx.AdsShown);
         fx.Manager.NextMission();
+        Assert.Equal(1, fx.AdsShown);
         fx.Step();
 
         Assert.Equal(scene, SceneManager.ActiveScene.BuildIndex);

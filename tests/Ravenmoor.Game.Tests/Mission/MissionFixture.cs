@@ -48,6 +48,10 @@ public sealed class MissionFixture : IDisposable
     public GameObject GunHiddenPart { get; private set; } = null!;
     public Image BarSimple { get; private set; } = null!;
     public Image BarGlow { get; private set; } = null!;
+    public AdMobInterstitial Interstitial { get; private set; } = null!;
+
+    /// <summary>How often the full-screen ad of slot 0 was asked to show.</summary>
+    public int AdsShown { get; private set; }
 
     public GP_MainC Hud => Manager.GPMain;
     public Zoom Scope => Manager.GPZoom;
@@ -88,6 +92,8 @@ public sealed class MissionFixture : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(LogSink);
+        // Ad slots are registered process-wide while enabled; one left behind would answer the next engine's requests.
+        if (!Interstitial.IsDestroyed) Interstitial.GameObject.SetActive(false);
         Engine.Dispose();
         Language.Strings = _strings;
         Language.IsLoaded = _stringsLoaded;
@@ -99,6 +105,9 @@ public sealed class MissionFixture : IDisposable
     {
         var info = new GameObject(AllMissionInfo.ObjectName);
         info.AddComponent<AllMissionInfo>();
+
+        Interstitial = new GameObject("Interstitial").AddComponent<AdMobInterstitial>();
+        Interstitial.ShowRequested += () => AdsShown++;
 
         var mainCamera = new GameObject("Main Camera") { Tag = "MainCamera" };
         mainCamera.Transform.Position = new Vector3(3f, 2f, -7f);

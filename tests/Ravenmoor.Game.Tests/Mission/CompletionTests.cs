@@ -86,6 +86,8 @@ public class CompletionTests
         fx.Manager.GameOver();
         Time.TimeScale = 1f;
         fx.Run(5f);
+        // The stop scheduled for three seconds after the last kill comes due once time runs again.
+        Assert.Equal(0f, Time.TimeScale);
         Assert.False(fx.LossPanel.ActiveSelf);
         Assert.False(fx.DeathLook.Enabled);
         Assert.Equal(274, PlayerPrefs.GetInt("TotalDoller"));

@@ -40,6 +40,8 @@ public class GP_manager : Behaviour
     private bool _clockRed;
     private int _shownClockMinutes = -1;
     private int _shownClockSeconds = -1;
+    private Coroutine? _zoomInLayer;
+    private float _timeSaved;
 
     /// <summary>Raised once per mission when a result panel is shown.</summary>
     public static event Action<MissionResult>? MissionEnded;
@@ -293,7 +295,8 @@ public class GP_manager : Behaviour
     public void Zoom_in1()
     {
         SetActive(false, GPZoom.MainMenu, GPZoom.Jump, GPZoom.garnade, GPZoom.Gun, GPZoom.MoveInput);
-        StartCoroutine(SetLayerOnAll(ZoomedLayer, 0.25f));
+        StopCoroutine(_zoomInLayer);
+        _zoomInLayer = StartCoroutine(SetLayerOnAll(ZoomedLayer, 0.25f));
         if (GPZoom.ZoomSlider != null)
         {
             GPZoom.ZoomSlider.Value = 25f;
@@ -309,6 +312,9 @@ public class GP_manager : Behaviour
     public void Zoom_out()
     {
         GameGlobals.IsZoom = false;
+        // A zoom-in still waiting for its quarter second would hide the rifle and show the overlay after this.
+        StopCoroutine(_zoomInLayer);
+        _zoomInLayer = null;
         GPZoom.Zoomimage?.SetActive(false);
         SetActive(true, GPZoom.MainMenu, GPZoom.Jump, GPZoom.garnade, GPZoom.Gun, GPZoom.MoveInput);
         StartCoroutine(SetLayerOnAll(WeaponLayer, 0f));
@@ -373,14 +379,15 @@ public class GP_manager : Behaviour
     /// <summary>Starts the completion sequence once the kill target (and every extra objective) is reached; at most once per mission.</summary>
     public void CheckMissionCompleteCondition()
     {
-        if (GameGlobals.KillEnemy < GameGlobals.TotalEnemy) return;
+        // Once the win is under way, later kills and objectives change nothing, the task banner included.
+        if (_completionStarted || GameGlobals.KillEnemy < GameGlobals.TotalEnemy) return;
         if (!GPMissionInfo.IsExtraItemPick)
         {
             StartCompletion(logAllKill: false);
             return;
         }
 
-        if (GameGlobals.ExtraTask_achivement >= GPMissionInfo.TotalExtraItemPick && !_completionStarted)
+        if (GameGlobals.ExtraTask_achivement >= GPMissionInfo.TotalExtraItemPick)
         {
             GameObject.SendMessage("ExtraTaskCompleteHide");
             StartCompletion(logAllKill: true);
@@ -469,7 +476,9 @@ public class GP_manager : Behaviour
 
     public void saveTotalTime()
     {
-        GameGlobals.TotalTimePlayed = PlayerPrefs.GetFloat(SaveKeys.TotalTimePlayed) + timer;
+        // A win saves the time and Home from the win panel saves again: add only what was not added yet.
+        GameGlobals.TotalTimePlayed = PlayerPrefs.GetFloat(SaveKeys.TotalTimePlayed) + (timer - _timeSaved);
+        _timeSaved = timer;
         PlayerPrefs.SetFloat(SaveKeys.TotalTimePlayed, GameGlobals.TotalTimePlayed);
     }
 

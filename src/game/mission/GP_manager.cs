@@ -40,7 +40,6 @@ public class GP_manager : Behaviour
     private bool _clockRed;
     private int _shownClockMinutes = -1;
     private int _shownClockSeconds = -1;
-    private Coroutine? _zoomInLayer;
     private float _timeSaved;
 
     /// <summary>Raised once per mission when a result panel is shown.</summary>
@@ -295,8 +294,7 @@ public class GP_manager : Behaviour
     public void Zoom_in1()
     {
         SetActive(false, GPZoom.MainMenu, GPZoom.Jump, GPZoom.garnade, GPZoom.Gun, GPZoom.MoveInput);
-        StopCoroutine(_zoomInLayer);
-        _zoomInLayer = StartCoroutine(SetLayerOnAll(ZoomedLayer, 0.25f));
+        StartCoroutine(SetLayerOnAll(ZoomedLayer, 0.25f));
         if (GPZoom.ZoomSlider != null)
         {
             GPZoom.ZoomSlider.Value = 25f;
@@ -312,9 +310,6 @@ public class GP_manager : Behaviour
     public void Zoom_out()
     {
         GameGlobals.IsZoom = false;
-        // A zoom-in still waiting for its quarter second would hide the rifle and show the overlay after this.
-        StopCoroutine(_zoomInLayer);
-        _zoomInLayer = null;
         GPZoom.Zoomimage?.SetActive(false);
         SetActive(true, GPZoom.MainMenu, GPZoom.Jump, GPZoom.garnade, GPZoom.Gun, GPZoom.MoveInput);
         StartCoroutine(SetLayerOnAll(WeaponLayer, 0f));

@@ -66,6 +66,11 @@ public sealed class UiRendererWindowTests(ITestOutputHelper output)
         var gradient = Ui.CreateImage("Gradient", panel.Transform, Color.White, Sprite.Gradient(new Color(0.5f, 0.1f, 0.6f), new Color(0.1f, 0.5f, 0.6f)));
         gradient.RectTransform.Place(UiAnchor.TopLeft, new Vector2(160f, 510f), new Vector2(200f, 100f));
 
+        var fitted = Ui.CreateText("Fitted", panel.Transform, "Очень длинная строка, которая должна уменьшиться, чтобы поместиться", 40f, TextAnchor.MiddleCenter);
+        fitted.BestFit = true;
+        fitted.MinFontSize = 8f;
+        fitted.RectTransform.Place(UiAnchor.TopLeft, new Vector2(420f, 520f), new Vector2(260f, 50f));
+
         var scroll = Ui.CreateScrollView("Missions", canvas.Transform, new Color(0.08f, 0.08f, 0.1f), out var content);
         scroll.RectTransform.Place(UiAnchor.TopLeft, new Vector2(800f, 100f), new Vector2(400f, 400f));
         content.SizeDelta = new Vector2(0f, 10 * 80f);
@@ -107,6 +112,8 @@ public sealed class UiRendererWindowTests(ITestOutputHelper output)
             Assert.True(CountBright(image, new UiRect(70f, 150f, 600f, 40f)) > 400, "the Russian line shows glyphs");
             Assert.True(CountColour(image, new UiRect(200f, 60f, 450f, 60f), new RlColor(255, 235, 4, 255)) > 300, "the yellow title shows");
             Assert.True(CountBright(image, new UiRect(630f, 350f, 20f, 20f)) > 50, "the overlay crosshair is drawn");
+            Assert.True(CountBright(image, new UiRect(460f, 560f, 260f, 50f)) > 200, "best-fit text shows in its box");
+            Assert.Equal(0, CountBright(image, new UiRect(450f, 612f, 280f, 40f)));
         }
         finally
         {

@@ -508,7 +508,7 @@ public class GP_manager : Behaviour
     }
 
     /// <summary>The mission scene of mission <paramref name="n"/> when moving on from a won mission.</summary>
-    public static int MissionSceneFor(int n) => n <= 10 ? 2 : n <= 20 ? 3 : n <= 30 ? 4 : 5;
+    public static int MissionSceneFor(int n) => MissionLauncher.SceneFor(n);
 
     private static string KillText() => Plain(GameGlobals.KillEnemy) + "/" + Plain(GameGlobals.TotalEnemy);
 

@@ -37,7 +37,7 @@ public sealed class Camera : Behaviour
         {
             var registry = RenderRegistry.Current;
             if (registry == null) return null;
-            foreach (var c in registry.Cameras)
+            foreach (var c in registry.CameraList)
             {
                 if (c.IsActiveAndEnabled && c.GameObject.Tag == "MainCamera") return c;
             }
@@ -53,7 +53,7 @@ public sealed class Camera : Behaviour
             var registry = RenderRegistry.Current;
             if (registry == null) return [];
             var list = new List<Camera>();
-            foreach (var c in registry.Cameras)
+            foreach (var c in registry.CameraList)
             {
                 if (c.IsActiveAndEnabled) list.Add(c);
             }
@@ -138,7 +138,7 @@ public sealed class Camera : Behaviour
         return new Vector3(ndcX * (screenSize.X / screenSize.Y) / f, ndcY / f, 1f);
     }
 
-    protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.Cameras);
+    protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.CameraList);
 
-    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.Cameras);
+    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.CameraList);
 }

@@ -29,7 +29,7 @@ public sealed class ColorCorrection : Behaviour
         return Vector3.Clamp(c, Vector3.Zero, Vector3.One);
     }
 
-    protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.ColorCorrections);
+    protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.ColorCorrectionList);
 
-    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.ColorCorrections);
+    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.ColorCorrectionList);
 }

@@ -21,7 +21,7 @@ public sealed class Light : Behaviour
     /// <summary>Kept for scene data; shadows are not drawn.</summary>
     public bool Shadows { get; set; }
 
-    protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.Lights);
+    protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.LightList);
 
-    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.Lights);
+    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.LightList);
 }

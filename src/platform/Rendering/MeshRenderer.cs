@@ -86,8 +86,8 @@ public sealed class MeshRenderer : Component
     {
         _filter = null;
         _boundsTransformVersion = -1;
-        RenderRegistry.Add(this, r => r.Renderers);
+        RenderRegistry.Add(this, r => r.RendererList);
     }
 
-    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.Renderers);
+    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.RendererList);
 }

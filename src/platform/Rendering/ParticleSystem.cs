@@ -207,10 +207,10 @@ public sealed class ParticleSystem : Behaviour
     {
         _particles = [];
         _count = 0;
-        RenderRegistry.Add(this, r => r.ParticleSystems);
+        RenderRegistry.Add(this, r => r.ParticleSystemList);
     }
 
-    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.ParticleSystems);
+    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.ParticleSystemList);
 
     private void FireBursts()
     {

@@ -4,19 +4,37 @@ namespace Ravenmoor.Platform;
 /// Per-engine lists of the drawable components, filled as they are attached and emptied as they are destroyed, so the
 /// renderer never walks the scene graph. Templates and inactive objects stay listed; the renderer skips them.
 /// </summary>
-internal sealed class RenderRegistry : EngineSystem
+public sealed class RenderRegistry : EngineSystem
 {
-    public readonly List<MeshRenderer> Renderers = [];
-    public readonly List<Camera> Cameras = [];
-    public readonly List<Light> Lights = [];
-    public readonly List<ParticleSystem> ParticleSystems = [];
-    public readonly List<TextMesh> Texts = [];
-    public readonly List<ColorCorrection> ColorCorrections = [];
+    internal readonly List<MeshRenderer> RendererList = [];
+    internal readonly List<Camera> CameraList = [];
+    internal readonly List<Light> LightList = [];
+    internal readonly List<ParticleSystem> ParticleSystemList = [];
+    internal readonly List<TextMesh> TextList = [];
+    internal readonly List<ColorCorrection> ColorCorrectionList = [];
+
+    /// <summary>Every attached mesh renderer (index it; enumerating the interface would allocate).</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => RendererList;
+
+    /// <summary>Every attached camera.</summary>
+    public IReadOnlyList<Camera> Cameras => CameraList;
+
+    /// <summary>Every attached light.</summary>
+    public IReadOnlyList<Light> Lights => LightList;
+
+    /// <summary>Every attached particle system.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => ParticleSystemList;
+
+    /// <summary>Every attached 3D text.</summary>
+    public IReadOnlyList<TextMesh> Texts => TextList;
+
+    /// <summary>Every attached colour correction.</summary>
+    public IReadOnlyList<ColorCorrection> ColorCorrections => ColorCorrectionList;
 
     /// <summary>The registry of the running engine, or null when none runs.</summary>
-    public static RenderRegistry? Current => Engine.CurrentOrNull?.GetSystem<RenderRegistry>();
+    internal static RenderRegistry? Current => Engine.CurrentOrNull?.GetSystem<RenderRegistry>();
 
-    public static void Add<T>(T item, Func<RenderRegistry, List<T>> list)
+    internal static void Add<T>(T item, Func<RenderRegistry, List<T>> list)
     {
         var registry = Current;
         if (registry == null) return;
@@ -24,12 +42,12 @@ internal sealed class RenderRegistry : EngineSystem
         if (!target.Contains(item)) target.Add(item);
     }
 
-    public static void Remove<T>(T item, Func<RenderRegistry, List<T>> list)
+    internal static void Remove<T>(T item, Func<RenderRegistry, List<T>> list)
     {
         var registry = Current;
         if (registry != null) list(registry).Remove(item);
     }
 
-    /// <summary>True when a component's object is active in the running scene.</summary>
+    /// <summary>True when a component's object is active in the running scene (per frame, any thread that draws).</summary>
     public static bool IsShown(Component c) => !c.IsDestroyed && c.GameObject.IsLive;
 }

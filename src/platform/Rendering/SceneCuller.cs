@@ -1,12 +1,12 @@
 namespace Ravenmoor.Platform;
 
 /// <summary>Chooses what each camera draws: live, enabled renderers on the camera's layers inside its view volume.</summary>
-internal static class SceneCuller
+public static class SceneCuller
 {
-    /// <summary>Clears every renderer's visibility before the cameras of a frame are culled.</summary>
+    /// <summary>Frame start, before any camera is culled: clears every renderer's visibility before the cameras of a frame are culled.</summary>
     public static void BeginFrame(RenderRegistry registry)
     {
-        var renderers = registry.Renderers;
+        var renderers = registry.RendererList;
         for (var i = 0; i < renderers.Count; i++) renderers[i].IsVisible = false;
     }
 
@@ -14,7 +14,7 @@ internal static class SceneCuller
     public static void SortedCameras(RenderRegistry registry, List<Camera> output)
     {
         output.Clear();
-        var cameras = registry.Cameras;
+        var cameras = registry.CameraList;
         for (var i = 0; i < cameras.Count; i++)
         {
             var c = cameras[i];
@@ -31,7 +31,7 @@ internal static class SceneCuller
         output.Clear();
         var frustum = camera.GetFrustum(aspect);
         var mask = camera.CullingMask;
-        var renderers = registry.Renderers;
+        var renderers = registry.RendererList;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];

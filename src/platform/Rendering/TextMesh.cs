@@ -24,7 +24,7 @@ public sealed class TextMesh : Component
     /// <summary>Whether the text draws.</summary>
     public bool Enabled { get; set; } = true;
 
-    protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.Texts);
+    protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.TextList);
 
-    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.Texts);
+    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.TextList);
 }

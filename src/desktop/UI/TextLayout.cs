@@ -48,7 +48,8 @@ internal sealed class TextLayout
     /// <summary>Brings the layout up to date; returns quickly when nothing changed.</summary>
     public void Update(string text, float px, float minPx, float width, float height, float spacing, bool wrap, bool bold, bool bestFit, UiFontBank fonts)
     {
-        if (ReferenceEquals(text, _source) && px == _px && minPx == _minPx && width == _width && height == _height
+        // Compared by content: game code often rebuilds an unchanged counter string every frame.
+        if (string.Equals(text, _source, StringComparison.Ordinal) && px == _px && minPx == _minPx && width == _width && height == _height
             && spacing == _spacing && wrap == _wrap && bold == _bold && bestFit == _bestFit)
             return;
         (_source, _px, _minPx, _width, _height, _spacing, _wrap, _bold, _bestFit) = (text, px, minPx, width, height, spacing, wrap, bold, bestFit);

@@ -65,6 +65,7 @@ public static class Ui
         var handleArea = CreateRect("Handle Slide Area", root.Transform).Stretch(10f, 0f, 10f, 0f);
         var handle = CreateImage("Handle", handleArea.Transform, Color.White, Sprite.Circle());
         handle.RectTransform.SizeDelta = new Vector2(30f, 0f);
+        handle.PreserveAspect = true;
 
         var slider = root.GameObject.AddComponent<Slider>();
         slider.TargetGraphic = handle;

@@ -76,6 +76,7 @@ internal static class GameRunner
         };
         using var desktop = new DesktopWindow(window);
         using var session = new GameSession(engine, options, LiveInput());
+        using var screenUi = new UiRenderer();
         long frames = 0;
         desktop.Run(
             engine,
@@ -85,7 +86,7 @@ internal static class GameRunner
                 session.Step(session.NextDelta(dt));
                 frames++;
             },
-            () => DrawScreenUi(engine, desktop));
+            () => screenUi.Draw(engine, desktop.Width, desktop.Height));
         ReportMission(options);
         if (options.Screenshot != null && !desktop.ScreenshotTaken)
         {
@@ -96,11 +97,7 @@ internal static class GameRunner
         return 0;
     }
 
-    private static IInputSource LiveInput() => new ScriptedInputSource();
-
-    private static void DrawScreenUi(Engine engine, DesktopWindow desktop)
-    {
-    }
+    private static IInputSource LiveInput() => new DeviceInputSource();
 
     private static int RunHeadless(GameSession session, LaunchOptions options)
     {

@@ -1,4 +1,5 @@
 using Ravenmoor.Desktop.Cli;
+using Ravenmoor.Desktop.Window;
 using Ravenmoor.Game;
 using Ravenmoor.Platform;
 
@@ -21,7 +22,17 @@ internal static class GameRunner
         var store = new SqliteKeyValueStore(DataPaths.PrefsPath(dataDir));
         if (options.Prefs != null)
         {
-            using (store) return PrefsCommand.Run(options.Prefs, store, Console.Out, Console.Error);
+            using (store)
+            {
+                var code = PrefsCommand.Run(options.Prefs, store, Console.Out, Console.Error);
+                if (code == 0 && store.HasUnsavedChanges)
+                {
+                    Console.Error.WriteLine($"ravenmoor: the change could not be saved to {store.Path} (see the log)");
+                    return 1;
+                }
+
+                return code;
+            }
         }
 
         if (store.CorruptCopyPath != null)
@@ -31,24 +42,88 @@ internal static class GameRunner
 
         if (options.Language != null) Platform.Application.SystemLanguageOverride = options.Language;
         using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Store = store, Seed = options.Seed, Headless = options.Headless });
-        engine.LoadFirstScene(GameScenes.Splash);
-        if (options.Headless) return RunHeadless(engine, options);
+        GP_manager.MissionEnded += result => MissionReport = result;
+        engine.LoadFirstScene(options.Mission is { } mission ? MissionLauncher.Prepare(mission) : GameScenes.Splash);
+        try
+        {
+            if (options.Headless)
+            {
+                using var session = new GameSession(engine, options, new ScriptedInputSource());
+                return RunHeadless(session, options);
+            }
 
-        Console.Error.WriteLine("ravenmoor: the window is not available in this build; use --headless");
-        return 1;
+            return RunWindowed(engine, options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"ravenmoor: {e.Message}");
+            return 1;
+        }
     }
 
-    private static int RunHeadless(Engine engine, LaunchOptions options)
+    private static MissionResult? MissionReport { get; set; }
+
+    private static int RunWindowed(Engine engine, LaunchOptions options)
     {
-        long frames = 0;
-        while (!engine.QuitRequested && !ShouldStop(engine, options, frames))
+        var window = new WindowOptions
         {
-            engine.Step(HeadlessStep);
-            frames++;
+            Width = options.Width ?? 1280,
+            Height = options.Height ?? 720,
+            Fullscreen = options.Fullscreen ?? false,
+            VSync = options.VSync,
+            ScreenshotPath = options.Screenshot,
+            ScreenshotAtSeconds = options.AtSeconds ?? 1.0,
+        };
+        using var desktop = new DesktopWindow(window);
+        using var session = new GameSession(engine, options, LiveInput());
+        using var screenUi = new UiRenderer();
+        long frames = 0;
+        desktop.Run(
+            engine,
+            () => ShouldStop(engine, options, frames) || desktop.ScreenshotTaken || session.ReplayFinished,
+            dt =>
+            {
+                session.Step(session.NextDelta(dt));
+                frames++;
+            },
+            () => screenUi.Draw(engine, desktop.Width, desktop.Height));
+        ReportMission(options);
+        if (options.Screenshot != null && !desktop.ScreenshotTaken)
+        {
+            Console.Error.WriteLine($"ravenmoor: the window closed before the screenshot at {window.ScreenshotAtSeconds} s");
+            return 1;
         }
 
         return 0;
     }
+
+    private static IInputSource LiveInput() => new DeviceInputSource();
+
+    private static int RunHeadless(GameSession session, LaunchOptions options)
+    {
+        long frames = 0;
+        var engine = session.Engine;
+        while (!engine.QuitRequested && !ShouldStop(engine, options, frames) && !MissionOver(options) && !session.ReplayFinished)
+        {
+            session.Step(session.NextDelta(HeadlessStep));
+            frames++;
+        }
+
+        ReportMission(options);
+        return 0;
+    }
+
+    /// <summary>A mission started from the command line ends the run once its result panel shows.</summary>
+    private static bool MissionOver(LaunchOptions options) => options.Mission != null && MissionReport != null;
+
+    private static void ReportMission(LaunchOptions options)
+    {
+        if (options.Mission == null || MissionReport is not { } r) return;
+        Console.WriteLine(FormatReport(r));
+    }
+
+    internal static string FormatReport(MissionResult r) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"mission {r.MissionNo} {(r.Won ? "won" : "lost")} kills={r.Kills} cash=+{r.Reward} seconds={r.Seconds:0.0}");
 
     /// <summary>--seconds and --frames count unscaled time, so a paused game still ends its run.</summary>
     internal static bool ShouldStop(Engine engine, LaunchOptions options, long frames) =>

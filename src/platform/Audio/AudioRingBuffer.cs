@@ -60,6 +60,15 @@ public sealed class AudioRingBuffer : IAudioSink
         return take / 2;
     }
 
+    /// <summary>Throws away the oldest <paramref name="frames"/> frames (or all there are), to cut latency.</summary>
+    public void Skip(int frames)
+    {
+        int n = Math.Clamp(frames, 0, AvailableFrames) * 2;
+        _read = (_read + n) % _data.Length;
+        _count -= n;
+        DroppedFrames += n / 2;
+    }
+
     /// <summary>Forgets everything queued.</summary>
     public void Clear()
     {

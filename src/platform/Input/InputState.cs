@@ -51,6 +51,8 @@ public sealed class InputState
     /// <summary>Starts a new frame with the devices' input; runs once per frame before anything reads input.</summary>
     public void BeginFrame(in InputFrame frame, float unscaledDeltaTime)
     {
+        // Settle the frame that ends even if nothing asked for it, so smoothing and edges never skip a frame.
+        Resolve();
         _previous = _current;
         _current = frame;
         _deltaTime = unscaledDeltaTime;

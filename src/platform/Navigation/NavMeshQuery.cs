@@ -64,7 +64,7 @@ public sealed class NavMeshQuery
                 for (var x = cx - r; x <= cx + r; x += Math.Max(stepX, 1))
                 {
                     if (!d.IsWalkable(x, z, areaMask)) continue;
-                    var p = ClampIntoCell(source.X, source.Z, x, z);
+                    var p = x == cx && z == cz ? new Vector2(source.X, source.Z) : ClampIntoCell(source.X, source.Z, x, z);
                     var y = d.SampleHeight(p.X, p.Y);
                     var q = new Vector3(p.X, y, p.Y);
                     var dist = Vector3.Distance(source, q);
@@ -185,20 +185,96 @@ public sealed class NavMeshQuery
     }
 
     // String pulling: from each kept corner, skip every following point that is still in straight view.
+    // Corners overwrite the front of the raw buffer, which the loop has already read.
+    // Jump cells are only near the true turning points, so each corner is then slid towards the chord of its
+    // neighbours (in steps of a cell, then half and quarter cells) while both legs stay walkable and the path shortens.
     private void Smooth(ulong[] rows, int n, NavMeshPath path)
     {
         var anchor = _raw[0];
-        AddCorner(path, anchor);
+        var count = 1;
         for (var i = 1; i < n - 1; i++)
         {
             var next = _raw[i + 1];
-            if (Trace(rows, anchor.X, anchor.Y, next.X, next.Y) >= 1f) continue;
-            anchor = _raw[i];
-            AddCorner(path, anchor);
+            if (Clear(rows, anchor, next)) continue;
+
+            // The run from this point to the next is straight and walkable: turn at the last point of it still in view.
+            var here = _raw[i];
+            float lo = 0f, hi = 1f;
+            for (var k = 0; k < 8; k++)
+            {
+                var mid = (lo + hi) * 0.5f;
+                if (Clear(rows, anchor, Vector2.Lerp(here, next, mid))) lo = mid;
+                else hi = mid;
+            }
+
+            anchor = Vector2.Lerp(here, next, lo);
+            _raw[count++] = anchor;
         }
 
-        AddCorner(path, _raw[n - 1]);
+        _raw[count++] = _raw[n - 1];
+        count = Tighten(rows, count);
+        for (var i = 0; i < count; i++) AddCorner(path, _raw[i]);
     }
+
+    // A taut path over a grid turns only at convex corners of the blocked cells. Each corner moves to the nearby
+    // such grid vertex (nudged off it into the open) that shortens its two legs while both stay walkable;
+    // corners whose neighbours see each other are dropped.
+    private int Tighten(ulong[] rows, int count)
+    {
+        var d = Data;
+        var cs = d.CellSize;
+        var inset = cs * 0.01f;
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var changed = false;
+            for (var i = 1; i < count - 1; i++)
+            {
+                var p = _raw[i - 1];
+                var n = _raw[i + 1];
+                if (Clear(rows, p, n))
+                {
+                    Array.Copy(_raw, i + 1, _raw, i, count - i - 1);
+                    count--;
+                    i--;
+                    changed = true;
+                    continue;
+                }
+
+                var c = _raw[i];
+                var best = c;
+                var bestLength = Vector2.Distance(p, c) + Vector2.Distance(c, n) - 1e-4f;
+                var vx = (int)MathF.Round((c.X - d.OriginX) / cs);
+                var vz = (int)MathF.Round((c.Y - d.OriginZ) / cs);
+                for (var z = vz - 3; z <= vz + 3; z++)
+                for (var x = vx - 3; x <= vx + 3; x++)
+                {
+                    // Vertex (x, z) joins cells x-1..x by z-1..z; a convex corner has exactly one of them blocked.
+                    var b00 = !Walkable(rows, x - 1, z - 1);
+                    var b10 = !Walkable(rows, x, z - 1);
+                    var b01 = !Walkable(rows, x - 1, z);
+                    var b11 = !Walkable(rows, x, z);
+                    if ((b00 ? 1 : 0) + (b10 ? 1 : 0) + (b01 ? 1 : 0) + (b11 ? 1 : 0) != 1) continue;
+                    var ox = b00 || b01 ? inset : -inset;
+                    var oz = b00 || b10 ? inset : -inset;
+                    var v = new Vector2(d.OriginX + x * cs + ox, d.OriginZ + z * cs + oz);
+                    var length = Vector2.Distance(p, v) + Vector2.Distance(v, n);
+                    if (length >= bestLength || !Clear(rows, p, v) || !Clear(rows, v, n)) continue;
+                    best = v;
+                    bestLength = length;
+                }
+
+                if (best == c) continue;
+                _raw[i] = best;
+                changed = true;
+            }
+
+            if (!changed) break;
+        }
+
+        return count;
+    }
+
+    private bool Clear(ulong[] rows, Vector2 a, Vector2 b) => Trace(rows, a.X, a.Y, b.X, b.Y) >= 1f;
 
     private void AddCorner(NavMeshPath path, Vector2 p)
     {

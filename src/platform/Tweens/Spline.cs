@@ -7,19 +7,8 @@ namespace Ravenmoor.Platform;
 /// </summary>
 public static class Spline
 {
-    /// <summary>The point at <paramref name="percent"/> (clamped to 0..1) along the path; pure and allocation-free.</summary>
-    public static Vector3 PointOnPath(ReadOnlySpan<Vector3> path, float percent)
-    {
-        if (path.Length == 0) throw new ArgumentException("A path needs at least one point.", nameof(path));
-        var n = path.Length;
-        if (n == 1) return path[0];
-        Locate(n, percent, out var i, out var u);
-        var p1 = path[i];
-        var p2 = path[i + 1];
-        var p0 = i > 0 ? path[i - 1] : p1 + (p1 - p2);
-        var p3 = i + 2 < n ? path[i + 2] : p2 + (p2 - p1);
-        return Interpolate(p0, p1, p2, p3, u);
-    }
+    /// <summary>The point at <paramref name="percent"/> (clamped to 0..1) along the path through <paramref name="path"/>; pure and allocation-free.</summary>
+    public static Vector3 PointOnPath(Vector3[] path, float percent) => PointOnPath(new ArrayPathPoints(path), percent);
 
     /// <summary>The point at <paramref name="percent"/> along a path read through <paramref name="points"/>.</summary>
     public static Vector3 PointOnPath<TPoints>(in TPoints points, float percent) where TPoints : IPathPoints
@@ -35,23 +24,10 @@ public static class Spline
         return Interpolate(p0, p1, p2, p3, u);
     }
 
-    /// <summary>Length of the curve estimated by summing <paramref name="samplesPerSegment"/> chords per segment.</summary>
-    public static float PathLength(ReadOnlySpan<Vector3> path, int samplesPerSegment = 16)
-    {
-        if (path.Length < 2) return 0f;
-        var steps = Math.Max(1, samplesPerSegment) * (path.Length - 1);
-        var length = 0f;
-        var previous = path[0];
-        for (var s = 1; s <= steps; s++)
-        {
-            var point = PointOnPath(path, s / (float)steps);
-            length += Vector3.Distance(previous, point);
-            previous = point;
-        }
-        return length;
-    }
+    /// <summary>Length of the curve through <paramref name="path"/>, estimated by summing <paramref name="samplesPerSegment"/> chords per segment.</summary>
+    public static float PathLength(Vector3[] path, int samplesPerSegment = 16) => PathLength(new ArrayPathPoints(path), samplesPerSegment);
 
-    /// <summary>Length of the curve through <paramref name="points"/>, estimated as for the span overload.</summary>
+    /// <summary>Length of the curve through <paramref name="points"/>, estimated by summing <paramref name="samplesPerSegment"/> chords per segment.</summary>
     public static float PathLength<TPoints>(in TPoints points, int samplesPerSegment = 16) where TPoints : IPathPoints
     {
         if (points.Count < 2) return 0f;

@@ -43,4 +43,17 @@ public sealed class AudioRingBufferTests
         ring.Read(all);
         Assert.Equal(Frames(first + second - 8, 8), all);
     }
+
+    [Fact]
+    public void Skipping_drops_the_oldest_frames_only()
+    {
+        var ring = new AudioRingBuffer(8);
+        ring.Write(Frames(0, 6));
+        ring.Skip(4);
+        var rest = new float[8 * 2];
+        Assert.Equal(2, ring.Read(rest));
+        Assert.Equal(Frames(4, 2), rest[..4]);
+        ring.Skip(3);
+        Assert.Equal(0, ring.AvailableFrames);
+    }
 }

@@ -15,18 +15,22 @@ public sealed class UiAnimationSystem : EngineSystem
         Engine.CurrentOrNull is { } e && e.TryGetSystem<UiAnimationSystem>(out var s) ? s : null;
 
     /// <summary>
-    /// Whether widgets with <see cref="UiAnimator.AutoAnimate"/> move in when enabled. Switching it off also cancels the
-    /// automatic moves started since the last animation pass (those of a scene that is just waking), returning them to shown.
+    /// Whether widgets with <see cref="UiAnimator.AutoAnimate"/> move in when enabled. Automatic moves start at the next
+    /// animation pass, so switching this off while a scene wakes keeps all of that scene's widgets in place.
     /// </summary>
     public bool AutoAnimation
     {
         get => _autoAnimation;
-        set
+        set => _autoAnimation = value;
+    }
+
+    private void StartAutomatic()
+    {
+        while (_automatic.Count > 0)
         {
-            _autoAnimation = value;
-            if (value) return;
-            foreach (var a in _automatic) a.CancelAutomatic();
-            _automatic.Clear();
+            var a = _automatic[^1];
+            _automatic.RemoveAt(_automatic.Count - 1);
+            if (!a.IsDestroyed) a.StartAutomatic(_autoAnimation);
         }
     }
 
@@ -40,11 +44,18 @@ public sealed class UiAnimationSystem : EngineSystem
 
     internal void Remove(UiAnimator animator) => _running.Remove(animator);
 
-    internal void MarkAutomatic(UiAnimator animator) => _automatic.Add(animator);
+    internal void AddAutomatic(UiAnimator animator)
+    {
+        if (!_automatic.Contains(animator)) _automatic.Add(animator);
+    }
 
+    /// <summary>Starts pending automatic move-ins before Updates.</summary>
+    protected internal override void EarlyUpdate() => StartAutomatic();
+
+    /// <summary>Starts automatic move-ins requested during Updates, then advances every running animation.</summary>
     protected internal override void AfterUpdate()
     {
-        _automatic.Clear();
+        StartAutomatic();
         int n = _running.Count;
         if (n == 0) return;
         if (_buffer.Length < n) _buffer = new UiAnimator[Math.Max(n, _buffer.Length * 2)];

@@ -109,17 +109,21 @@ public sealed class UiAnimator : Behaviour
         _elapsed += unscaledDelta;
         var m = _motion;
         float t = _elapsed < m.Delay ? 0f : m.Duration <= 0f ? 1f : Math.Min(1f, (_elapsed - m.Delay) / m.Duration);
-        float eased = UiEasing.Evaluate(m.Ease, t);
+        float eased = Easing.Evaluate(m.Ease, t);
         bool movingIn = State == UiAnimatorState.MovingIn;
         SetPose(movingIn ? eased : 1f - eased, m);
         if (t >= 1f) Finish(movingIn);
     }
 
-    /// <summary>Drops a pending automatic move in, back to the shown pose; used when the package switch goes off.</summary>
-    internal void CancelAutomatic()
+    /// <summary>
+    /// Starts (or drops) an automatic move in requested by OnEnable. Deferred to the animation system's next pass so that
+    /// settings made right after enabling, and the package switch turned off by a waking scene, are respected.
+    /// </summary>
+    internal void StartAutomatic(bool allowed)
     {
-        if (State != UiAnimatorState.MovingIn) return;
-        ShowNow();
+        if (State != UiAnimatorState.MovingIn || _motion != null) return;
+        if (allowed && AutoAnimate && IsActiveAndEnabled) MoveIn();
+        else ShowNow();
     }
 
     private void Finish(bool movingIn)
@@ -188,8 +192,12 @@ public sealed class UiAnimator : Behaviour
         if (_activating || !AutoAnimate) return;
         var system = UiAnimationSystem.ForCurrentEngine();
         if (!system.AutoAnimation) return;
-        MoveIn();
-        system.MarkAutomatic(this);
+        // Out of sight until the system starts the move in, so no frame shows it in place first.
+        Stop();
+        _onDone = null;
+        State = UiAnimatorState.MovingIn;
+        Rect.AnimationHidden = true;
+        system.AddAutomatic(this);
     }
 
     protected internal override void OnDestroy() => Stop();

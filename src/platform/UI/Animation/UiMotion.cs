@@ -32,17 +32,17 @@ public sealed class UiMotion
     public float Delay { get; set; }
 
     /// <summary>Easing from start to end.</summary>
-    public UiEase Ease { get; set; } = UiEase.OutCubic;
+    public EaseType Ease { get; set; } = EaseType.EaseOutCubic;
 
     /// <summary>A slide from or to an edge.</summary>
-    public static UiMotion SlideFrom(UiEdge edge, float duration = 0.4f, float delay = 0f, UiEase ease = UiEase.OutCubic) =>
+    public static UiMotion SlideFrom(UiEdge edge, float duration = 0.4f, float delay = 0f, EaseType ease = EaseType.EaseOutCubic) =>
         new() { Slide = edge, Duration = duration, Delay = delay, Ease = ease };
 
     /// <summary>A scale from or to a size (0 = a point).</summary>
-    public static UiMotion ScaleFrom(float hiddenScale, float duration = 0.3f, float delay = 0f, UiEase ease = UiEase.OutBack) =>
+    public static UiMotion ScaleFrom(float hiddenScale, float duration = 0.3f, float delay = 0f, EaseType ease = EaseType.EaseOutBack) =>
         new() { Scale = true, HiddenScale = new Vector2(hiddenScale), Duration = duration, Delay = delay, Ease = ease };
 
     /// <summary>A fade from or to transparent.</summary>
-    public static UiMotion FadeFrom(float duration = 0.3f, float delay = 0f, UiEase ease = UiEase.Linear) =>
+    public static UiMotion FadeFrom(float duration = 0.3f, float delay = 0f, EaseType ease = EaseType.Linear) =>
         new() { Fade = true, Duration = duration, Delay = delay, Ease = ease };
 }

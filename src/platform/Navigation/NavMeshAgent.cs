@@ -21,6 +21,9 @@ public sealed class NavMeshAgent : Behaviour
     private float _speedNow;
     private Vector3 _direction;
     private Vector3 _velocity;
+    private float _windowStart;
+    private float _windowTime;
+    private bool _stalled;
     private Vector3 _written;
     private int _writtenVersion = -1;
     internal int SystemIndex = -1;
@@ -214,6 +217,9 @@ public sealed class NavMeshAgent : Behaviour
 
     internal bool HeadsFor(Vector3 destination, float within) => _hasPath && FlatDistance(_destination, destination) <= within;
 
+    /// <summary>Following a path but over the last half second gaining on its end at under a twentieth of its speed.</summary>
+    internal bool Stalled => _hasPath && _stalled;
+
     /// <summary>Stops as if arrived (a crowd member touching others that already stand at the same destination).</summary>
     internal void ArriveHere()
     {
@@ -280,6 +286,15 @@ public sealed class NavMeshAgent : Behaviour
 
             _position += to * (budget / dist);
             budget = 0f;
+        }
+
+        var remaining = RemainingDistance;
+        _windowTime += dt;
+        if (_windowTime >= 0.5f)
+        {
+            _stalled = _windowStart - remaining < 0.05f * Speed * _windowTime;
+            _windowStart = remaining;
+            _windowTime = 0f;
         }
 
         var moved = new Vector3(_position.X - start.X, 0f, _position.Z - start.Z);
@@ -360,7 +375,10 @@ public sealed class NavMeshAgent : Behaviour
         if (!_hasPath) return false;
         _corner = 1;
         _tail = 0f;
+        _windowTime = 0f;
+        _stalled = false;
         for (var i = 2; i < _path.CornerCount; i++) _tail += FlatDistance(_path.GetCorner(i - 1), _path.GetCorner(i));
+        _windowStart = RemainingDistance;
         return true;
     }
 

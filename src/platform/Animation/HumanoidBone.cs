@@ -1,0 +1,23 @@
+namespace Ravenmoor.Platform;
+
+/// <summary>Bone indices of a humanoid rig built from <see cref="HumanoidLayout"/>.</summary>
+public enum HumanoidBone
+{
+    Hips,
+    Spine,
+    Chest,
+    Neck,
+    Head,
+    UpperArmL,
+    LowerArmL,
+    HandL,
+    UpperArmR,
+    LowerArmR,
+    HandR,
+    UpperLegL,
+    LowerLegL,
+    FootL,
+    UpperLegR,
+    LowerLegR,
+    FootR,
+}

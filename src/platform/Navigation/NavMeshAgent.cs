@@ -13,6 +13,7 @@ public sealed class NavMeshAgent : Behaviour
     private Vector3 _position;
     private bool _onMesh;
     private Vector3 _destination;
+    private Vector3 _plannedFor;
     private bool _hasDestination;
     private bool _hasPath;
     private bool _arrived;
@@ -116,6 +117,19 @@ public sealed class NavMeshAgent : Behaviour
 
         // Re-asking for the same spot every frame keeps the current path (or the arrival) instead of searching again.
         if (_hasDestination && (_hasPath || _arrived) && SameCell(d, target, _destination))
+        {
+            _destination = target;
+            return true;
+        }
+
+        // A destination that drifts a little (a walking target) moves the end of the path when the last leg can follow it.
+        if (_hasDestination && _hasPath && MoveEnd(q, target))
+        {
+            _destination = target;
+            return true;
+        }
+
+        if (_arrived && _hasDestination && FlatDistance(_position, target) <= StoppingDistance)
         {
             _destination = target;
             return true;
@@ -367,10 +381,25 @@ public sealed class NavMeshAgent : Behaviour
         return x1 >= min.X && x0 <= max.X && z1 >= min.Y && z0 <= max.Y;
     }
 
+    // Keeps the corners and replaces the end point when the destination moved less than a quarter of the way left
+    // (at least a metre) from where the path was planned for, and the last leg still runs over walkable cells.
+    private bool MoveEnd(NavMeshQuery q, Vector3 target)
+    {
+        if (_path.Status != NavMeshPathStatus.PathComplete || FlatDistance(target, _plannedFor) > MathF.Max(1f, 0.25f * RemainingDistance)) return false;
+        if (!q.SamplePosition(target, out var hit, q.DestinationTolerance, AreaMask)) return false;
+        var last = _path.CornerCount - 1;
+        var from = _corner < last ? _path.GetCorner(last - 1) : _position;
+        if (!q.IsLineWalkable(from, hit.Position, AreaMask)) return false;
+        if (_corner < last) _tail += FlatDistance(from, hit.Position) - FlatDistance(from, _path.GetCorner(last));
+        _path.SetCorner(last, hit.Position);
+        return true;
+    }
+
     /// <summary>Calculates a fresh path from where the agent stands to its destination.</summary>
     internal bool Repath(NavMeshQuery q)
     {
         _arrived = false;
+        _plannedFor = _destination;
         _hasPath = q.CalculatePath(_position, _destination, AreaMask, _path);
         if (!_hasPath) return false;
         _corner = 1;

@@ -31,6 +31,7 @@ internal sealed class GridPathfinder
     private short[]? _table;
     private bool _useTable;
 
+    /// <summary>Allocates the node arrays for a grid of the given size, once.</summary>
     public GridPathfinder(int width, int depth)
     {
         _w = width;

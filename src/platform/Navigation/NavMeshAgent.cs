@@ -12,6 +12,7 @@ public sealed class NavMeshAgent : Behaviour
     private NavMeshSystem? _system;
     private Vector3 _position;
     private bool _onMesh;
+    private NavMeshData? _placedOn;
     private Vector3 _destination;
     private Vector3 _plannedFor;
     private bool _hasDestination;
@@ -77,8 +78,20 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>The current path's corners (read only; recalculated in place).</summary>
     public NavMeshPath Path => _path;
 
-    /// <summary>Whether the agent is enabled and placed on a mesh.</summary>
-    public bool IsOnNavMesh => _onMesh && IsActiveAndEnabled;
+    /// <summary>
+    /// Whether the agent is enabled and placed on the mesh. Asked before the agent's own OnEnable ran (from another
+    /// component's OnEnable on the same object), the agent places itself first.
+    /// </summary>
+    public bool IsOnNavMesh
+    {
+        get
+        {
+            if (IsActiveAndEnabled) return _onMesh;
+            if (IsDestroyed || !Enabled || !GameObject.ActiveInHierarchy) return false;
+            if (!ReferenceEquals(_placedOn, Query()?.Data)) Place();
+            return _onMesh;
+        }
+    }
 
     /// <summary>The destination last asked for; setting it calls <see cref="SetDestination"/>.</summary>
     public Vector3 Destination
@@ -115,21 +128,16 @@ public sealed class NavMeshAgent : Behaviour
         if (!IsOnNavMesh || Query() is not { } q) return false;
         var d = q.Data;
 
-        // Re-asking for the same spot every frame keeps the current path (or the arrival) instead of searching again.
-        if (_hasDestination && (_hasPath || _arrived) && SameCell(d, target, _destination))
+        // Asking again for the same spot costs nothing; a destination that drifts a little (a walking target) moves
+        // the end of the path when the last leg can follow it; an agent that has arrived stays put for a spot in the
+        // cell it was sent to or within its stopping distance.
+        if (_hasDestination && _hasPath && (target == _destination || MoveEnd(q, target)))
         {
             _destination = target;
             return true;
         }
 
-        // A destination that drifts a little (a walking target) moves the end of the path when the last leg can follow it.
-        if (_hasDestination && _hasPath && MoveEnd(q, target))
-        {
-            _destination = target;
-            return true;
-        }
-
-        if (_arrived && _hasDestination && FlatDistance(_position, target) <= StoppingDistance)
+        if (_hasDestination && _arrived && (SameCell(d, target, _destination) || FlatDistance(_position, target) <= StoppingDistance))
         {
             _destination = target;
             return true;
@@ -165,11 +173,12 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Moves the agent to the walkable point nearest to position and drops its path; false (nothing changes) when none is close.</summary>
     public bool Warp(Vector3 position)
     {
-        if (!IsActiveAndEnabled || Query() is not { } q) return false;
+        if (IsDestroyed || !Enabled || !GameObject.ActiveInHierarchy || Query() is not { } q) return false;
         if (!q.SamplePosition(position - new Vector3(0f, BaseOffset, 0f), out var hit, q.SourceTolerance, AreaMask)) return false;
         ResetPath();
         _position = hit.Position;
         _onMesh = true;
+        _placedOn = q.Data;
         _speedNow = 0f;
         _velocity = Vector3.Zero;
         Write();
@@ -210,6 +219,7 @@ public sealed class NavMeshAgent : Behaviour
     internal void Place()
     {
         _onMesh = false;
+        _placedOn = Query()?.Data;
         if (Query() is not { } q) return;
         var p = Transform.Position - new Vector3(0f, BaseOffset, 0f);
         if (!q.SamplePosition(p, out var hit, q.SourceTolerance, AreaMask)) return;
@@ -243,10 +253,10 @@ public sealed class NavMeshAgent : Behaviour
 
     internal void Displace(Vector3 p) => _position = p;
 
-    /// <summary>Picks up a move of the transform by other code; run before the agent steps.</summary>
+    /// <summary>Picks up a move of the transform by other code (off the mesh it stays off until warped or re-enabled); run before the agent steps.</summary>
     internal void SyncFromTransform(NavMeshQuery q)
     {
-        if (!UpdatePosition || Transform.Version == _writtenVersion) return;
+        if (!_onMesh || !UpdatePosition || Transform.Version == _writtenVersion) return;
         var p = Transform.Position;
         _writtenVersion = Transform.Version;
         if (Vector3.DistanceSquared(p, _written) < 1e-6f) return;
@@ -444,7 +454,9 @@ public sealed class NavMeshAgent : Behaviour
         var t = Transform;
         var p = _position + new Vector3(0f, BaseOffset, 0f);
         if (t.Position != p) t.Position = p;
-        _written = p;
+
+        // Reading back refreshes the transform, so the next change by other code bumps its version again.
+        _written = t.Position;
         _writtenVersion = t.Version;
     }
 

@@ -10,9 +10,9 @@ namespace Ravenmoor.Platform;
 public sealed class NavMeshQuery
 {
     private readonly GridPathfinder _finder;
-    private int[] _jumps = new int[64];
-    private Vector2[] _raw = new Vector2[64];
-    private Vector2[] _bent = new Vector2[16];
+    private int[] _jumps = new int[256];
+    private Vector2[] _raw = new Vector2[256];
+    private Vector2[] _bent = new Vector2[64];
     private readonly int[] _labels;
     private int[]? _stack;
     private int _labelsVersion = -1;

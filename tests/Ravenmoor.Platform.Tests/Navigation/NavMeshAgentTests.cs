@@ -78,6 +78,27 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
+    public void AnAgentAskedEveryFrameForAWalkingTargetCatchesUpWithIt()
+    {
+        BakeL();
+        var agent = Agent(new Vector3(-5f, 0f, 8f));
+        agent.StoppingDistance = 1f;
+        var target = new Vector3(10f, 0f, -5f);
+        for (var f = 0; f < 60 * 16; f++)
+        {
+            // The target walks north past the end of the wall at 1.5 m/s, then waits.
+            if (target.Z < 10f) target.Z += 1.5f / 60f;
+            Assert.True(agent.SetDestination(target));
+            _engine.Step(Frame);
+            Assert.True(NavMesh.Data!.IsWalkable(agent.Transform.Position));
+            if (agent.HasPath) Assert.True(Vector2.Distance(NavScenes.Flat(target), NavScenes.Flat(agent.Path.Corners[^1])) < 1e-3f, $"frame {f}: end {agent.Path.Corners[^1]} target {target} corners {agent.Path.CornerCount} status {agent.PathStatus}");
+        }
+
+        Assert.InRange(Vector2.Distance(NavScenes.Flat(agent.Transform.Position), NavScenes.Flat(target)), 0.9f, 1.1f);
+        Assert.False(agent.HasPath);
+    }
+
+    [Fact]
     public void ACarvingObstacleIsRoutedAroundAndGivesItsCellsBackWhenDisabled()
     {
         NavMesh.Bake(new NavMeshBuildSettings { CellSize = 0.25f }, [NavScenes.Floor(30f)]);
@@ -195,6 +216,45 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
+    public void MovingTheTransformByHandMovesTheAgentAndItCarriesOn()
+    {
+        NavMesh.Bake(new NavMeshBuildSettings { CellSize = 0.25f }, [NavScenes.Floor(30f)]);
+        var agent = Agent(new Vector3(-10f, 0f, 0f));
+        var ghost = Agent(new Vector3(-10f, 0f, 4f));
+        ghost.UpdatePosition = false;
+        agent.SetDestination(new Vector3(10f, 0f, 0f));
+        ghost.SetDestination(new Vector3(10f, 0f, 4f));
+        Step(30);
+
+        // Without position updates only the simulated position moves.
+        Assert.Equal(new Vector3(-10f, 0f, 4f), ghost.Transform.Position);
+        Assert.True(ghost.NextPosition.X > -9f);
+
+        agent.Transform.Position = new Vector3(0f, 0f, -8f);
+        Step(1);
+        Assert.True(agent.IsOnNavMesh);
+        Assert.True(agent.Transform.Position.Z < -7.9f, $"at {agent.Transform.Position}");
+        Step(60 * 5);
+        Assert.Equal(10f, agent.Transform.Position.X, 1);
+        Assert.Equal(0f, agent.Transform.Position.Z, 1);
+    }
+
+    [Fact]
+    public void ANonCarvingObstaclePushesAgentsOffItsFootprint()
+    {
+        NavMesh.Bake(new NavMeshBuildSettings { CellSize = 0.25f }, [NavScenes.Floor(30f)]);
+        var agent = Agent(new Vector3(0.3f, 0f, 0f));
+        var barrel = new GameObject("Barrel").AddComponent<NavMeshObstacle>();
+        barrel.Shape = NavMeshObstacleShape.Cylinder;
+        barrel.Radius = 1f;
+        Assert.True(NavMesh.Data!.IsWalkable(Vector3.Zero));
+
+        Step(2);
+        Assert.True(Vector2.Distance(NavScenes.Flat(agent.Transform.Position), Vector2.Zero) >= 1.5f - 1e-3f);
+        Assert.True(agent.Transform.Position.X > 0f);
+    }
+
+    [Fact]
     public void FiftyAgentsSentToOnePointSpreadAroundIt()
     {
         NavMesh.Bake(new NavMeshBuildSettings { CellSize = 0.25f }, [NavScenes.Floor(60f)]);
@@ -283,6 +343,14 @@ public sealed class NavMeshAgentTests : IDisposable
         Assert.Equal(90f, Yaw(agent.Transform.Forward), 0);
     }
 
+    // Enabled before the agent on the same object, it asks whether the agent stands on the mesh.
+    private sealed class PlacementProbe : Behaviour
+    {
+        public bool SawOnMesh;
+
+        protected internal override void OnEnable() => SawOnMesh = GetComponent<NavMeshAgent>()!.IsOnNavMesh;
+    }
+
     private static float Yaw(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
 
     [Fact]
@@ -292,13 +360,16 @@ public sealed class NavMeshAgentTests : IDisposable
             .Add(2, "yard", _ =>
             {
                 NavMesh.Bake(new NavMeshBuildSettings(), [NavScenes.Floor(20f)]);
-                new GameObject("Walker").AddComponent<NavMeshAgent>();
+                var go = new GameObject("Walker");
+                go.AddComponent<PlacementProbe>();
+                go.AddComponent<NavMeshAgent>();
             })
             .Add(3, "bare", _ => new GameObject("Walker").AddComponent<NavMeshAgent>());
         using var engine = new Engine(new EngineOptions { Scenes = scenes });
 
         engine.LoadFirstScene(2);
         var walker = GameObject.Find("Walker")!.GetComponent<NavMeshAgent>()!;
+        Assert.True(walker.GetComponent<PlacementProbe>()!.SawOnMesh);
         Assert.NotNull(NavMesh.Data);
         Assert.True(walker.IsOnNavMesh);
         Assert.True(walker.SetDestination(new Vector3(5f, 0f, 5f)));

@@ -265,11 +265,11 @@ public static class MissionHud
 
     private static void BuildLossPanel(Transform parent, GP_manager manager)
     {
-        var (panel, card) = Modal(parent, "GameOver", LocalisationKeys.MissionFailed, HudStyle.Danger, new Vector2(520f, 400f));
+        var (panel, card) = Modal(parent, "GameOver", LocalisationKeys.MissionFailed, HudStyle.Danger, new Vector2(520f, 330f));
         var holder = manager.GPGameOver;
         holder.GameOver = panel;
         (holder.Cash, holder.Quest) = Rewards(card);
-        SideBySide(card, manager, row: 2);
+        SideBySide(card, manager, row: 1);
         panel.SetActive(false);
     }
 

@@ -294,10 +294,10 @@ public static class HumanoidMotions
     public static void HandsUp(Pose p, float seconds, float amount)
     {
         var tremble = MathF.Sin(seconds * 23f) * 1.5f * amount;
-        p.Rotate(UpperArmL, -20f * amount, 0f, -125f * amount + tremble);
-        p.Rotate(UpperArmR, -20f * amount, 0f, 125f * amount - tremble);
-        p.Rotate(LowerArmL, 0f, 0f, 100f * amount);
-        p.Rotate(LowerArmR, 0f, 0f, -100f * amount);
+        p.Rotate(UpperArmL, -15f * amount, 0f, -100f * amount + tremble);
+        p.Rotate(UpperArmR, -15f * amount, 0f, 100f * amount - tremble);
+        p.Rotate(LowerArmL, 0f, 0f, -85f * amount);
+        p.Rotate(LowerArmR, 0f, 0f, 85f * amount);
         p.Rotate(Head, 8f * amount, 0f, 0f);
     }
 
@@ -322,17 +322,17 @@ public static class HumanoidMotions
         var bounce = MathF.Sin(MotionCurves.Segment(t, 0.62f, 0.85f) * MathF.PI) * (1f - MotionCurves.Segment(t, 0.62f, 0.9f) * 0.5f);
         var settle = MotionCurves.Segment(t, 0.6f, 1f);
         var lying = 0.06f * m.Height;
-        var drop = (m.HipHeight - lying) * (0.2f * buckle + 0.8f * topple) - 0.02f * m.Height * bounce;
+        var drop = 0.08f * m.HipHeight * buckle * (1f - topple) + (m.HipHeight - lying) * topple - 0.02f * m.Height * bounce;
         var slide = direction * 0.75f * m.LegLength * topple;
         p.Offset(Hips, new Vector3(0f, -drop, slide));
         p.Rotate(Hips, direction * (92f * topple - 6f * bounce), spin * MotionCurves.Segment(t, 0f, 0.55f), 0f);
-        var kneeBend = 35f * buckle * (1f - settle) + 8f * settle;
-        p.Rotate(UpperLegL, -direction * 20f * buckle * (1f - settle) - 6f * settle, 0f, -6f * settle);
-        p.Rotate(UpperLegR, -direction * 12f * buckle * (1f - settle) + 4f * settle, 0f, 10f * settle);
-        p.Rotate(LowerLegL, kneeBend, 0f, 0f);
-        p.Rotate(LowerLegR, kneeBend * 0.6f, 0f, 0f);
-        p.Rotate(FootL, 20f * settle, 0f, 0f);
-        p.Rotate(FootR, 25f * settle, 0f, 0f);
+        var give = buckle * (1f - topple);
+        p.Rotate(UpperLegL, -22f * give - 6f * settle, 0f, -6f * settle);
+        p.Rotate(UpperLegR, -14f * give + 4f * settle, 0f, 10f * settle);
+        p.Rotate(LowerLegL, 40f * give + 8f * settle, 0f, 0f);
+        p.Rotate(LowerLegR, 28f * give + 5f * settle, 0f, 0f);
+        p.Rotate(FootL, -18f * give + 20f * settle, 0f, 0f);
+        p.Rotate(FootR, -12f * give + 25f * settle, 0f, 0f);
         p.Rotate(Spine, direction * -8f * buckle * (1f - settle), 0f, 4f * settle);
         p.Rotate(Head, direction * -25f * buckle * (1f - topple) + 6f * bounce, 0f, 35f * settle);
         // Arms fly up in the fall and land splayed.
@@ -363,8 +363,8 @@ public static class HumanoidMotions
         p.Rotate(Spine, 25f * kneel * (1f - tip) + 10f * tip, 0f, 0f);
         p.Rotate(Chest, 10f * kneel, 0f, 0f);
         p.Rotate(Head, 30f * kneel * (1f - tip), 0f, -25f * settle);
-        p.Rotate(UpperArmL, -20f * kneel - 60f * tip, 0f, -20f * tip);
-        p.Rotate(UpperArmR, -30f * kneel + 30f * tip, 0f, 15f * tip);
+        p.Rotate(UpperArmL, -20f * kneel - 40f * tip, 0f, 35f * tip);
+        p.Rotate(UpperArmR, -30f * kneel - 30f * tip, 0f, -20f * tip);
         p.Rotate(LowerArmL, -40f * kneel, 0f, 0f);
         p.Rotate(LowerArmR, -60f * kneel + 30f * settle, 0f, 0f);
     }

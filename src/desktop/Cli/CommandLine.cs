@@ -32,11 +32,15 @@ internal static class CommandLine
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
-        if (args.Count > 0 && args[0] == "prefs") return o with { Prefs = ParsePrefs(args.Skip(1).ToArray()) };
-
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            if (arg == "prefs")
+            {
+                // Options before the sub-command (such as --data-dir) still apply to it.
+                return o with { Prefs = ParsePrefs(args.Skip(i + 1).ToArray()) };
+            }
+
             string Next()
             {
                 if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))

@@ -6,12 +6,23 @@ namespace Ravenmoor.Game;
 public static class GameScenes
 {
     public const int Splash = 0;
+    public const int Menu = 1;
 
-    public static SceneList Create() => new SceneList()
-        .Add(Splash, "splash", BuildPlaceholder);
+    public static SceneList Create()
+    {
+        var list = new SceneList()
+            .Add(Splash, "splash", BuildPlaceholder)
+            .Add(Menu, "menu", BuildPlaceholder);
+        foreach (var environment in Enum.GetValues<MissionEnvironment>())
+        {
+            list.Add((int)environment, environment.ToString(), scene => MissionScene.Build(scene, environment));
+        }
+
+        return list;
+    }
 
     private static void BuildPlaceholder(Scene scene)
     {
-        new GameObject("Main Camera") { Tag = "MainCamera" };
+        new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
     }
 }

@@ -73,6 +73,21 @@ public abstract class Behaviour : Component
     {
     }
 
+    internal void RunHook(Lifecycle.Hook hook)
+    {
+        switch (hook)
+        {
+            case Lifecycle.Hook.Awake: Awake(); break;
+            case Lifecycle.Hook.OnEnable: OnEnable(); break;
+            case Lifecycle.Hook.Start: Start(); break;
+            case Lifecycle.Hook.Update: Update(); break;
+            case Lifecycle.Hook.LateUpdate: LateUpdate(); break;
+            case Lifecycle.Hook.FixedUpdate: FixedUpdate(); break;
+            case Lifecycle.Hook.OnDisable: OnDisable(); break;
+            case Lifecycle.Hook.OnDestroy: OnDestroy(); break;
+        }
+    }
+
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> seconds of scaled time.</summary>
     public void Invoke(string methodName, float delay) => Engine.Current.Scheduler.Add(this, methodName, delay, -1f);
 

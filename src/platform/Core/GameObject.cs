@@ -189,6 +189,32 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>
+    /// Calls <paramref name="methodName"/> on every live behaviour of this object that has it (with no parameter, or one
+    /// that takes <paramref name="argument"/>). A missing receiver is not an error; failures are logged.
+    /// </summary>
+    public int SendMessage(string methodName, object? argument = null)
+    {
+        var received = 0;
+        foreach (var c in _components.ToArray())
+        {
+            if (c is not Behaviour { Live: true } b) continue;
+            var call = MethodCache.Message(b.GetType(), methodName, argument?.GetType());
+            if (call == null) continue;
+            received++;
+            try
+            {
+                call(b, argument);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{b.GetType().Name}.{methodName} failed: {e}");
+            }
+        }
+
+        return received;
+    }
+
     /// <summary>An active object of the running scene with this name, or null.</summary>
     public static GameObject? Find(string name) => Engine.CurrentOrNull?.ActiveScene.Find(name);
 

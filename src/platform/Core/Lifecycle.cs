@@ -173,9 +173,9 @@ internal sealed class Lifecycle
         if (!FlagCache.TryGetValue(type, out var flags))
         {
             flags = LifecycleFlags.Resolved;
-            if (Overrides(type, nameof(Behaviour.Update))) flags |= LifecycleFlags.Update;
-            if (Overrides(type, nameof(Behaviour.LateUpdate))) flags |= LifecycleFlags.LateUpdate;
-            if (Overrides(type, nameof(Behaviour.FixedUpdate))) flags |= LifecycleFlags.FixedUpdate;
+            if (Overrides(type, "Update")) flags |= LifecycleFlags.Update;
+            if (Overrides(type, "LateUpdate")) flags |= LifecycleFlags.LateUpdate;
+            if (Overrides(type, "FixedUpdate")) flags |= LifecycleFlags.FixedUpdate;
             FlagCache[type] = flags;
         }
 
@@ -271,17 +271,7 @@ internal sealed class Lifecycle
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.Awake: b.Awake(); break;
-                case Hook.OnEnable: b.OnEnable(); break;
-                case Hook.Start: b.Start(); break;
-                case Hook.Update: b.Update(); break;
-                case Hook.LateUpdate: b.LateUpdate(); break;
-                case Hook.FixedUpdate: b.FixedUpdate(); break;
-                case Hook.OnDisable: b.OnDisable(); break;
-                case Hook.OnDestroy: b.OnDestroy(); break;
-            }
+            b.RunHook(hook);
         }
         catch (Exception e)
         {

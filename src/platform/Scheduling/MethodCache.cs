@@ -9,7 +9,36 @@ internal static class MethodCache
 {
     private static readonly Dictionary<(Type, string), Action<object>?> Actions = [];
     private static readonly Dictionary<(Type, string), Func<object, IEnumerator>?> Routines = [];
+    private static readonly Dictionary<(Type, string, Type?), Action<object, object?>?> Messages = [];
     private static readonly Lock Gate = new();
+
+    /// <summary>
+    /// A call of the method <paramref name="name"/> taking no parameter, or one parameter that accepts
+    /// <paramref name="argumentType"/> (null: any reference type), or null when the type has none.
+    /// </summary>
+    public static Action<object, object?>? Message(Type type, string name, Type? argumentType)
+    {
+        lock (Gate)
+        {
+            if (Messages.TryGetValue((type, name, argumentType), out var cached)) return cached;
+            var method = FindMethod(type, name, m => m.GetParameters() is var ps && (ps.Length == 0 ||
+                (ps.Length == 1 && (argumentType == null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsAssignableFrom(argumentType)))));
+            Action<object, object?>? result = null;
+            if (method != null)
+            {
+                var target = Expression.Parameter(typeof(object));
+                var argument = Expression.Parameter(typeof(object));
+                var ps = method.GetParameters();
+                Expression call = ps.Length == 0
+                    ? Expression.Call(Expression.Convert(target, type), method)
+                    : Expression.Call(Expression.Convert(target, type), method, Expression.Convert(argument, ps[0].ParameterType));
+                result = Expression.Lambda<Action<object, object?>>(call, target, argument).Compile();
+            }
+
+            Messages[(type, name, argumentType)] = result;
+            return result;
+        }
+    }
 
     /// <summary>A call of the void method <paramref name="name"/> on an instance of <paramref name="type"/>, or null if there is none.</summary>
     public static Action<object>? Action(Type type, string name)

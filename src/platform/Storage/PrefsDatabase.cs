@@ -14,6 +14,7 @@ internal sealed class PrefsDatabase : IDisposable
 
     // The value column has no declared type, so SQLite keeps each value exactly as bound (no affinity conversion).
     private static readonly (string Name, long Pk)[] ExpectedColumns = [("key", 1), ("kind", 0), ("value", 0)];
+    private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
     private static readonly object[] BoxedKinds = [(long)StoredValueKind.Int, (long)StoredValueKind.Float, (long)StoredValueKind.String];
 
     private readonly SqliteConnection _connection;
@@ -45,11 +46,12 @@ internal sealed class PrefsDatabase : IDisposable
 
     /// <summary>
     /// Opens (or creates) the file, checks it and makes sure the table exists.
-    /// Throws <see cref="SqliteException"/> when SQLite cannot use the file and
-    /// <see cref="InvalidStoreFileException"/> when it opens but is not saved data; the file is closed again first.
+    /// Throws <see cref="SqliteException"/> (or an I/O exception) when the file cannot be used and
+    /// <see cref="InvalidStoreFileException"/> when it is not saved data; the file is closed again first.
     /// </summary>
     public static PrefsDatabase Open(string path, int busyTimeoutSeconds)
     {
+        CheckHeader(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -62,11 +64,13 @@ internal sealed class PrefsDatabase : IDisposable
         {
             connection.Open();
             CheckIntegrity(connection);
+            // Decided before anything is written, so a file that is not ours is moved aside unchanged.
+            var hasTable = CheckTable(connection);
             var mode = Scalar(connection, "PRAGMA journal_mode=WAL");
             if (!string.Equals(mode as string, "wal", StringComparison.OrdinalIgnoreCase))
                 Log.Warning($"Saved data at {path} uses journal mode '{mode}' because this folder does not support WAL.");
             Scalar(connection, "PRAGMA synchronous=FULL");
-            EnsureTable(connection);
+            if (!hasTable) Scalar(connection, CreateTableSql);
             return new PrefsDatabase(connection, path);
         }
         catch
@@ -140,6 +144,18 @@ internal sealed class PrefsDatabase : IDisposable
         _connection.Dispose();
     }
 
+    // SQLite deletes the side files of a file it cannot read when it closes it, so a file that is plainly
+    // not a database is recognised before SQLite opens it, and moved aside with its side files intact.
+    private static void CheckHeader(string path)
+    {
+        if (!File.Exists(path)) return;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length == 0) return;
+        Span<byte> header = stackalloc byte[SqliteHeader.Length];
+        if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.SequenceEqual(SqliteHeader))
+            throw new InvalidStoreFileException("it is not an SQLite database");
+    }
+
     private static void CheckIntegrity(SqliteConnection connection)
     {
         var problems = new List<string>();
@@ -147,13 +163,14 @@ internal sealed class PrefsDatabase : IDisposable
         {
             command.CommandText = "PRAGMA quick_check";
             using var reader = command.ExecuteReader();
-            while (reader.Read() && problems.Count < 3) problems.Add(reader.GetString(0));
+            while (reader.Read() && problems.Count < 3) problems.Add(reader.GetString(0).ReplaceLineEndings(" "));
         }
         if (problems is not ["ok"])
             throw new InvalidStoreFileException("its integrity check reported: " + string.Join("; ", problems));
     }
 
-    private static void EnsureTable(SqliteConnection connection)
+    // True when the table is there with the expected layout, false when the file is empty; throws when it is something else.
+    private static bool CheckTable(SqliteConnection connection)
     {
         var columns = new List<(string Name, long Pk)>();
         using (var command = connection.CreateCommand())
@@ -167,13 +184,14 @@ internal sealed class PrefsDatabase : IDisposable
             // An empty file becomes a store; a database of something else is not ours to write into.
             if ((long)Scalar(connection, "SELECT count(*) FROM sqlite_schema")! > 0)
                 throw new InvalidStoreFileException("it holds other tables, not saved data");
-            Scalar(connection, CreateTableSql);
+            return false;
         }
-        else if (!columns.SequenceEqual(ExpectedColumns))
+        if (!columns.SequenceEqual(ExpectedColumns))
         {
             throw new InvalidStoreFileException(
                 "its prefs table has the columns (" + string.Join(", ", columns.Select(c => c.Name)) + ")");
         }
+        return true;
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

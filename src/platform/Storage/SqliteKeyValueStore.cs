@@ -210,7 +210,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Saved data at {Path} is unusable ({Reason(e)}) and could not be moved aside ({moveError.Message}); " +
-                    "it is left as it is and progress is kept in memory for this run only.");
+                    "nothing was deleted, and progress is kept in memory for this run only.");
                 return null;
             }
             CorruptCopyPath = movedTo;
@@ -219,13 +219,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             {
                 return OpenAndLoad();
             }
-            catch (Exception again) when (again is SqliteException or InvalidStoreFileException)
+            catch (Exception again) when (again is SqliteException or InvalidStoreFileException or IOException or UnauthorizedAccessException)
             {
                 LogInMemory(Reason(again));
                 return null;
             }
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             // Not a damaged file (no permission, missing folder, locked, disk error): leave it untouched.
             LogInMemory(Reason(e));

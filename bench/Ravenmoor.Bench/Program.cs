@@ -1,0 +1,33 @@
+namespace Ravenmoor.Bench;
+
+internal static class Program
+{
+    private static readonly Dictionary<string, Action<string[]>> Benches = new()
+    {
+        ["core"] = _ => CoreBench.Run(),
+    };
+
+    private static int Main(string[] args)
+    {
+        var which = args.Length > 0 ? args[0] : "all";
+        if (which == "all")
+        {
+            foreach (var (name, run) in Benches)
+            {
+                Console.WriteLine($"== {name}");
+                run(args.Skip(1).ToArray());
+            }
+
+            return 0;
+        }
+
+        if (!Benches.TryGetValue(which, out var bench))
+        {
+            Console.Error.WriteLine($"unknown benchmark '{which}'; choose from: all, {string.Join(", ", Benches.Keys)}");
+            return 2;
+        }
+
+        bench(args.Skip(1).ToArray());
+        return 0;
+    }
+}

@@ -1,0 +1,463 @@
+using Raylib_cs;
+using Ravenmoor.Platform;
+using PCamera = Ravenmoor.Platform.Camera;
+using Material = Ravenmoor.Platform.Material;
+using PColor = Ravenmoor.Platform.Color;
+
+namespace Ravenmoor.Desktop.Rendering;
+
+/// <summary>
+/// Draws the running scene of an engine into the current raylib frame: each live camera in depth order (clearing sky,
+/// colour or depth as it asks), its visible renderers grouped into instanced draws by mesh and material, transparent
+/// ones back to front, then particles and 3D text; a live <see cref="ColorCorrection"/> grades the result. Call between
+/// BeginDrawing and EndDrawing on the window's thread, before drawing screen UI. Allocates nothing per frame once warm.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const int MaxPointLights = 4;
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly InstanceStream _instances = new();
+    private readonly ParticleBatcher _particles = new();
+    private readonly WorldTextDrawer _text = new();
+    private readonly ColorGradePass _gradePass = new();
+    private readonly ScreenTriangle _triangle = new();
+    private readonly ShaderProgram _lit;
+    private readonly ShaderProgram _low;
+    private readonly ShaderProgram _particleShader;
+    private readonly ShaderProgram _sky;
+    private readonly ShaderProgram _grade;
+    private readonly Material _fallback = new("Default");
+    private readonly Material _particleFallback = new("Particles") { Additive = true, IsTransparent = true };
+    private readonly List<PCamera> _cameras = [];
+    private readonly List<MeshRenderer> _visible = [];
+    private readonly List<Material> _particleMaterials = [];
+    private readonly GrowList<DrawItem> _opaque = new();
+    private readonly GrowList<DrawItem> _transparent = new();
+    private readonly GrowList<DrawRun> _runs = new();
+    private readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
+    private readonly Vector4[] _pointColor = new Vector4[MaxPointLights];
+    private readonly float[] _pointScore = new float[MaxPointLights];
+    private int _pointCount;
+    private Vector3 _sunDir;
+    private Vector3 _sunColor;
+    private int _drawCalls;
+    private int _particleCount;
+    private int _textCount;
+    private bool _disposed;
+
+    /// <summary>Compiles the shaders; needs an open window.</summary>
+    public SceneRenderer()
+    {
+        _lit = new ShaderProgram(ShaderSource.LitVertex, ShaderSource.LitFragment);
+        _low = new ShaderProgram(ShaderSource.LowVertex, ShaderSource.LowFragment);
+        _particleShader = new ShaderProgram(ShaderSource.ParticleVertex, ShaderSource.ParticleFragment);
+        _sky = new ShaderProgram(ShaderSource.ScreenVertex, ShaderSource.SkyFragment);
+        _grade = new ShaderProgram(ShaderSource.ScreenVertex, ShaderSource.GradeFragment);
+    }
+
+    /// <summary>What the last <see cref="Render(Engine)"/> drew.</summary>
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Number of meshes with a GPU copy.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>Draws the engine's running scene over the whole render area of the window.</summary>
+    public void Render(Engine engine) => Render(engine, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Draws the engine's running scene into a <paramref name="width"/> × <paramref name="height"/> pixel area.</summary>
+    public void Render(Engine engine, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        var registry = engine.GetSystem<RenderRegistry>();
+        PCamera.ScreenSize = new Vector2(width, height);
+        SceneCuller.BeginFrame(registry);
+        SceneCuller.SortedCameras(registry, _cameras);
+        _instances.ResetFrame();
+        _drawCalls = 0;
+        _particleCount = 0;
+        _textCount = 0;
+        var visible = 0;
+
+        Rlgl.DrawRenderBatchActive();
+        var grade = FindGrade(registry);
+        if (grade != null) _gradePass.Begin(width, height);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.ClearScreenBuffers();
+
+        for (var i = 0; i < _cameras.Count; i++) visible += DrawCamera(registry, _cameras[i], width, height);
+
+        RestoreState();
+        if (grade != null)
+        {
+            _gradePass.End(grade, _grade, _triangle);
+            _drawCalls++;
+            RestoreState();
+        }
+        _meshes.EndFrame();
+        LastFrame = new RenderStats(_cameras.Count, visible, _drawCalls, _instances.Count, _particleCount, _textCount);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _meshes.Dispose();
+        _instances.Dispose();
+        _particles.Dispose();
+        _text.Dispose();
+        _gradePass.Dispose();
+        _triangle.Dispose();
+        _lit.Dispose();
+        _low.Dispose();
+        _particleShader.Dispose();
+        _sky.Dispose();
+        _grade.Dispose();
+    }
+
+    private int DrawCamera(RenderRegistry registry, PCamera camera, int width, int height)
+    {
+        var aspect = (float)width / height;
+        var view = camera.WorldToCameraMatrix;
+        var projection = camera.GetProjectionMatrix(aspect);
+        var viewProj = view * projection;
+        var camPos = camera.Transform.Position;
+        var camForward = camera.Transform.Forward;
+
+        Clear(camera, viewProj, camPos);
+        SceneCuller.Collect(registry, camera, aspect, _visible);
+        GatherItems(camPos, camForward);
+        BuildRuns();
+        _instances.Upload();
+        GatherLights(registry, camPos);
+
+        var shader = QualitySettings.IsLow ? _low : _lit;
+        shader.Use();
+        SetFrameUniforms(shader, viewProj, camPos);
+        shader.Set(shader.Ambient, Rgb(RenderSettings.AmbientLight));
+        shader.Set(shader.SunDir, _sunDir);
+        shader.Set(shader.SunColor, _sunColor);
+        // Our front faces are clockwise on screen, which OpenGL calls back faces.
+        shader.Set(shader.FrontSign, -1f);
+        if (shader.PointCount >= 0)
+        {
+            shader.Set(shader.PointCount, _pointCount);
+            shader.SetArray(shader.PointPos, _pointPos.AsSpan(0, _pointCount));
+            shader.SetArray(shader.PointColor, _pointColor.AsSpan(0, _pointCount));
+        }
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(GlConst.CullFront);
+        DrawRuns(shader);
+        Rlgl.DisableVertexArray();
+
+        DrawParticles(registry, camera, viewProj, camPos);
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableDepthTest();
+        _text.Draw(registry.Texts, camera, view, projection);
+        _textCount += _text.Drawn;
+        return _visible.Count;
+    }
+
+    private void Clear(PCamera camera, in Matrix4x4 viewProj, Vector3 camPos)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                Rlgl.ClearScreenBuffers();
+                DrawSky(viewProj, camPos);
+                break;
+            case CameraClearFlags.SolidColor:
+                var c = camera.BackgroundColor;
+                Rlgl.ClearColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                // glClear honours the colour write mask, so this clears depth alone.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void DrawSky(in Matrix4x4 viewProj, Vector3 camPos)
+    {
+        Matrix4x4.Invert(viewProj, out var inverse);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        _sky.Use();
+        _sky.Set(_sky.InvViewProj, inverse);
+        _sky.Set(_sky.CameraPos, camPos);
+        _sky.Set(_sky.SkyTop, Rgb(RenderSettings.SkyTopColor));
+        _sky.Set(_sky.SkyHorizon, Rgb(RenderSettings.SkyHorizonColor));
+        _sky.Set(_sky.SkyBottom, Rgb(RenderSettings.SkyBottomColor));
+        _sky.Set(_sky.FogColor, Rgb(RenderSettings.FogColor));
+        _sky.Set(_sky.FogOn, RenderSettings.Fog ? 1f : 0f);
+        _triangle.Draw();
+        _drawCalls++;
+        Rlgl.EnableDepthMask();
+    }
+
+    private void GatherItems(Vector3 camPos, Vector3 camForward)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        for (var i = 0; i < _visible.Count; i++)
+        {
+            var r = _visible[i];
+            var mesh = r.Filter!.Mesh!;
+            var gpu = _meshes.Get(mesh);
+            if (!gpu.Drawable) continue;
+            var model = r.Transform.LocalToWorldMatrix;
+            var depth = Vector3.Dot(r.WorldBounds.Center - camPos, camForward);
+            for (var s = 0; s < gpu.SubMeshCount; s++)
+            {
+                if (gpu.IndexCount(s) == 0) continue;
+                var material = r.GetMaterial(s) ?? _fallback;
+                ref var item = ref (material.IsTransparent ? _transparent : _opaque).Add();
+                item.Mesh = gpu;
+                item.Material = material;
+                item.MeshId = mesh.Id;
+                item.SubMesh = s;
+                item.Depth = depth;
+                item.Model = model;
+            }
+        }
+        _opaque.Span.Sort(new DrawItemOrder(false));
+        _transparent.Span.Sort(new DrawItemOrder(true));
+    }
+
+    private void BuildRuns()
+    {
+        _runs.Clear();
+        AddRuns(_opaque);
+        AddRuns(_transparent);
+    }
+
+    private void AddRuns(GrowList<DrawItem> items)
+    {
+        var first = _runs.Count;
+        for (var i = 0; i < items.Count; i++)
+        {
+            ref var item = ref items[i];
+            if (_runs.Count > first)
+            {
+                ref var last = ref _runs[_runs.Count - 1];
+                if (ReferenceEquals(last.Mesh, item.Mesh) && ReferenceEquals(last.Material, item.Material) && last.SubMesh == item.SubMesh)
+                {
+                    _instances.Add(item.Model);
+                    last.Count++;
+                    continue;
+                }
+            }
+            ref var run = ref _runs.Add();
+            run.Mesh = item.Mesh;
+            run.Material = item.Material;
+            run.SubMesh = item.SubMesh;
+            run.First = _instances.Count;
+            run.Count = 1;
+            _instances.Add(item.Model);
+        }
+    }
+
+    private void DrawRuns(ShaderProgram shader)
+    {
+        Material? current = null;
+        var blending = false;
+        for (var i = 0; i < _runs.Count; i++)
+        {
+            ref var run = ref _runs[i];
+            var m = run.Material;
+            if (!ReferenceEquals(m, current))
+            {
+                current = m;
+                shader.Set(shader.MatColor, m.Color.ToVector4());
+                shader.Set(shader.MatEmission, Rgb(m.EmissionColor));
+                shader.Set(shader.MatUnlit, m.Unlit ? 1f : 0f);
+                if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+                else Rlgl.EnableBackfaceCulling();
+                if (m.IsTransparent)
+                {
+                    if (!blending)
+                    {
+                        blending = true;
+                        Rlgl.EnableColorBlend();
+                        Rlgl.DisableDepthMask();
+                    }
+                    Rlgl.SetBlendMode(m.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                    shader.Use();
+                }
+            }
+            _instances.Bind(run.Mesh.VaoId, run.First);
+            unsafe
+            {
+                Rlgl.DrawVertexArrayElementsInstanced(run.Mesh.IndexOffset(run.SubMesh), run.Mesh.IndexCount(run.SubMesh), null, run.Count);
+            }
+            _drawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawParticles(RenderRegistry registry, PCamera camera, in Matrix4x4 viewProj, Vector3 camPos)
+    {
+        var systems = registry.ParticleSystems;
+        _particleMaterials.Clear();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (ps.ParticleCount == 0 || !RenderRegistry.IsShown(ps) || !camera.SeesLayer(ps.GameObject.Layer)) continue;
+            var m = ps.Material ?? _particleFallback;
+            if (!_particleMaterials.Contains(m)) _particleMaterials.Add(m);
+        }
+        if (_particleMaterials.Count == 0) return;
+
+        var rot = camera.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, rot);
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        _particleShader.Use();
+        SetFrameUniforms(_particleShader, viewProj, camPos);
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var m in _particleMaterials)
+        {
+            Rlgl.SetBlendMode(m.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            _particleShader.Use();
+            _particleShader.Set(_particleShader.MatColor, m.Color.ToVector4());
+            _particleShader.Set(_particleShader.Additive, m.Additive ? 1f : 0f);
+            _particles.Begin();
+            for (var i = 0; i < systems.Count; i++)
+            {
+                var ps = systems[i];
+                if (ps.ParticleCount == 0 || (ps.Material ?? _particleFallback) != m) continue;
+                if (!RenderRegistry.IsShown(ps) || !camera.SeesLayer(ps.GameObject.Layer)) continue;
+                var local = !ps.SimulateInWorldSpace;
+                var toWorld = local ? ps.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+                foreach (ref readonly var p in ps.Particles)
+                {
+                    var pos = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+                    if (!_particles.Add(pos, right, up, ps.GetSize(p), p.Rotation, ps.GetColor(p)))
+                    {
+                        Flush();
+                        _particles.Add(pos, right, up, ps.GetSize(p), p.Rotation, ps.GetColor(p));
+                    }
+                    _particleCount++;
+                }
+            }
+            Flush();
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Flush()
+    {
+        if (_particles.Quads == 0) return;
+        _particles.Draw();
+        _particles.Begin();
+        _drawCalls++;
+    }
+
+    private void GatherLights(RenderRegistry registry, Vector3 camPos)
+    {
+        _sunDir = new Vector3(0f, -1f, 0f);
+        _sunColor = Vector3.Zero;
+        _pointCount = 0;
+        var best = -1f;
+        var lights = registry.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (!l.IsActiveAndEnabled) continue;
+            var rgb = Rgb(l.Color) * l.Intensity;
+            if (l.Type == LightType.Directional)
+            {
+                var strength = rgb.X + rgb.Y + rgb.Z;
+                if (strength <= best) continue;
+                best = strength;
+                _sunColor = rgb;
+                _sunDir = l.Transform.Forward;
+            }
+            else if (!QualitySettings.IsLow && l.Range > 0f)
+            {
+                var pos = l.Transform.Position;
+                var score = Vector3.Distance(pos, camPos) - l.Range;
+                var at = _pointCount;
+                if (at == MaxPointLights)
+                {
+                    if (score >= _pointScore[at - 1]) continue;
+                    at--;
+                }
+                else
+                {
+                    _pointCount++;
+                }
+                while (at > 0 && _pointScore[at - 1] > score)
+                {
+                    _pointScore[at] = _pointScore[at - 1];
+                    _pointPos[at] = _pointPos[at - 1];
+                    _pointColor[at] = _pointColor[at - 1];
+                    at--;
+                }
+                _pointScore[at] = score;
+                _pointPos[at] = new Vector4(pos, l.Range);
+                _pointColor[at] = new Vector4(rgb, 1f);
+            }
+        }
+    }
+
+    private static void SetFrameUniforms(ShaderProgram shader, in Matrix4x4 viewProj, Vector3 camPos)
+    {
+        shader.Set(shader.ViewProj, viewProj);
+        shader.Set(shader.CameraPos, camPos);
+        var mode = !RenderSettings.Fog ? 0f : RenderSettings.FogMode switch
+        {
+            FogMode.Linear => 1f,
+            FogMode.Exponential => 2f,
+            _ => 3f,
+        };
+        shader.Set(shader.Fog, new Vector4(mode, RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.FogDensity));
+        shader.Set(shader.FogColor, Rgb(RenderSettings.FogColor));
+    }
+
+    private static ColorCorrection? FindGrade(RenderRegistry registry)
+    {
+        ColorCorrection? first = null;
+        var main = PCamera.Main;
+        var grades = registry.ColorCorrections;
+        for (var i = 0; i < grades.Count; i++)
+        {
+            var c = grades[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (main != null && c.GameObject == main.GameObject) return c;
+            first ??= c;
+        }
+        return first;
+    }
+
+    private static void RestoreState()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(GlConst.CullBack);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Vector3 Rgb(PColor c) => new(c.R, c.G, c.B);
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+}

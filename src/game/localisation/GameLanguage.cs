@@ -1,0 +1,52 @@
+namespace Ravenmoor.Game;
+
+/// <summary>
+/// Languages the game knows. A member's name is also its language file's name;
+/// the order is the game's own, not the platform's.
+/// </summary>
+public enum GameLanguage
+{
+    Undefined,
+    Unknown,
+    Russian,
+    Ukrainian,
+    Belarusian,
+    English,
+    Italian,
+    Spanish,
+    French,
+    German,
+    Polish,
+    Czech,
+    Chinese,
+    ChineseSimplified,
+    ChineseTraditional,
+    Japanese,
+    Korean,
+    Afrikaans,
+    Arabic,
+    Basque,
+    Bulgarian,
+    Catalan,
+    Danish,
+    Dutch,
+    Estonian,
+    Faroese,
+    Finnish,
+    Greek,
+    Hebrew,
+    Icelandic,
+    Indonesian,
+    Latvian,
+    Lithuanian,
+    Norwegian,
+    Portuguese,
+    Romanian,
+    Slovak,
+    Slovenian,
+    Swedish,
+    Thai,
+    Turkish,
+    Vietnamese,
+    Hungarian,
+}

@@ -1,0 +1,24 @@
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
+
+/// <summary>Sets up the shared state for a mission chosen from outside the menu (the command line) and names its scene.</summary>
+public static class MissionLauncher
+{
+    /// <summary>Writes mission <paramref name="missionNo"/>'s number, task and kill target into the game state; returns its scene index.</summary>
+    public static int Prepare(int missionNo)
+    {
+        var mission = MissionCatalogue.Get(missionNo) ?? throw new ArgumentOutOfRangeException(nameof(missionNo), missionNo, "No such mission.");
+        GameGlobals.LevelNo = GameGlobals.MissionNo = missionNo;
+        GameGlobals.MissionTask = Localisation.GetString(mission.TaskKey);
+        GameGlobals.MissionName = Localisation.GetString(LocalisationKeys.Mission) + " " + missionNo.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        GameGlobals.TotalEnemy = mission.KillTarget;
+        GameGlobals.IsComeFromMenu = true;
+        GameGlobals.IsReplayGame = false;
+        PlayerPrefs.SetInt(SaveKeys.Last_level_played, missionNo);
+        return SceneFor(missionNo);
+    }
+
+    /// <summary>The mission scene of a mission: ten missions per environment.</summary>
+    public static int SceneFor(int missionNo) => missionNo <= 10 ? 2 : missionNo <= 20 ? 3 : missionNo <= 30 ? 4 : 5;
+}

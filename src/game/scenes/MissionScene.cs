@@ -1,0 +1,119 @@
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
+
+/// <summary>
+/// Builds a mission scene: cameras, light and weather for its environment, the "GP_Manager" hub with its HUD, the music,
+/// and the weapon in hand. Which mission's layout fills it is read from <see cref="GameGlobals.MissionNo"/>.
+/// </summary>
+public static class MissionScene
+{
+    public const int WeaponLayer = 8;
+
+    public static void Build(Scene scene, MissionEnvironment environment)
+    {
+        ApplyWeather(environment);
+        var camera = BuildCameras();
+        MissionGround.Build(environment);
+
+        var hub = new GameObject(GP_manager.ObjectName);
+        var manager = hub.AddComponent<GP_manager>();
+        var mission = MissionCatalogue.Get(Math.Clamp(GameGlobals.MissionNo, 1, MissionCatalogue.All.Count))!;
+        manager.GPMissionInfo = new GP_MissionInfo
+        {
+            TotalExtraItemTime = mission.CountdownMinutes,
+            IsExtraItemPick = mission.HasCountdown,
+            TotalExtraItemPick = mission.ExtraTaskCount,
+        };
+        MissionHud.Build(manager);
+        MissionHud.AttachGrenadeCount(manager);
+        manager.GPZoom.WeaponCamera = camera.weapon;
+        manager.GPGamePause.music = BuildMusic();
+        GameGlobals.CurrentGun = BuildRifle(camera.weapon.Transform);
+    }
+
+    private static (Camera main, Camera weapon) BuildCameras()
+    {
+        var mainObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        mainObject.Transform.Position = new Vector3(0f, 1.7f, -8f);
+        var main = mainObject.AddComponent<Camera>();
+        main.FieldOfView = 60f;
+        main.FarClipPlane = 400f;
+        main.CullingMask = ~((1 << WeaponLayer) | (1 << 22));
+        var deathLook = mainObject.AddComponent<ColorCorrection>();
+        deathLook.Saturation = 0.2f;
+        deathLook.Contrast = 1.15f;
+        deathLook.Tint = new Color(1f, 0.55f, 0.5f);
+        deathLook.Enabled = false;
+        mainObject.AddComponent<AudioListener>();
+
+        var weaponObject = new GameObject("Weapon Camera", mainObject.Transform);
+        var weapon = weaponObject.AddComponent<Camera>();
+        weapon.FieldOfView = 90f;
+        weapon.NearClipPlane = 0.05f;
+        weapon.FarClipPlane = 10f;
+        weapon.Depth = 1f;
+        weapon.ClearFlags = CameraClearFlags.Depth;
+        weapon.CullingMask = 1 << WeaponLayer;
+        return (main, weapon);
+    }
+
+    private static void ApplyWeather(MissionEnvironment environment)
+    {
+        var look = MissionEnvironments.Look(environment);
+        RenderSettings.AmbientLight = look.Ambient;
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = look.Fog;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogStartDistance = look.FogStart;
+        RenderSettings.FogEndDistance = look.FogEnd;
+        RenderSettings.SkyTopColor = look.SkyTop;
+        RenderSettings.SkyBottomColor = look.Fog;
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = look.SunAngles;
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = look.Sun;
+        light.Intensity = look.SunIntensity;
+    }
+
+    private static AudioSource BuildMusic()
+    {
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.Clip = SoundBank.Get(SoundNames.MusicMission);
+        music.Loop = true;
+        music.Volume = 0.45f;
+        music.SpatialBlend = 0f;
+        // Music plays only while the setting is on; a first run that never saw the menu counts as on.
+        music.PlayOnAwake = PlayerPrefs.GetInt(SaveKeys.music, 1) == 1;
+        return music;
+    }
+
+    /// <summary>A low-poly scoped rifle held in front of the weapon camera.</summary>
+    private static GameObject BuildRifle(Transform weaponCamera)
+    {
+        var rifle = new GameObject(WeaponNames.Sniper, weaponCamera) { Layer = WeaponLayer };
+        rifle.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.55f);
+        rifle.Transform.LocalEulerAngles = new Vector3(0f, -3f, 0f);
+        var metal = new Material("Gunmetal", new Color(0.16f, 0.17f, 0.19f));
+        var wood = new Material("Stock", new Color(0.33f, 0.22f, 0.13f));
+        var glass = new Material("Lens", new Color(0.2f, 0.35f, 0.45f)) { EmissionColor = new Color(0.05f, 0.1f, 0.14f) };
+        Part(rifle.Transform, "Body", MeshLibrary.BevelBox(new Vector3(0.07f, 0.09f, 0.5f), 0.01f), metal, new Vector3(0f, 0f, 0f));
+        Part(rifle.Transform, "Barrel", MeshLibrary.Cylinder(0.014f, 0.7f, 10), metal, new Vector3(0f, 0.02f, 0.58f), new Vector3(90f, 0f, 0f));
+        Part(rifle.Transform, "Stock", MeshLibrary.BevelBox(new Vector3(0.06f, 0.13f, 0.34f), 0.015f), wood, new Vector3(0f, -0.03f, -0.4f));
+        Part(rifle.Transform, "Scope", MeshLibrary.Cylinder(0.028f, 0.32f, 12), metal, new Vector3(0f, 0.09f, 0.02f), new Vector3(90f, 0f, 0f));
+        Part(rifle.Transform, "ScopeLens", MeshLibrary.Cylinder(0.024f, 0.01f, 12), glass, new Vector3(0f, 0.09f, -0.14f), new Vector3(90f, 0f, 0f));
+        Part(rifle.Transform, "Grip", MeshLibrary.BevelBox(new Vector3(0.04f, 0.12f, 0.05f), 0.01f), wood, new Vector3(0f, -0.09f, -0.12f), new Vector3(15f, 0f, 0f));
+        Part(rifle.Transform, "Magazine", MeshLibrary.Box(new Vector3(0.04f, 0.1f, 0.07f)), metal, new Vector3(0f, -0.08f, 0.06f));
+        return rifle;
+    }
+
+    private static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null)
+    {
+        var part = new GameObject(name, parent) { Layer = parent.GameObject.Layer };
+        part.Transform.LocalPosition = position;
+        if (euler is { } e) part.Transform.LocalEulerAngles = e;
+        part.AddComponent<MeshFilter>().Mesh = mesh;
+        part.AddComponent<MeshRenderer>().Material = material;
+    }
+}

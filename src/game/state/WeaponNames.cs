@@ -1,0 +1,14 @@
+namespace Ravenmoor.Game;
+
+/// <summary>Names of the weapon objects; kill statistics are stored per name.</summary>
+public static class WeaponNames
+{
+    public const string Sniper = "Sniper";
+    public const string M4 = "M4";
+    public const string AK47 = "AK47";
+    public const string Shotgun = "Shotgun";
+    public const string M1911 = "M1911";
+    public const string MP5 = "MP5";
+
+    public static readonly IReadOnlyList<string> All = [Sniper, M4, AK47, Shotgun, M1911, MP5];
+}

@@ -1,0 +1,9 @@
+namespace Ravenmoor.Platform;
+
+/// <summary>Response of a swept filter.</summary>
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

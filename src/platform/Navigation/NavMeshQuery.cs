@@ -1,0 +1,473 @@
+namespace Ravenmoor.Platform;
+
+/// <summary>
+/// Queries on one baked grid: nearest walkable point, walkability along a line, and smoothed paths.
+/// Holds its own search buffers, sized once, so warm queries allocate nothing. Main thread only.
+/// </summary>
+public sealed class NavMeshQuery
+{
+    private readonly GridPathfinder _finder;
+    private int[] _jumps = new int[64];
+    private Vector2[] _raw = new Vector2[64];
+    private readonly int[] _labels;
+    private int[]? _stack;
+    private int _labelsVersion = -1;
+    private ulong[]? _maskedRows;
+    private ulong[]? _maskedCols;
+    private int _maskedFor;
+    private int _maskedVersion = -1;
+
+    /// <summary>Creates the query buffers for a grid.</summary>
+    public NavMeshQuery(NavMeshData data)
+    {
+        Data = data;
+        _finder = new GridPathfinder(data.Width, data.Depth);
+        _labels = new int[data.Width * data.Depth];
+        SourceTolerance = MathF.Max(data.Settings.AgentHeight, 2f * data.CellSize);
+    }
+
+    /// <summary>The grid queried.</summary>
+    public NavMeshData Data { get; }
+
+    /// <summary>How far from the mesh a path's start may lie and still be snapped onto it.</summary>
+    public float SourceTolerance { get; set; }
+
+    /// <summary>How far from the mesh a path's destination may lie; it is replaced by the nearest walkable point.</summary>
+    public float DestinationTolerance { get; set; } = 10f;
+
+    /// <summary>Jump nodes the last path search expanded (0 when a straight line sufficed).</summary>
+    public int LastExpanded { get; private set; }
+
+    /// <summary>Finds the walkable point in areaMask nearest to source (straight-line distance), if one lies within maxDistance.</summary>
+    public bool SamplePosition(Vector3 source, out NavMeshHit hit, float maxDistance, int areaMask)
+    {
+        hit = new NavMeshHit { Position = new Vector3(float.PositiveInfinity), Normal = Vector3.Zero, Distance = float.PositiveInfinity };
+        if (!(maxDistance >= 0f) || !float.IsFinite(source.X) || !float.IsFinite(source.Y) || !float.IsFinite(source.Z)) return false;
+        var d = Data;
+        var cs = d.CellSize;
+        var cx = (int)MathF.Floor((source.X - d.OriginX) / cs);
+        var cz = (int)MathF.Floor((source.Z - d.OriginZ) / cs);
+        var maxRing = (int)MathF.Min(MathF.Ceiling(maxDistance / cs) + 1f, Math.Max(d.Width, d.Depth) + Math.Max(Math.Abs(cx), Math.Abs(cz)) + 1);
+        var best = float.PositiveInfinity;
+        var bestPoint = Vector3.Zero;
+        var bestCell = -1;
+        for (var r = 0; r <= maxRing; r++)
+        {
+            var ringMin = Math.Max(0, r - 1) * cs;
+            if (ringMin > best || ringMin > maxDistance) break;
+            var z0 = cz - r;
+            var z1 = cz + r;
+            for (var z = Math.Max(z0, 0); z <= Math.Min(z1, d.Depth - 1); z++)
+            {
+                var edge = z == z0 || z == z1;
+                var stepX = edge ? 1 : 2 * r;
+                for (var x = cx - r; x <= cx + r; x += Math.Max(stepX, 1))
+                {
+                    if (!d.IsWalkable(x, z, areaMask)) continue;
+                    var p = x == cx && z == cz ? new Vector2(source.X, source.Z) : ClampIntoCell(source.X, source.Z, x, z);
+                    var y = d.SampleHeight(p.X, p.Y);
+                    var q = new Vector3(p.X, y, p.Y);
+                    var dist = Vector3.Distance(source, q);
+                    if (dist >= best || dist > maxDistance) continue;
+                    best = dist;
+                    bestPoint = q;
+                    bestCell = z * d.Width + x;
+                }
+            }
+        }
+
+        if (bestCell < 0) return false;
+        hit.Position = bestPoint;
+        hit.Distance = best;
+        hit.Normal = NormalAt(bestPoint.X, bestPoint.Z);
+        hit.Mask = 1 << d.Areas[bestCell];
+        hit.Hit = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Traces the straight line from source to target over the floor. Returns true when it leaves walkable cells
+    /// (hit holds the last walkable point); false when the whole line is walkable (hit holds target).
+    /// </summary>
+    public bool Raycast(Vector3 source, Vector3 target, out NavMeshHit hit, int areaMask)
+    {
+        var d = Data;
+        hit = new NavMeshHit { Normal = Vector3.UnitY };
+        Bits(areaMask, out var rows, out _);
+        if (!d.CellOf(source.X, source.Z, out var sx, out var sz) || !d.IsWalkable(sx, sz, areaMask))
+        {
+            hit.Position = source;
+            hit.Hit = true;
+            return true;
+        }
+
+        var t = Trace(rows, source.X, source.Z, target.X, target.Z);
+        var end = t >= 1f ? new Vector2(target.X, target.Z) : Vector2.Lerp(new Vector2(source.X, source.Z), new Vector2(target.X, target.Z), MathF.Max(0f, t - 1e-4f));
+        var y = d.SampleHeight(end.X, end.Y);
+        hit.Position = new Vector3(end.X, float.IsNaN(y) ? source.Y : y, end.Y);
+        hit.Distance = Vector2.Distance(new Vector2(source.X, source.Z), end);
+        hit.Normal = NormalAt(end.X, end.Y);
+        if (d.CellOf(end.X, end.Y, out var ex, out var ez)) hit.Mask = 1 << d.Areas[ez * d.Width + ex];
+        hit.Hit = t < 1f;
+        return hit.Hit;
+    }
+
+    /// <summary>
+    /// Calculates a smoothed path from a point near the mesh to the walkable point nearest to the destination.
+    /// When that point cannot be reached the path ends at the reachable point nearest to it (partial).
+    /// Returns false (path invalid) when the start is off the mesh or no destination point is found.
+    /// </summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, int areaMask, NavMeshPath path)
+    {
+        path.ClearCorners();
+        LastExpanded = 0;
+        if (!SamplePosition(from, out var a, SourceTolerance, areaMask) || !SamplePosition(to, out var b, DestinationTolerance, areaMask)) return false;
+        var d = Data;
+        Bits(areaMask, out var rows, out var cols);
+        var start = CellIndex(a.Position);
+        var goal = CellIndex(b.Position);
+        var status = NavMeshPathStatus.PathComplete;
+        var goalPoint = new Vector2(b.Position.X, b.Position.Z);
+        if (ReferenceEquals(rows, d.Rows))
+        {
+            var labels = Labels();
+            if (labels[start] != labels[goal])
+            {
+                goal = NearestInComponent(labels, labels[start], goalPoint);
+                goalPoint = ClampIntoCell(goalPoint.X, goalPoint.Y, goal % d.Width, goal / d.Width);
+                status = NavMeshPathStatus.PathPartial;
+            }
+        }
+
+        var startPoint = new Vector2(a.Position.X, a.Position.Z);
+        var rawCount = 0;
+        if (start == goal || Trace(rows, startPoint.X, startPoint.Y, goalPoint.X, goalPoint.Y) >= 1f)
+        {
+            AddRaw(ref rawCount, startPoint);
+            AddRaw(ref rawCount, goalPoint);
+        }
+        else
+        {
+            if (!_finder.Search(start, goal, rows, d.RowWords, cols, d.ColWords, out var end))
+            {
+                status = NavMeshPathStatus.PathPartial;
+                goalPoint = ClampIntoCell(goalPoint.X, goalPoint.Y, end % d.Width, end / d.Width);
+            }
+
+            LastExpanded = _finder.Expanded;
+            var n = _finder.Reconstruct(end, ref _jumps);
+            AddRaw(ref rawCount, startPoint);
+            for (var i = 0; i < n; i++)
+            {
+                var c = d.CellCenter(_jumps[i] % d.Width, _jumps[i] / d.Width);
+                AddRaw(ref rawCount, new Vector2(c.X, c.Z));
+            }
+
+            AddRaw(ref rawCount, goalPoint);
+        }
+
+        Smooth(rows, rawCount, path);
+        path.Status = status;
+        return true;
+    }
+
+    /// <summary>Whether the straight line between two points stays on walkable cells of the mask.</summary>
+    public bool IsLineWalkable(Vector3 from, Vector3 to, int areaMask)
+    {
+        Bits(areaMask, out var rows, out _);
+        return Trace(rows, from.X, from.Z, to.X, to.Z) >= 1f;
+    }
+
+    private void AddRaw(ref int count, Vector2 p)
+    {
+        if (count == _raw.Length) Array.Resize(ref _raw, _raw.Length * 2);
+        _raw[count++] = p;
+    }
+
+    // String pulling: from each kept corner, skip every following point that is still in straight view.
+    // Corners overwrite the front of the raw buffer, which the loop has already read.
+    // Jump cells are only near the true turning points, so each corner is then slid towards the chord of its
+    // neighbours (in steps of a cell, then half and quarter cells) while both legs stay walkable and the path shortens.
+    private void Smooth(ulong[] rows, int n, NavMeshPath path)
+    {
+        var anchor = _raw[0];
+        var count = 1;
+        for (var i = 1; i < n - 1; i++)
+        {
+            var next = _raw[i + 1];
+            if (Clear(rows, anchor, next)) continue;
+
+            // The run from this point to the next is straight and walkable: turn at the last point of it still in view.
+            var here = _raw[i];
+            float lo = 0f, hi = 1f;
+            for (var k = 0; k < 8; k++)
+            {
+                var mid = (lo + hi) * 0.5f;
+                if (Clear(rows, anchor, Vector2.Lerp(here, next, mid))) lo = mid;
+                else hi = mid;
+            }
+
+            anchor = Vector2.Lerp(here, next, lo);
+            _raw[count++] = anchor;
+        }
+
+        _raw[count++] = _raw[n - 1];
+        count = Tighten(rows, count);
+        for (var i = 0; i < count; i++) AddCorner(path, _raw[i]);
+    }
+
+    // A taut path over a grid turns only at convex corners of the blocked cells. Each corner moves to the nearby
+    // such grid vertex (nudged off it into the open) that shortens its two legs while both stay walkable;
+    // corners whose neighbours see each other are dropped.
+    private int Tighten(ulong[] rows, int count)
+    {
+        var d = Data;
+        var cs = d.CellSize;
+        var inset = cs * 0.01f;
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var changed = false;
+            for (var i = 1; i < count - 1; i++)
+            {
+                var p = _raw[i - 1];
+                var n = _raw[i + 1];
+                if (Clear(rows, p, n))
+                {
+                    Array.Copy(_raw, i + 1, _raw, i, count - i - 1);
+                    count--;
+                    i--;
+                    changed = true;
+                    continue;
+                }
+
+                var c = _raw[i];
+                var best = c;
+                var bestLength = Vector2.Distance(p, c) + Vector2.Distance(c, n) - 1e-4f;
+                var vx = (int)MathF.Round((c.X - d.OriginX) / cs);
+                var vz = (int)MathF.Round((c.Y - d.OriginZ) / cs);
+                for (var z = vz - 3; z <= vz + 3; z++)
+                for (var x = vx - 3; x <= vx + 3; x++)
+                {
+                    // Vertex (x, z) joins cells x-1..x by z-1..z; a convex corner has exactly one of them blocked.
+                    var b00 = !Walkable(rows, x - 1, z - 1);
+                    var b10 = !Walkable(rows, x, z - 1);
+                    var b01 = !Walkable(rows, x - 1, z);
+                    var b11 = !Walkable(rows, x, z);
+                    if ((b00 ? 1 : 0) + (b10 ? 1 : 0) + (b01 ? 1 : 0) + (b11 ? 1 : 0) != 1) continue;
+                    var ox = b00 || b01 ? inset : -inset;
+                    var oz = b00 || b10 ? inset : -inset;
+                    var v = new Vector2(d.OriginX + x * cs + ox, d.OriginZ + z * cs + oz);
+                    var length = Vector2.Distance(p, v) + Vector2.Distance(v, n);
+                    if (length >= bestLength || !Clear(rows, p, v) || !Clear(rows, v, n)) continue;
+                    best = v;
+                    bestLength = length;
+                }
+
+                if (best == c) continue;
+                _raw[i] = best;
+                changed = true;
+            }
+
+            if (!changed) break;
+        }
+
+        return count;
+    }
+
+    private bool Clear(ulong[] rows, Vector2 a, Vector2 b) => Trace(rows, a.X, a.Y, b.X, b.Y) >= 1f;
+
+    private void AddCorner(NavMeshPath path, Vector2 p)
+    {
+        var y = Data.SampleHeight(p.X, p.Y);
+        path.Add(new Vector3(p.X, float.IsNaN(y) ? 0f : y, p.Y));
+    }
+
+    private int CellIndex(Vector3 p)
+    {
+        Data.CellOf(p.X, p.Z, out var x, out var z);
+        return z * Data.Width + x;
+    }
+
+    private Vector2 ClampIntoCell(float px, float pz, int x, int z)
+    {
+        var cs = Data.CellSize;
+        var inset = cs * 1e-3f;
+        var minX = Data.OriginX + x * cs;
+        var minZ = Data.OriginZ + z * cs;
+        return new Vector2(Math.Clamp(px, minX + inset, minX + cs - inset), Math.Clamp(pz, minZ + inset, minZ + cs - inset));
+    }
+
+    private Vector3 NormalAt(float x, float z)
+    {
+        var e = Data.CellSize;
+        var hx0 = Data.SampleHeight(x - e, z);
+        var hx1 = Data.SampleHeight(x + e, z);
+        var hz0 = Data.SampleHeight(x, z - e);
+        var hz1 = Data.SampleHeight(x, z + e);
+        if (float.IsNaN(hx0) || float.IsNaN(hx1) || float.IsNaN(hz0) || float.IsNaN(hz1)) return Vector3.UnitY;
+        return Vector3.Normalize(new Vector3(hx0 - hx1, 2f * e, hz0 - hz1));
+    }
+
+    // Walks every cell the segment touches (both side cells where it passes exactly through a corner).
+    // Returns the segment parameter at which it first enters a blocked cell, or infinity when it stays walkable.
+    private float Trace(ulong[] rows, float ax, float az, float bx, float bz)
+    {
+        var d = Data;
+        var cs = d.CellSize;
+        var x0 = (ax - d.OriginX) / cs;
+        var z0 = (az - d.OriginZ) / cs;
+        var x1 = (bx - d.OriginX) / cs;
+        var z1 = (bz - d.OriginZ) / cs;
+        var x = (int)MathF.Floor(x0);
+        var z = (int)MathF.Floor(z0);
+        var ex = (int)MathF.Floor(x1);
+        var ez = (int)MathF.Floor(z1);
+        if (!Walkable(rows, x, z)) return 0f;
+        var dx = x1 - x0;
+        var dz = z1 - z0;
+        var sx = Math.Sign(dx);
+        var sz = Math.Sign(dz);
+        var tDeltaX = sx != 0 ? MathF.Abs(1f / dx) : float.PositiveInfinity;
+        var tDeltaZ = sz != 0 ? MathF.Abs(1f / dz) : float.PositiveInfinity;
+        var tMaxX = sx > 0 ? (x + 1 - x0) * tDeltaX : sx < 0 ? (x0 - x) * tDeltaX : float.PositiveInfinity;
+        var tMaxZ = sz > 0 ? (z + 1 - z0) * tDeltaZ : sz < 0 ? (z0 - z) * tDeltaZ : float.PositiveInfinity;
+        var steps = Math.Abs(ex - x) + Math.Abs(ez - z);
+        while (steps-- > 0 && (x != ex || z != ez))
+        {
+            var t = MathF.Min(tMaxX, tMaxZ);
+            if (t > 1f) break;
+            if (MathF.Abs(tMaxX - tMaxZ) <= 1e-5f * MathF.Max(1f, t))
+            {
+                if (!Walkable(rows, x + sx, z) || !Walkable(rows, x, z + sz)) return t;
+                x += sx;
+                z += sz;
+                tMaxX += tDeltaX;
+                tMaxZ += tDeltaZ;
+                steps--;
+            }
+            else if (tMaxX < tMaxZ)
+            {
+                x += sx;
+                tMaxX += tDeltaX;
+            }
+            else
+            {
+                z += sz;
+                tMaxZ += tDeltaZ;
+            }
+
+            if (!Walkable(rows, x, z)) return t;
+        }
+
+        return float.PositiveInfinity;
+    }
+
+    private bool Walkable(ulong[] rows, int x, int z) =>
+        (uint)x < (uint)Data.Width && (uint)z < (uint)Data.Depth && ((rows[(z + 1) * Data.RowWords + (x >> 6) + 1] >> (x & 63)) & 1UL) != 0;
+
+    // Full-mask queries use the grid's own bit sets; a mask that excludes a present area gets a filtered copy, rebuilt on change.
+    private void Bits(int areaMask, out ulong[] rows, out ulong[] cols)
+    {
+        var d = Data;
+        if ((d.AreasPresent & ~areaMask) == 0)
+        {
+            rows = d.Rows;
+            cols = d.Cols;
+            return;
+        }
+
+        if (_maskedRows is null || _maskedCols is null || _maskedFor != areaMask || _maskedVersion != d.Version)
+        {
+            _maskedRows ??= new ulong[d.Rows.Length];
+            _maskedCols ??= new ulong[d.Cols.Length];
+            Array.Copy(d.Rows, _maskedRows, d.Rows.Length);
+            Array.Copy(d.Cols, _maskedCols, d.Cols.Length);
+            for (var z = 0; z < d.Depth; z++)
+            for (var x = 0; x < d.Width; x++)
+            {
+                if (((1 << d.Areas[z * d.Width + x]) & areaMask) != 0) continue;
+                _maskedRows[(z + 1) * d.RowWords + (x >> 6) + 1] &= ~(1UL << (x & 63));
+                _maskedCols[(x + 1) * d.ColWords + (z >> 6) + 1] &= ~(1UL << (z & 63));
+            }
+
+            _maskedFor = areaMask;
+            _maskedVersion = d.Version;
+        }
+
+        rows = _maskedRows;
+        cols = _maskedCols;
+    }
+
+    // Connected regions of walkable cells (diagonal moves need both side cells, so 4-neighbour flooding suffices).
+    private int[] Labels()
+    {
+        var d = Data;
+        if (_labelsVersion == d.Version) return _labels;
+        _stack ??= new int[d.Width * d.Depth];
+        Array.Clear(_labels);
+        var next = 0;
+        for (var i = 0; i < _labels.Length; i++)
+        {
+            if (_labels[i] != 0 || !d.IsWalkable(i % d.Width, i / d.Width)) continue;
+            next++;
+            var top = 0;
+            _stack[top++] = i;
+            _labels[i] = next;
+            while (top > 0)
+            {
+                var c = _stack[--top];
+                var x = c % d.Width;
+                var z = c / d.Width;
+                Visit(x - 1, z, next, ref top);
+                Visit(x + 1, z, next, ref top);
+                Visit(x, z - 1, next, ref top);
+                Visit(x, z + 1, next, ref top);
+            }
+        }
+
+        _labelsVersion = d.Version;
+        return _labels;
+    }
+
+    private void Visit(int x, int z, int label, ref int top)
+    {
+        if (!Data.IsWalkable(x, z)) return;
+        var i = z * Data.Width + x;
+        if (_labels[i] != 0) return;
+        _labels[i] = label;
+        _stack![top++] = i;
+    }
+
+    // The cell of the given region nearest to a point, by rings of growing size around it.
+    private int NearestInComponent(int[] labels, int label, Vector2 p)
+    {
+        var d = Data;
+        var cs = d.CellSize;
+        var cx = (int)MathF.Floor((p.X - d.OriginX) / cs);
+        var cz = (int)MathF.Floor((p.Y - d.OriginZ) / cs);
+        var best = -1;
+        var bestDist = float.PositiveInfinity;
+        var maxRing = Math.Max(d.Width, d.Depth);
+        for (var r = 0; r <= maxRing; r++)
+        {
+            if (Math.Max(0, r - 1) * cs > bestDist) break;
+            for (var z = Math.Max(cz - r, 0); z <= Math.Min(cz + r, d.Depth - 1); z++)
+            {
+                var edge = z == cz - r || z == cz + r;
+                var step = edge ? 1 : Math.Max(2 * r, 1);
+                for (var x = cx - r; x <= cx + r; x += step)
+                {
+                    if ((uint)x >= (uint)d.Width) continue;
+                    var i = z * d.Width + x;
+                    if (labels[i] != label) continue;
+                    var dist = Vector2.Distance(p, ClampIntoCell(p.X, p.Y, x, z));
+                    if (dist >= bestDist) continue;
+                    bestDist = dist;
+                    best = i;
+                }
+            }
+        }
+
+        return best;
+    }
+}

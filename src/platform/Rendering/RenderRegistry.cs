@@ -1,0 +1,53 @@
+namespace Ravenmoor.Platform;
+
+/// <summary>
+/// Per-engine lists of the drawable components, filled as they are attached and emptied as they are destroyed, so the
+/// renderer never walks the scene graph. Templates and inactive objects stay listed; the renderer skips them.
+/// </summary>
+public sealed class RenderRegistry : EngineSystem
+{
+    internal readonly List<MeshRenderer> RendererList = [];
+    internal readonly List<Camera> CameraList = [];
+    internal readonly List<Light> LightList = [];
+    internal readonly List<ParticleSystem> ParticleSystemList = [];
+    internal readonly List<TextMesh> TextList = [];
+    internal readonly List<ColorCorrection> ColorCorrectionList = [];
+
+    /// <summary>Every attached mesh renderer (index it; enumerating the interface would allocate).</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => RendererList;
+
+    /// <summary>Every attached camera.</summary>
+    public IReadOnlyList<Camera> Cameras => CameraList;
+
+    /// <summary>Every attached light.</summary>
+    public IReadOnlyList<Light> Lights => LightList;
+
+    /// <summary>Every attached particle system.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => ParticleSystemList;
+
+    /// <summary>Every attached 3D text.</summary>
+    public IReadOnlyList<TextMesh> Texts => TextList;
+
+    /// <summary>Every attached colour correction.</summary>
+    public IReadOnlyList<ColorCorrection> ColorCorrections => ColorCorrectionList;
+
+    /// <summary>The registry of the running engine, or null when none runs.</summary>
+    internal static RenderRegistry? Current => Engine.CurrentOrNull?.GetSystem<RenderRegistry>();
+
+    internal static void Add<T>(T item, Func<RenderRegistry, List<T>> list)
+    {
+        var registry = Current;
+        if (registry == null) return;
+        var target = list(registry);
+        if (!target.Contains(item)) target.Add(item);
+    }
+
+    internal static void Remove<T>(T item, Func<RenderRegistry, List<T>> list)
+    {
+        var registry = Current;
+        if (registry != null) list(registry).Remove(item);
+    }
+
+    /// <summary>True when a component's object is active in the running scene (per frame, any thread that draws).</summary>
+    public static bool IsShown(Component c) => !c.IsDestroyed && c.GameObject.IsLive;
+}

@@ -1,0 +1,12 @@
+namespace Ravenmoor.Platform;
+
+/// <summary>The kinds of immediate-mode overlay commands.</summary>
+public enum UiDrawKind : byte
+{
+    Rect,
+    RectOutline,
+    Line,
+    Circle,
+    Ring,
+    Text,
+}

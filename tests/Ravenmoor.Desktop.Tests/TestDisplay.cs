@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Ravenmoor.Desktop.Tests;
+
+/// <summary>
+/// A display for window tests: the one in $DISPLAY, or a private Xvfb started on first use and kept for the test run.
+/// When neither can be had, <see cref="Unavailable"/> says why and the window tests skip.
+/// </summary>
+internal static class TestDisplay
+{
+    private static readonly Lazy<(string? Display, string? Reason)> Shared = new(Start);
+    private static Process? _xvfb;
+
+    /// <summary>The DISPLAY value to give a window process, or null.</summary>
+    public static string? Display => Shared.Value.Display;
+
+    /// <summary>Why no display could be had; null when one exists.</summary>
+    public static string? Unavailable => Shared.Value.Reason;
+
+    /// <summary>Environment for a window process: the display and Mesa's software renderer.</summary>
+    public static Dictionary<string, string?> Environment() => new()
+    {
+        ["DISPLAY"] = Display,
+        ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+    };
+
+    private static (string?, string?) Start()
+    {
+        var existing = System.Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing)) return (existing, null);
+        var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
+        if (xvfb == null) return (null, "no DISPLAY and no Xvfb installed (apt-get install xvfb xauth libgl1-mesa-dri)");
+        for (var n = 90 + (System.Environment.ProcessId % 50); n < 200; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            var p = Process.Start(info)!;
+            for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);
+            if (p.HasExited) continue;
+            _xvfb = p;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            return ($":{n}", null);
+        }
+
+        return (null, "Xvfb would not start on any display number");
+    }
+
+    private static void Stop()
+    {
+        try
+        {
+            _xvfb?.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+        }
+    }
+}

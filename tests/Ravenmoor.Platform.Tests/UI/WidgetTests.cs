@@ -1,0 +1,144 @@
+namespace Ravenmoor.Platform.Tests.UI;
+
+public sealed class WidgetTests
+{
+    [Fact]
+    public void Dragging_the_slider_handle_raises_value_changed_with_the_new_values()
+    {
+        using var rig = new UiRig();
+        var canvas = Ui.CreateCanvas("Canvas");
+        var slider = Ui.CreateSlider("Volume", canvas.Transform, 0f, 10f, 5f);
+        slider.RectTransform.Place(UiAnchor.TopLeft, new Vector2(100f, 100f), new Vector2(220f, 30f));
+        var seen = new List<float>();
+        slider.OnValueChanged.AddListener(seen.Add);
+        rig.Step();
+
+        // The track is the handle area: 200 units wide from x = 110; value 5 puts the handle centre at 210.
+        var handle = slider.HandleRect!.ScreenRect;
+        Assert.Equal(210f, handle.Center.X, 3);
+
+        rig.Script.MoveMouseTo(handle.Center + new Vector2(3f, 0f));
+        rig.Step();
+        rig.Script.Press(MouseButton.Left);
+        rig.Step();
+        Assert.Equal(5f, slider.Value, 3);
+        Assert.Empty(seen);
+
+        rig.Script.MoveMouseTo(new Vector2(263f, 500f));
+        rig.Step();
+        Assert.Equal(7.5f, slider.Value, 3);
+        rig.Script.MoveMouseTo(new Vector2(1000f, 115f));
+        rig.Step();
+        rig.Script.Release(MouseButton.Left);
+        rig.Step();
+        rig.Script.MoveMouseTo(new Vector2(150f, 115f));
+        rig.Step();
+
+        Assert.Equal([7.5f, 10f], seen);
+        Assert.Equal(10f, slider.Value);
+        Assert.Equal(1f, slider.FillRect!.AnchorMax.X);
+        Assert.Equal(310f, slider.HandleRect.ScreenRect.Center.X, 3);
+    }
+
+    [Fact]
+    public void Whole_number_sliders_round_and_values_stay_in_range()
+    {
+        using var rig = new UiRig();
+        var slider = Ui.CreateSlider("Level", Ui.CreateCanvas("Canvas").Transform, 1f, 5f, 1f);
+        slider.WholeNumbers = true;
+        var seen = new List<float>();
+        slider.OnValueChanged.AddListener(seen.Add);
+
+        slider.Value = 2.4f;
+        slider.Value = 2.6f;
+        slider.Value = 99f;
+        slider.Value = 5f;
+        slider.NormalizedValue = 0f;
+
+        Assert.Equal([2f, 3f, 5f, 1f], seen);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void Fill_amount_is_clamped_to_0_1(float set, float expected)
+    {
+        using var rig = new UiRig();
+        var image = Ui.CreateImage("Bar", Ui.CreateCanvas("Canvas").Transform, Color.Red);
+        image.FillAmount = set;
+        Assert.Equal(expected, image.FillAmount);
+    }
+
+    [Fact]
+    public void Clicking_a_toggle_flips_it_and_shows_its_checkmark()
+    {
+        using var rig = new UiRig();
+        var toggle = Ui.CreateToggle("Sound", Ui.CreateCanvas("Canvas").Transform, "Sound", isOn: true);
+        var seen = new List<bool>();
+        toggle.OnValueChanged.AddListener(seen.Add);
+        rig.Step();
+        var box = toggle.TargetGraphic!.RectTransform.ScreenRect.Center;
+
+        rig.Click(box);
+        Assert.False(toggle.IsOn);
+        Assert.False(toggle.Checkmark!.Enabled);
+        rig.Click(box);
+        toggle.SetIsOnWithoutNotify(false);
+
+        Assert.Equal([false, true], seen);
+        Assert.False(toggle.Checkmark.Enabled);
+    }
+
+    [Fact]
+    public void A_scroll_view_scrolls_by_wheel_and_drag_within_its_ends_and_a_drag_is_not_a_click()
+    {
+        using var rig = new UiRig();
+        var canvas = Ui.CreateCanvas("Canvas");
+        var scroll = Ui.CreateScrollView("List", canvas.Transform, Color.Grey, out var content);
+        scroll.RectTransform.Place(UiAnchor.TopLeft, new Vector2(100f, 100f), new Vector2(400f, 300f));
+        content.SizeDelta = new Vector2(0f, 900f);
+        var item = Ui.CreateButton("Item", content.Transform, "Item", Color.Blue);
+        item.RectTransform.Place(UiAnchor.Top, new Vector2(0f, 10f), new Vector2(300f, 60f));
+        int clicks = 0;
+        item.OnClick.AddListener(() => clicks++);
+        rig.Step();
+        Assert.Equal(1f, scroll.NormalizedPosition.Y, 3);
+
+        rig.Script.MoveMouseTo(new Vector2(300f, 250f));
+        rig.Script.Scroll(-2f);
+        rig.Step(2);
+        Assert.Equal(-80f, content.AnchoredPosition.Y, 3);
+
+        rig.Script.Scroll(-100f);
+        rig.Step(2);
+        Assert.Equal(-600f, content.AnchoredPosition.Y, 3);
+        Assert.Equal(0f, scroll.NormalizedPosition.Y, 3);
+
+        rig.Script.Scroll(100f);
+        rig.Step(2);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+
+        // Press on the item, drag up by 50 px: the content follows and the item gets no click.
+        var start = item.RectTransform.ScreenRect.Center;
+        rig.Script.MoveMouseTo(start);
+        rig.Step();
+        rig.Script.Press(MouseButton.Left);
+        rig.Step();
+        rig.Script.MoveMouseTo(start - new Vector2(0f, 20f));
+        rig.Step();
+        rig.Script.MoveMouseTo(start - new Vector2(0f, 50f));
+        rig.Step();
+        rig.Script.Release(MouseButton.Left);
+        rig.Step();
+        Assert.Equal(-50f, content.AnchoredPosition.Y, 3);
+        Assert.Equal(0, clicks);
+
+        // The item, now partly above the view, cannot be hit where the mask hides it.
+        Assert.Null(rig.Ui.Raycast(new Vector2(300f, 95f)));
+        rig.Click(item.RectTransform.ScreenRect.Center + new Vector2(0f, 15f));
+        Assert.Equal(1, clicks);
+    }
+}

@@ -38,6 +38,7 @@ public static class HumanoidLayout
         var lowerArm = 0.15f * h * a;
         var metrics = new RigMetrics(h, hipHeight, shin + thigh + ankle, upperArm + lowerArm + 0.09f * h * a, 0.305f * h, 0.22f * h * w);
         var l = new RigLayout(metrics);
+        if (style.GlowingEyes) l.GlowingColors.Add(style.Eyes);
 
         var hips = l.AddBone(BoneNames[0], -1, new Vector3(0f, hipHeight, 0f));
         var spine = l.AddBone(BoneNames[1], hips, new Vector3(0f, 0.05f * h, 0f));

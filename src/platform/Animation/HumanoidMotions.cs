@@ -41,7 +41,7 @@ public static class HumanoidMotions
         var h = p.Metrics.Height;
         var v = p.Variation;
         var shift = MotionCurves.Wave(seconds, 7f, v);
-        p.Offset(Hips, new Vector3(0.018f * h * shift, -0.004f * h * MathF.Abs(shift), 0f));
+        p.Offset(Hips, new Vector3(0.018f * h * shift, 0f, 0f));
         p.Rotate(Hips, 0f, 2f * shift, -2.5f * shift);
         p.Rotate(UpperLegL, 0f, 0f, 2.5f * shift);
         p.Rotate(UpperLegR, 0f, 0f, 2.5f * shift);
@@ -85,12 +85,12 @@ public static class HumanoidMotions
         var sr = MathF.Sin(ar);
         var cr = MathF.Cos(ar);
 
+        var legsApart = 0.5f - 0.5f * MathF.Cos(2f * a);
+        var dip = style.Bounce * h * legsApart + style.Drag * 0.01f * h * Math.Max(0f, -s);
+        p.Offset(Hips, new Vector3(0.012f * h * s * (1f + style.Drag), -dip, 0f));
         Leg(p, UpperLegL, LowerLegL, FootL, s, c, style.Stride, style.KneeLift, 0f);
         Leg(p, UpperLegR, LowerLegR, FootR, sr, cr, style.Stride * (1f - 0.55f * style.Drag), style.KneeLift * (1f - 0.85f * style.Drag), style.Drag);
 
-        var legsApart = 0.5f - 0.5f * MathF.Cos(2f * a);
-        var dip = style.Bounce * h * legsApart + style.Drag * 0.02f * h * Math.Max(0f, -s);
-        p.Offset(Hips, new Vector3(0.012f * h * s * (1f + style.Drag), -dip, 0f));
         p.Rotate(Hips, 0f, style.Twist * s, style.Sway * s - 4f * style.Drag * Math.Max(0f, s));
         p.Rotate(Spine, style.Lean * 0.6f, -style.Twist * 0.5f * s, -style.Sway * 0.5f * s);
         p.Rotate(Chest, style.Lean * 0.4f + 1.5f * legsApart, -style.Twist * 0.6f * s, 0f);
@@ -107,10 +107,26 @@ public static class HumanoidMotions
         var hip = -stride * s;
         // The knee folds while the leg travels forward (c > 0) and stays nearly straight in stance.
         var knee = 4f + kneeLift * MathF.Pow(Math.Max(0f, c), 1.5f) * (0.6f + 0.4f * Math.Max(0f, s + 0.3f));
-        var ankle = -0.5f * (hip + knee) + 12f * Math.Max(0f, -s) * (1f - drag) + 28f * drag;
+        var ankle = -0.5f * (hip + knee) + 12f * Math.Max(0f, -s) * (1f - drag) + 14f * drag;
+        ankle = KeepFootAboveFloor(p, hip, knee, ankle);
         p.Rotate(upper, hip, 0f, 0f);
         p.Rotate(lower, knee, 0f, 0f);
         p.Rotate(foot, ankle, 0f, drag * 10f);
+    }
+
+    // The foot turns about the ankle, so a pointed toe or a raised toe would dig its tip or heel into the floor; limit the turn to the room there is.
+    private static float KeepFootAboveFloor(Pose p, float hip, float knee, float ankle)
+    {
+        const float k = MathF.PI / 180f;
+        var h = p.Metrics.Height;
+        var thigh = MathF.Abs(p.RestPosition(LowerLegL).Y);
+        var shin = MathF.Abs(p.RestPosition(FootL).Y);
+        var ankleY = p.Positions[Hips].Y - thigh * MathF.Cos(hip * k) - shin * MathF.Cos((hip + knee) * k);
+        var room = Math.Max(0f, ankleY - 0.045f * h);
+        var pitch = hip + knee + ankle;
+        var toeDown = MathF.Asin(Math.Min(1f, room / (0.105f * h))) / k;
+        var heelDown = MathF.Asin(Math.Min(1f, room / (0.035f * h))) / k;
+        return Math.Clamp(pitch, -heelDown, toeDown) - hip - knee;
     }
 
     /// <summary>Arms raised toward the front, hanging limp at the wrists, groping slightly; <paramref name="amount"/> 1 is straight ahead.</summary>
@@ -143,11 +159,8 @@ public static class HumanoidMotions
         var rock = MotionCurves.Wave(seconds, 2.6f, p.Variation);
         p.Rotate(Spine, 8f * amount, 0f, 5f * rock * amount);
         p.Rotate(Chest, 5f * amount, 3f * rock * amount, 3f * rock * amount);
-        p.Rotate(UpperLegL, -4f * amount, 0f, 0f);
-        p.Rotate(LowerLegL, 10f * amount, 0f, 0f);
-        p.Rotate(UpperLegR, -4f * amount, 0f, 0f);
-        p.Rotate(LowerLegR, 10f * amount, 0f, 0f);
-        p.Offset(Hips, new Vector3(0.01f * p.Metrics.Height * rock, -0.015f * p.Metrics.Height * amount, 0f));
+        Bend(p, 14f * amount);
+        p.Offset(Hips, new Vector3(0.01f * p.Metrics.Height * rock, 0f, 0f));
     }
 
     /// <summary>
@@ -233,19 +246,29 @@ public static class HumanoidMotions
         p.Rotate(FootR, -8f * (k + crouch), 0f, 0f);
     }
 
-    /// <summary>Bent knees lowering the hips by <paramref name="amount"/> (1 is a deep squat), feet kept flat.</summary>
+    /// <summary>Both knees bent by <paramref name="kneeDegrees"/> with the hips lowered just enough to keep the feet flat on the floor.</summary>
+    public static void Bend(Pose p, float kneeDegrees)
+    {
+        var half = 0.5f * kneeDegrees;
+        var thigh = MathF.Abs(p.RestPosition(LowerLegL).Y);
+        var shin = MathF.Abs(p.RestPosition(FootL).Y);
+        var drop = (thigh + shin) * (1f - MathF.Cos(half * MathF.PI / 180f));
+        p.Offset(Hips, new Vector3(0f, -drop, 0f));
+        p.Rotate(UpperLegL, -half, 0f, 0f);
+        p.Rotate(UpperLegR, -half, 0f, 0f);
+        p.Rotate(LowerLegL, kneeDegrees, 0f, 0f);
+        p.Rotate(LowerLegR, kneeDegrees, 0f, 0f);
+        p.Rotate(FootL, -half, 0f, 0f);
+        p.Rotate(FootR, -half, 0f, 0f);
+    }
+
+    /// <summary>A squat by <paramref name="amount"/> (1 is deep), leaning forward over the feet to stay balanced.</summary>
     public static void Crouch(Pose p, float amount)
     {
-        var drop = p.Metrics.LegLength * 0.45f * amount;
-        p.Offset(Hips, new Vector3(0f, -drop, -0.08f * p.Metrics.Height * amount));
-        p.Rotate(Hips, 10f * amount, 0f, 0f);
-        p.Rotate(Spine, 20f * amount, 0f, 0f);
-        p.Rotate(UpperLegL, -85f * amount, 0f, -5f * amount);
-        p.Rotate(LowerLegL, 105f * amount, 0f, 0f);
-        p.Rotate(FootL, -30f * amount, 0f, 0f);
-        p.Rotate(UpperLegR, -85f * amount, 0f, 5f * amount);
-        p.Rotate(LowerLegR, 105f * amount, 0f, 0f);
-        p.Rotate(FootR, -30f * amount, 0f, 0f);
+        Bend(p, 120f * amount);
+        p.Rotate(Spine, 25f * amount, 0f, 0f);
+        p.Rotate(Chest, 8f * amount, 0f, 0f);
+        p.Rotate(Head, -20f * amount, 0f, 0f);
     }
 
     /// <summary>Hands clutching the belly, rocking and shuddering; <paramref name="amount"/> scales it.</summary>

@@ -35,6 +35,7 @@ public static class QuadrupedLayout
         var hindLower = 0.45f * s;
         var metrics = new RigMetrics(s * 1.45f, s, 0.9f * s, 0f, len, w);
         var l = new RigLayout(metrics);
+        if (style.GlowingEyes) l.GlowingColors.Add(style.Eyes);
 
         var body = l.AddBone(BoneNames[0], -1, new Vector3(0f, s, 0.2f * len));
         var rear = l.AddBone(BoneNames[1], body, new Vector3(0f, 0f, -0.4f * len));

@@ -15,6 +15,9 @@ public sealed class RigLayout
     /// <summary>Bones; a parent always comes before its children.</summary>
     public IReadOnlyList<BoneDef> Bones => _bones;
 
+    /// <summary>Colours whose parts glow (eyes that shine in the dark).</summary>
+    public HashSet<Color> GlowingColors { get; } = [];
+
     /// <summary>Parts in the order they are created.</summary>
     public IReadOnlyList<PartDef> Parts => _parts;
 

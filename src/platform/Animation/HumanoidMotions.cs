@@ -179,11 +179,13 @@ public static class HumanoidMotions
         p.Rotate(UpperArmR, -150f * windUp - 60f * blow, 0f, 10f * windUp);
         p.Rotate(LowerArmL, -40f * windUp - 10f * blow, 0f, 0f);
         p.Rotate(LowerArmR, -40f * windUp - 10f * blow, 0f, 0f);
-        p.Offset(Hips, new Vector3(0f, -0.02f * h * blow, (0.07f * blow - 0.03f * windUp) * h * power));
+        p.Offset(Hips, new Vector3(0f, -0.01f * h * blow, (0.07f * blow - 0.03f * windUp) * h * power));
         p.Rotate(UpperLegL, -22f * blow, 0f, 0f);
         p.Rotate(LowerLegL, 18f * blow, 0f, 0f);
+        p.Rotate(FootL, 4f * blow, 0f, 0f);
         p.Rotate(UpperLegR, 10f * blow, 0f, 0f);
         p.Rotate(LowerLegR, 8f * blow, 0f, 0f);
+        p.Rotate(FootR, -18f * blow, 0f, 0f);
     }
 
     /// <summary>Alternating clawing swipes, <paramref name="phase"/> in turns (one left and one right swipe per turn).</summary>
@@ -208,7 +210,7 @@ public static class HumanoidMotions
     {
         var k = MotionCurves.Pulse(t, 0f, 0.18f, 1f) * strength;
         var h = p.Metrics.Height;
-        p.Offset(Hips, new Vector3(0f, -0.01f * h * k, -0.04f * h * k));
+        p.Offset(Hips, new Vector3(0f, -0.004f * h * k, -0.04f * h * k));
         p.Rotate(Spine, -12f * k, 0f, 4f * k);
         p.Rotate(Chest, -8f * k, 6f * k, 0f);
         p.Rotate(Head, -18f * k, 0f, -8f * k);
@@ -218,6 +220,7 @@ public static class HumanoidMotions
         p.Rotate(LowerArmR, -20f * k, 0f, 0f);
         p.Rotate(UpperLegL, 6f * k, 0f, 0f);
         p.Rotate(LowerLegL, 12f * k, 0f, 0f);
+        p.Rotate(FootL, -18f * k, 0f, 0f);
     }
 
     /// <summary>A roar at <paramref name="t"/> 0..1: head thrown back, arms spread, the whole body trembling.</summary>
@@ -227,7 +230,7 @@ public static class HumanoidMotions
         var crouch = MotionCurves.Pulse(t, 0f, 0.12f, 0.3f);
         var shake = MathF.Sin(seconds * 47f) * k;
         var h = p.Metrics.Height;
-        p.Offset(Hips, new Vector3(0f, -0.03f * h * (k + crouch), 0f));
+        Bend(p, 24f * (k + crouch));
         p.Rotate(Spine, 18f * crouch - 10f * k, 0f, 0f);
         p.Rotate(Chest, -14f * k + shake, 0f, 0.7f * shake);
         p.Rotate(Neck, -12f * k, 0f, 0f);
@@ -238,12 +241,8 @@ public static class HumanoidMotions
         p.Rotate(LowerArmR, -45f * k, 0f, 0f);
         p.Rotate(HandL, -20f * k, 0f, 0f);
         p.Rotate(HandR, -20f * k, 0f, 0f);
-        p.Rotate(UpperLegL, -12f * (k + crouch), 0f, -4f * k);
-        p.Rotate(LowerLegL, 20f * (k + crouch), 0f, 0f);
-        p.Rotate(FootL, -8f * (k + crouch), 0f, 0f);
-        p.Rotate(UpperLegR, -12f * (k + crouch), 0f, 4f * k);
-        p.Rotate(LowerLegR, 20f * (k + crouch), 0f, 0f);
-        p.Rotate(FootR, -8f * (k + crouch), 0f, 0f);
+        p.Rotate(UpperLegL, 0f, 0f, -4f * k);
+        p.Rotate(UpperLegR, 0f, 0f, 4f * k);
     }
 
     /// <summary>Both knees bent by <paramref name="kneeDegrees"/> with the hips lowered just enough to keep the feet flat on the floor.</summary>

@@ -343,26 +343,38 @@ public static class HumanoidMotions
         var topple = MotionCurves.Fall(t, 0.15f, 0.62f);
         var bounce = MathF.Sin(MotionCurves.Segment(t, 0.62f, 0.85f) * MathF.PI) * (1f - MotionCurves.Segment(t, 0.62f, 0.9f) * 0.5f);
         var settle = MotionCurves.Segment(t, 0.6f, 1f);
-        var lying = 0.06f * m.Height;
-        var drop = 0.08f * m.HipHeight * buckle * (1f - topple) + (m.HipHeight - lying) * topple - 0.02f * m.Height * bounce;
-        var slide = direction * 0.75f * m.LegLength * topple;
+        var lying = 0.065f * m.Height;
+        // The body pivots about its feet: the hips stay on the circle the legs allow, sliding out as they sink.
+        var lean = MathF.Min(92f * topple, 90f) * MathF.PI / 180f;
+        var leg = m.HipHeight * (1f - 0.08f * buckle * (1f - topple));
+        var hipsY = lying + (leg - lying) * MathF.Cos(lean);
+        var drop = m.HipHeight - hipsY - 0.02f * m.Height * bounce;
+        var slide = direction * 0.85f * leg * MathF.Sin(lean);
         p.Offset(Hips, new Vector3(0f, -drop, slide));
-        p.Rotate(Hips, direction * (92f * topple - 6f * bounce), spin * MotionCurves.Segment(t, 0f, 0.55f), 0f);
+        var bodyPitch = direction * (92f * topple - 6f * bounce);
+        p.Rotate(Hips, bodyPitch, spin * MotionCurves.Segment(t, 0f, 0.55f), 0f);
         var give = buckle * (1f - topple);
-        p.Rotate(UpperLegL, -22f * give - 6f * settle, 0f, -6f * settle);
-        p.Rotate(UpperLegR, -14f * give + 4f * settle, 0f, 10f * settle);
-        p.Rotate(LowerLegL, 40f * give + 8f * settle, 0f, 0f);
-        p.Rotate(LowerLegR, 28f * give + 5f * settle, 0f, 0f);
-        p.Rotate(FootL, -18f * give + 20f * settle, 0f, 0f);
-        p.Rotate(FootR, -12f * give + 25f * settle, 0f, 0f);
+        var footRest = direction > 0f ? 40f : 0f;
+        FallLeg(p, UpperLegL, LowerLegL, FootL, bodyPitch, -22f * give - 6f * settle, 40f * give + 8f * settle, -18f * give + footRest * settle, -6f * settle);
+        FallLeg(p, UpperLegR, LowerLegR, FootR, bodyPitch, -14f * give + 4f * settle, 28f * give + 5f * settle, -12f * give + footRest * settle, 10f * settle);
         p.Rotate(Spine, direction * -8f * buckle * (1f - settle), 0f, 4f * settle);
         p.Rotate(Head, direction * -25f * buckle * (1f - topple) + 6f * bounce, 0f, 35f * settle);
         // Arms fly up in the fall and land splayed.
         var flail = MotionCurves.Pulse(t, 0.1f, 0.4f, 0.7f);
-        p.Rotate(UpperArmL, -direction * 40f * flail - 20f * settle, 0f, -50f * flail - 70f * settle);
-        p.Rotate(UpperArmR, -direction * 30f * flail + 10f * settle, 0f, 60f * flail + 40f * settle);
-        p.Rotate(LowerArmL, -30f * flail - 20f * settle, 0f, 0f);
-        p.Rotate(LowerArmR, -20f * flail - 45f * settle, 0f, 0f);
+        // Settled arms tilt a little toward the sky side of the body (its back when face down) so they rest on the floor, not in it.
+        var skyward = 15f * direction * settle;
+        var elbow = direction > 0f ? 5f : 35f;
+        p.Rotate(UpperArmL, -direction * 40f * flail + skyward, 0f, -50f * flail - 70f * settle);
+        p.Rotate(UpperArmR, -direction * 30f * flail + skyward, 0f, 60f * flail + 40f * settle);
+        p.Rotate(LowerArmL, -30f * flail - 0.5f * elbow * settle, 0f, 0f);
+        p.Rotate(LowerArmR, -20f * flail - elbow * settle, 0f, 0f);
+    }
+
+    private static void FallLeg(Pose p, int upper, int lower, int foot, float bodyPitch, float hip, float knee, float ankle, float roll)
+    {
+        p.Rotate(upper, hip, 0f, roll);
+        p.Rotate(lower, knee, 0f, 0f);
+        p.Rotate(foot, KeepFootAboveFloor(p, bodyPitch + hip, knee, ankle), 0f, 0f);
     }
 
     private static void FallKneeling(Pose p, float t)
@@ -371,7 +383,7 @@ public static class HumanoidMotions
         var kneel = MotionCurves.Segment(t, 0f, 0.35f);
         var tip = MotionCurves.Fall(t, 0.4f, 0.72f);
         var settle = MotionCurves.Segment(t, 0.7f, 1f);
-        var lying = 0.07f * m.Height;
+        var lying = 0.12f * m.Height;
         var kneelingHeight = m.LegLength * 0.55f;
         var drop = (m.HipHeight - kneelingHeight) * kneel + (kneelingHeight - lying) * tip;
         p.Offset(Hips, new Vector3(0.35f * m.LegLength * tip, -drop, -0.05f * m.Height * kneel));

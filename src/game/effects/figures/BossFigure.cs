@@ -8,9 +8,6 @@ namespace Ravenmoor.Game;
 /// </summary>
 public static class BossFigure
 {
-    private static readonly Lock Gate = new();
-    private static AnimatorController? _controller;
-
     /// <summary>Body size and colours.</summary>
     public static readonly HumanoidSpec Spec = new()
     {
@@ -30,17 +27,14 @@ public static class BossFigure
     public static Animator Build(GameObject root)
     {
         RigBuilder.BuildHumanoid(root, Spec);
-        var animator = root.GetComponent<Animator>() ?? root.AddComponent<Animator>();
-        animator.Controller = Controller();
-        return animator;
+        return FigureStates.Attach(root, Controller());
     }
 
     /// <summary>The shared boss controller.</summary>
     public static AnimatorController Controller()
     {
-        lock (Gate)
+        return FigureStates.Cached("Boss", () =>
         {
-            if (_controller is not null) return _controller;
             var c = new AnimatorController("Boss");
             var b = c.BaseLayer;
             b.AddState("Idle", Laughing, 2.4f);
@@ -50,9 +44,8 @@ public static class BossFigure
             b.AddState("Magic", (p, t, s) => HumanoidMotions.Cast(p, t, 0.45f), 1.5f, loop: false, next: "Idle", nextFade: 0.4f);
             b.AddState("hit", (p, t, s) => HumanoidMotions.Flinch(p, t, 0.6f), 0.5f, loop: false, next: "Idle");
             FigureStates.AddDeaths(b);
-            _controller = c;
             return c;
-        }
+        });
     }
 
     private static readonly GaitStyle Stomp = new()

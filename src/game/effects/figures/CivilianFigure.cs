@@ -8,9 +8,6 @@ namespace Ravenmoor.Game;
 /// </summary>
 public static class CivilianFigure
 {
-    private static readonly Lock Gate = new();
-    private static AnimatorController? _controller;
-
     /// <summary>Body size and colours.</summary>
     public static readonly HumanoidSpec Spec = new()
     {
@@ -27,17 +24,14 @@ public static class CivilianFigure
     public static Animator Build(GameObject root)
     {
         RigBuilder.BuildHumanoid(root, Spec);
-        var animator = root.GetComponent<Animator>() ?? root.AddComponent<Animator>();
-        animator.Controller = Controller();
-        return animator;
+        return FigureStates.Attach(root, Controller());
     }
 
     /// <summary>The shared controller.</summary>
     public static AnimatorController Controller()
     {
-        lock (Gate)
+        return FigureStates.Cached("Civilian", () =>
         {
-            if (_controller is not null) return _controller;
             var c = new AnimatorController("Civilian");
             var b = c.BaseLayer;
             b.AddState("Idle", (p, phase, s) => HumanoidMotions.Stand(p, s * 1.8f, 1.6f), 4f);
@@ -46,8 +40,7 @@ public static class CivilianFigure
             FigureStates.AddDeaths(b);
             var upper = c.AddLayer("Upper", 0f, HumanoidLayout.UpperBody);
             upper.AddState("Hands", (p, phase, s) => HumanoidMotions.HandsUp(p, s, 1f), 1f);
-            _controller = c;
             return c;
-        }
+        });
     }
 }

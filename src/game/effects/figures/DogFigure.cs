@@ -8,9 +8,6 @@ namespace Ravenmoor.Game;
 /// </summary>
 public static class DogFigure
 {
-    private static readonly Dictionary<string, AnimatorController> Controllers = [];
-    private static readonly Lock Gate = new();
-
     /// <summary>A dark, wolfish coat.</summary>
     public static readonly FigureStyle Wolfish = new()
     {
@@ -31,17 +28,14 @@ public static class DogFigure
     public static Animator Build(GameObject root, FigureStyle? style = null, string defaultState = "Idle")
     {
         RigBuilder.BuildQuadruped(root, new QuadrupedSpec { Style = style ?? Wolfish, PointedEars = !ReferenceEquals(style, Tan) });
-        var animator = root.GetComponent<Animator>() ?? root.AddComponent<Animator>();
-        animator.Controller = Controller(defaultState);
-        return animator;
+        return FigureStates.Attach(root, Controller(defaultState));
     }
 
     /// <summary>The shared dog controller starting in <paramref name="defaultState"/>.</summary>
     public static AnimatorController Controller(string defaultState = "Idle")
     {
-        lock (Gate)
+        return FigureStates.Cached("Dog:" + defaultState, () =>
         {
-            if (Controllers.TryGetValue(defaultState, out var cached)) return cached;
             var c = new AnimatorController("Dog");
             var b = c.BaseLayer;
             b.AddState("Idle", DogMotions.Idle, 3f);
@@ -54,8 +48,7 @@ public static class DogFigure
             b.AddState("Idlle2", DogMotions.Lying, 6f).EnterFade = 0.8f;
             b.FindState("Idle_1")!.EnterFade = 0.5f;
             b.DefaultState = defaultState;
-            Controllers[defaultState] = c;
             return c;
-        }
+        });
     }
 }

@@ -16,9 +16,6 @@ public static class SnowmanFigure
     private const int Hat = 5;
     private const float Size = 1.6f;
 
-    private static readonly Lock Gate = new();
-    private static AnimatorController? _controller;
-
     private static readonly Color Snow = new(0.93f, 0.95f, 1f);
     private static readonly Color Coal = new(0.06f, 0.06f, 0.07f);
     private static readonly Color Carrot = new(0.95f, 0.45f, 0.1f);
@@ -57,17 +54,14 @@ public static class SnowmanFigure
     public static Animator Build(GameObject root)
     {
         RigBuilder.Build(root, Layout());
-        var animator = root.GetComponent<Animator>() ?? root.AddComponent<Animator>();
-        animator.Controller = Controller();
-        return animator;
+        return FigureStates.Attach(root, Controller());
     }
 
     /// <summary>The shared controller with the bool "hidden" (start: true).</summary>
     public static AnimatorController Controller()
     {
-        lock (Gate)
+        return FigureStates.Cached("Snowman", () =>
         {
-            if (_controller is not null) return _controller;
             var c = new AnimatorController("Snowman");
             c.AddBool("hidden", true);
             var b = c.BaseLayer;
@@ -75,9 +69,8 @@ public static class SnowmanFigure
             b.AddState("idle", Out, 3f);
             b.AddTransition(null, "snowman_hide", 0.6f, AnimatorCondition.IsTrue("hidden"));
             b.AddTransition(null, "idle", 0.5f, AnimatorCondition.IsFalse("hidden"));
-            _controller = c;
             return c;
-        }
+        });
     }
 
     // Sunk below the ground with only the hat showing, quivering now and then.

@@ -10,29 +10,15 @@ namespace Ravenmoor.Game;
 /// </summary>
 public static class ZombieFigure
 {
-    private static readonly Dictionary<string, AnimatorController> Controllers = [];
-    private static readonly Lock Gate = new();
-
     /// <summary>Builds the body of <paramref name="variant"/> under <paramref name="root"/> and gives it an animator starting in <paramref name="defaultState"/>.</summary>
     public static Animator Build(GameObject root, int variant = 0, string defaultState = "Idle")
     {
         RigBuilder.BuildHumanoid(root, ZombieLooks.Spec(variant));
-        var animator = root.GetComponent<Animator>() ?? root.AddComponent<Animator>();
-        animator.Controller = Controller(defaultState);
-        return animator;
+        return FigureStates.Attach(root, Controller(defaultState));
     }
 
     /// <summary>The shared zombie controller whose layer 0 starts in <paramref name="defaultState"/> (and "hit" returns there).</summary>
-    public static AnimatorController Controller(string defaultState = "Idle")
-    {
-        lock (Gate)
-        {
-            if (Controllers.TryGetValue(defaultState, out var cached)) return cached;
-            var c = Create(defaultState);
-            Controllers[defaultState] = c;
-            return c;
-        }
-    }
+    public static AnimatorController Controller(string defaultState = "Idle") => FigureStates.Cached("Zombie:" + defaultState, () => Create(defaultState));
 
     private static AnimatorController Create(string defaultState)
     {

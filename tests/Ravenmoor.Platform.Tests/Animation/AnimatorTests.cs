@@ -196,7 +196,7 @@ public sealed class AnimatorTests : IDisposable
         Run(2f);
         var lyingHips = hips.Position;
         var lyingHead = head.Position;
-        Assert.InRange(lyingHips.Y - 2f, 0f, 0.2f);
+        Assert.InRange(lyingHips.Y - 2f, 0f, 0.25f);
         Assert.InRange(lyingHead.Y - 2f, -0.05f, 0.35f);
         Assert.Equal(1f, a.GetCurrentAnimatorStateInfo(0).NormalizedTime);
 

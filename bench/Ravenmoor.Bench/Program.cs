@@ -6,6 +6,7 @@ internal static class Program
     {
         ["core"] = _ => CoreBench.Run(),
         ["audio"] = _ => AudioBench.Run(),
+        ["animation"] = _ => AnimationBench.Run(),
     };
 
     private static int Main(string[] args)

@@ -7,6 +7,7 @@ internal static class Program
         ["core"] = _ => CoreBench.Run(),
         ["audio"] = _ => AudioBench.Run(),
         ["animation"] = _ => AnimationBench.Run(),
+        ["mission"] = _ => MissionBench.Run(),
     };
 
     private static int Main(string[] args)

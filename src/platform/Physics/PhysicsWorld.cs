@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ravenmoor.Platform;
 
 /// <summary>
@@ -22,6 +24,7 @@ public sealed class PhysicsWorld : EngineSystem
     private Collider[] _members = new Collider[64];
     private int _memberCount;
     private bool _bodyListsDirty;
+    private int _insertsSinceRebuild;
 
     private List<TriggerPair> _pairs = [];
     private List<TriggerPair> _nextPairs = [];
@@ -83,6 +86,14 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         _recent.Clear();
+
+        // Leaves added one by one (a scene being built, a wave spawned) make a looser tree than a top-down build; rebuild once
+        // they are a good share of it. Moving leaves are refitted in place well enough (measured in the bench).
+        if (_memberCount >= 64 && _insertsSinceRebuild * 4 >= _memberCount)
+        {
+            _tree.Rebuild();
+            _insertsSinceRebuild = 0;
+        }
     }
 
     /// <summary>Colliders that joined since the last full sync may have been placed after joining; queries look at them.</summary>
@@ -122,6 +133,7 @@ public sealed class PhysicsWorld : EngineSystem
         c.Slot = _memberCount;
         _members[_memberCount++] = c;
         c.Proxy = _tree.CreateProxy(c.TightBounds, c.Slot);
+        _insertsSinceRebuild++;
         _recent.Add(c);
         _bodyListsDirty = true;
     }
@@ -237,7 +249,7 @@ public sealed class PhysicsWorld : EngineSystem
             Hits = _hits,
         };
         _tree.Raycast(origin, direction, maxDistance, ref v, radius);
-        if (_hits.Count > 1) _hits.Sort(RaycastHitDistanceComparer.Instance);
+        if (_hits.Count > 1) CollectionsMarshal.AsSpan(_hits).Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return _hits;
     }
 

@@ -486,38 +486,9 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var seenByA = new Collision(b, c.Point, c.Normal, c.RelativeVelocity);
         var seenByB = new Collision(a, c.Point, -c.Normal, -c.RelativeVelocity);
-        NotifyCollisionSide(a, seenByA, enter);
-        NotifyCollisionSide(b, seenByB, enter);
+        PhysicsListeners.Collision(a, seenByA, enter);
+        PhysicsListeners.Collision(b, seenByB, enter);
     }
-
-    private static void NotifyCollisionSide(Collider self, in Collision collision, bool enter)
-    {
-        var go = self.GameObject;
-        NotifyCollisionObject(go, collision, enter);
-        var body = self.AttachedRigidbody;
-        if (body != null && !ReferenceEquals(body.GameObject, go)) NotifyCollisionObject(body.GameObject, collision, enter);
-    }
-
-    private static void NotifyCollisionObject(GameObject go, in Collision collision, bool enter)
-    {
-        if (go.IsDestroyed) return;
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ICollisionListener listener || !Listening(components[i])) continue;
-            try
-            {
-                if (enter) listener.OnCollisionEnter(collision);
-                else listener.OnCollisionExit(collision);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{components[i].GetType().Name}.{(enter ? "OnCollisionEnter" : "OnCollisionExit")} failed: {e}");
-            }
-        }
-    }
-
-    private static bool Listening(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled);
 
     /// <summary>
     /// Finds every (trigger, solid collider) overlap where at least one side moves (a body, the character mover, or a collider
@@ -554,46 +525,19 @@ public sealed class PhysicsWorld : EngineSystem
         foreach (var p in entered)
         {
             if (oldKeys.Contains(PairKey(p.Trigger, p.Other))) continue;
-            NotifyTrigger(p.Trigger, p.Other, enter: true);
-            NotifyTrigger(p.Other, p.Trigger, enter: true);
+            PhysicsListeners.Trigger(p.Trigger, p.Other, enter: true);
+            PhysicsListeners.Trigger(p.Other, p.Trigger, enter: true);
         }
 
         foreach (var p in left)
         {
             if (_pairKeys.Contains(PairKey(p.Trigger, p.Other))) continue;
-            NotifyTrigger(p.Trigger, p.Other, enter: false);
-            NotifyTrigger(p.Other, p.Trigger, enter: false);
+            PhysicsListeners.Trigger(p.Trigger, p.Other, enter: false);
+            PhysicsListeners.Trigger(p.Other, p.Trigger, enter: false);
         }
     }
 
     private static bool Moves(Collider c) => c.Moved || c.AttachedRigidbody != null || c is CharacterMover;
-
-    private static void NotifyTrigger(Collider self, Collider other, bool enter)
-    {
-        var go = self.GameObject;
-        NotifyTriggerObject(go, other, enter);
-        var body = self.AttachedRigidbody;
-        if (body != null && !ReferenceEquals(body.GameObject, go)) NotifyTriggerObject(body.GameObject, other, enter);
-    }
-
-    private static void NotifyTriggerObject(GameObject go, Collider other, bool enter)
-    {
-        if (go.IsDestroyed) return;
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ITriggerListener listener || !Listening(components[i])) continue;
-            try
-            {
-                if (enter) listener.OnTriggerEnter(other);
-                else listener.OnTriggerExit(other);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{components[i].GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")} failed: {e}");
-            }
-        }
-    }
 
     public override void Dispose()
     {

@@ -54,8 +54,10 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal Collider[] Members => _members;
 
+    /// <summary>Frame start: picks up the moves made since the last frame.</summary>
     protected internal override void EarlyUpdate() => SyncTransforms();
 
+    /// <summary>One physics step: sync, move the bodies, then report trigger and collision changes to listeners.</summary>
     protected internal override void FixedUpdate(float fixedDelta)
     {
         SyncTransforms();
@@ -63,8 +65,10 @@ public sealed class PhysicsWorld : EngineSystem
         UpdateTriggers();
     }
 
+    /// <summary>After the Updates and agents: picks up their moves for queries made in LateUpdate.</summary>
     protected internal override void AfterUpdate() => SyncTransforms();
 
+    /// <summary>A new scene runs: forgets the old scene's touching pairs without reporting them.</summary>
     protected internal override void OnSceneLoaded(Scene scene)
     {
         // Pairs from the old scene end silently; survivors re-enter on the next step if they still overlap.
@@ -539,6 +543,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     private static bool Moves(Collider c) => c.Moved || c.AttachedRigidbody != null || c is CharacterMover;
 
+    /// <summary>Lets go of every collider and body when the engine shuts down.</summary>
     public override void Dispose()
     {
         while (_memberCount > 0) RemoveCollider(_members[_memberCount - 1]);

@@ -5,6 +5,7 @@ internal static class Program
     private static readonly Dictionary<string, Action<string[]>> Benches = new()
     {
         ["core"] = _ => CoreBench.Run(),
+        ["audio"] = _ => AudioBench.Run(),
     };
 
     private static int Main(string[] args)

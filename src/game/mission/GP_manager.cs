@@ -40,6 +40,7 @@ public class GP_manager : Behaviour
     private bool _clockRed;
     private int _shownClockMinutes = -1;
     private int _shownClockSeconds = -1;
+    private float _timeSaved;
 
     /// <summary>Raised once per mission when a result panel is shown.</summary>
     public static event Action<MissionResult>? MissionEnded;
@@ -373,14 +374,15 @@ public class GP_manager : Behaviour
     /// <summary>Starts the completion sequence once the kill target (and every extra objective) is reached; at most once per mission.</summary>
     public void CheckMissionCompleteCondition()
     {
-        if (GameGlobals.KillEnemy < GameGlobals.TotalEnemy) return;
+        // Once the win is under way, later kills and objectives change nothing, the task banner included.
+        if (_completionStarted || GameGlobals.KillEnemy < GameGlobals.TotalEnemy) return;
         if (!GPMissionInfo.IsExtraItemPick)
         {
             StartCompletion(logAllKill: false);
             return;
         }
 
-        if (GameGlobals.ExtraTask_achivement >= GPMissionInfo.TotalExtraItemPick && !_completionStarted)
+        if (GameGlobals.ExtraTask_achivement >= GPMissionInfo.TotalExtraItemPick)
         {
             GameObject.SendMessage("ExtraTaskCompleteHide");
             StartCompletion(logAllKill: true);
@@ -469,7 +471,9 @@ public class GP_manager : Behaviour
 
     public void saveTotalTime()
     {
-        GameGlobals.TotalTimePlayed = PlayerPrefs.GetFloat(SaveKeys.TotalTimePlayed) + timer;
+        // A win saves the time and Home from the win panel saves again: add only what was not added yet.
+        GameGlobals.TotalTimePlayed = PlayerPrefs.GetFloat(SaveKeys.TotalTimePlayed) + (timer - _timeSaved);
+        _timeSaved = timer;
         PlayerPrefs.SetFloat(SaveKeys.TotalTimePlayed, GameGlobals.TotalTimePlayed);
     }
 

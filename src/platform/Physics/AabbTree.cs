@@ -25,7 +25,7 @@ internal sealed class AabbTree
     public int Height => _root < 0 ? -1 : _nodes[_root].Height;
 
     /// <summary>Adds a leaf with the box (kept as given) for the item; returns its proxy id.</summary>
-    public int CreateProxy(in Aabb box, int item)
+    public int CreateProxy(in Bounds box, int item)
     {
         var id = AllocateNode();
         ref var n = ref _nodes[id];
@@ -49,7 +49,7 @@ internal sealed class AabbTree
     /// Refits a leaf to a moved box. Nothing happens while the stored box still holds it; otherwise the leaf is reinserted
     /// with the box grown by the margin. Returns whether the tree changed.
     /// </summary>
-    public bool MoveProxy(int id, in Aabb box, float margin)
+    public bool MoveProxy(int id, in Bounds box, float margin)
     {
         ref var n = ref _nodes[id];
         if (box.Min.X >= n.Min.X && box.Min.Y >= n.Min.Y && box.Min.Z >= n.Min.Z &&
@@ -64,7 +64,7 @@ internal sealed class AabbTree
     }
 
     /// <summary>The box stored for a leaf (possibly enlarged).</summary>
-    public Aabb GetBounds(int id) => new() { Min = _nodes[id].Min, Max = _nodes[id].Max };
+    public Bounds GetBounds(int id) => new() { Min = _nodes[id].Min, Max = _nodes[id].Max };
 
     public int GetItem(int id) => _nodes[id].Item;
 
@@ -72,7 +72,7 @@ internal sealed class AabbTree
     public void SetItem(int id, int item) => _nodes[id].Item = item;
 
     /// <summary>Calls the visitor for every leaf whose box overlaps the query box. Not re-entrant.</summary>
-    public void Query<T>(in Aabb box, ref T visitor) where T : struct, IBroadPhaseQueryVisitor
+    public void Query<T>(in Bounds box, ref T visitor) where T : struct, IBroadPhaseQueryVisitor
     {
         if (_root < 0) return;
         var min = box.Min;

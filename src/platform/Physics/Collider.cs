@@ -18,7 +18,7 @@ public abstract class Collider : Component
     internal int Proxy = -1;
     internal int Id;
     internal WorldShape Shape;
-    internal Aabb TightBounds;
+    internal Bounds TightBounds;
     internal int SeenVersion;
 
     /// <summary>Moved by its transform after it first settled into the world (so it can run into triggers).</summary>
@@ -81,8 +81,8 @@ public abstract class Collider : Component
     {
         get
         {
-            if (World != null && CachedTransform!.Version == SeenVersion) return TightBounds.ToBounds();
-            return BuildShape().ComputeBounds().ToBounds();
+            if (World != null && CachedTransform!.Version == SeenVersion) return TightBounds;
+            return BuildShape().ComputeBounds();
         }
     }
 

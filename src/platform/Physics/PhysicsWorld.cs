@@ -274,7 +274,7 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>Fills the candidate list with members whose broad-phase boxes overlap the box.</summary>
-    internal List<int> Gather(in Aabb box)
+    internal List<int> Gather(in Bounds box)
     {
         _candidates.Clear();
         var v = new CandidateVisitor { Slots = _candidates };

@@ -49,18 +49,18 @@ internal struct WorldShape
     public readonly Vector3 Axis(int i) => i == 0 ? AxisX : i == 1 ? AxisY : AxisZ;
 
     /// <summary>The tight world box around the shape.</summary>
-    public readonly Aabb ComputeBounds()
+    public readonly Bounds ComputeBounds()
     {
         switch (Kind)
         {
             case ShapeKind.Sphere:
-                return new Aabb { Min = Center - new Vector3(Radius), Max = Center + new Vector3(Radius) };
+                return new Bounds { Min = Center - new Vector3(Radius), Max = Center + new Vector3(Radius) };
             case ShapeKind.Capsule:
                 var r = new Vector3(Radius);
-                return new Aabb { Min = Vector3.Min(A, B) - r, Max = Vector3.Max(A, B) + r };
+                return new Bounds { Min = Vector3.Min(A, B) - r, Max = Vector3.Max(A, B) + r };
             default:
                 var e = Vector3.Abs(AxisX) * HalfExtents.X + Vector3.Abs(AxisY) * HalfExtents.Y + Vector3.Abs(AxisZ) * HalfExtents.Z;
-                return new Aabb { Min = Center - e, Max = Center + e };
+                return new Bounds { Min = Center - e, Max = Center + e };
         }
     }
 

@@ -19,9 +19,9 @@ public class AabbTreeTests
         }
     }
 
-    private static Aabb RandomBox(ref TestRng rng) => new(rng.InBox(50f), new Vector3(rng.Range(0.1f, 6f), rng.Range(0.1f, 6f), rng.Range(0.1f, 6f)));
+    private static Bounds RandomBox(ref TestRng rng) => new(rng.InBox(50f), new Vector3(rng.Range(0.1f, 6f), rng.Range(0.1f, 6f), rng.Range(0.1f, 6f)));
 
-    private static bool RayHitsBox(in Aabb b, Vector3 o, Vector3 d, float maxT)
+    private static bool RayHitsBox(in Bounds b, Vector3 o, Vector3 d, float maxT)
     {
         float lo = 0f, hi = maxT;
         for (var i = 0; i < 3; i++)
@@ -72,7 +72,7 @@ public class AabbTreeTests
                 {
                     var moved = tree.GetBounds(proxies[item]);
                     var shift = rng.InBox(roll < 0.3f ? 0.05f : 10f);
-                    tree.MoveProxy(proxies[item], new Aabb(moved.Center + shift, moved.Size * 0.9f), 0.1f);
+                    tree.MoveProxy(proxies[item], new Bounds(moved.Center + shift, moved.Size * 0.9f), 0.1f);
                 }
             }
             for (var i = 0; i < count / 5 + 1; i++)
@@ -107,16 +107,16 @@ public class AabbTreeTests
     public void A_small_move_inside_the_enlarged_box_leaves_the_tree_alone()
     {
         var tree = new AabbTree();
-        var id = tree.CreateProxy(new Aabb(Vector3.Zero, Vector3.One), 7);
-        Assert.True(tree.MoveProxy(id, new Aabb(new Vector3(0.5f, 0, 0), Vector3.One), 0.2f));
-        Assert.False(tree.MoveProxy(id, new Aabb(new Vector3(0.6f, 0.1f, 0), Vector3.One), 0.2f));
-        Assert.True(tree.GetBounds(id).Contains(new Aabb(new Vector3(0.6f, 0.1f, 0), Vector3.One)));
+        var id = tree.CreateProxy(new Bounds(Vector3.Zero, Vector3.One), 7);
+        Assert.True(tree.MoveProxy(id, new Bounds(new Vector3(0.5f, 0, 0), Vector3.One), 0.2f));
+        Assert.False(tree.MoveProxy(id, new Bounds(new Vector3(0.6f, 0.1f, 0), Vector3.One), 0.2f));
+        Assert.True(tree.GetBounds(id).Contains(new Bounds(new Vector3(0.6f, 0.1f, 0), Vector3.One)));
         Assert.Equal(7, tree.GetItem(id));
     }
 
     private struct Nearest : IBroadPhaseRayVisitor
     {
-        public Aabb[] Boxes;
+        public Bounds[] Boxes;
         public Vector3 Origin;
         public int Best;
         public int Visited;
@@ -138,10 +138,10 @@ public class AabbTreeTests
     public void A_shrinking_search_visits_only_the_boxes_in_front_of_the_nearest_hit()
     {
         var tree = new AabbTree();
-        var boxes = new Aabb[100];
+        var boxes = new Bounds[100];
         for (var i = 0; i < boxes.Length; i++)
         {
-            boxes[i] = new Aabb(new Vector3(i * 2f + 5f, 0, 0), Vector3.One);
+            boxes[i] = new Bounds(new Vector3(i * 2f + 5f, 0, 0), Vector3.One);
             tree.CreateProxy(boxes[i], i);
         }
         var nearest = new Nearest { Boxes = boxes, Origin = Vector3.Zero, Best = -1 };

@@ -34,6 +34,74 @@ internal static class PhysicsBench
         for (var i = 0; i < again; i++) Platform.Physics.Raycast(rays[i & (rays.Length - 1)].Origin, rays[i & (rays.Length - 1)].Direction, out _, RayLength);
         Console.WriteLine($"Raycast after those {3 * 720} frames of movement: {again / Stopwatch.GetElapsedTime(after).TotalSeconds / 1e6:0.00} M queries/s");
         Allocations(rays);
+        Dynamics();
+    }
+
+    private sealed class Counter : Behaviour, ITriggerListener
+    {
+        public int Entries;
+
+        public void OnTriggerEnter(Collider other) => Entries++;
+    }
+
+    /// <summary>Bodies falling and settling, triggers and a walking character mover: frame cost and allocations.</summary>
+    private static void Dynamics()
+    {
+        using var engine = new Engine(new EngineOptions { Seed = 2 });
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
+        var counters = new List<Counter>();
+        for (var i = 0; i < 20; i++)
+        {
+            var zone = new GameObject($"Zone{i}");
+            zone.Transform.Position = new Vector3(MathF.Cos(i * 0.314f) * 10f, 1f, MathF.Sin(i * 0.314f) * 10f);
+            var box = zone.AddComponent<BoxCollider>();
+            box.Size = new Vector3(2, 2, 2);
+            box.IsTrigger = true;
+            counters.Add(zone.AddComponent<Counter>());
+        }
+
+        var bodies = new List<Rigidbody>();
+        for (var i = 0; i < 50; i++)
+        {
+            var go = new GameObject($"Body{i}");
+            go.Transform.Position = new Vector3(GameRandom.Range(-20f, 20f), GameRandom.Range(2f, 12f), GameRandom.Range(-20f, 20f));
+            if (i % 3 == 0) go.AddComponent<SphereCollider>().Radius = 0.3f;
+            else if (i % 3 == 1) go.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+            else go.AddComponent<CapsuleCollider>().Height = 1.2f;
+            bodies.Add(go.AddComponent<Rigidbody>());
+        }
+
+        var player = new GameObject("Player");
+        player.Transform.Position = new Vector3(10, 1.05f, 0);
+        var mover = player.AddComponent<CharacterMover>();
+        var angle = 0f;
+        void Frame()
+        {
+            angle += 0.02f;
+            var target = new Vector3(MathF.Cos(angle) * 10f, 0f, MathF.Sin(angle) * 10f);
+            var flat = new Vector3(player.Transform.Position.X, 0f, player.Transform.Position.Z);
+            mover.Move((target - flat) + new Vector3(0, -3f / 60f, 0));
+            engine.Step(1f / 60f);
+        }
+
+        for (var i = 0; i < 700; i++) Frame();
+        const int frames = 600;
+        var times = new double[frames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < frames; f++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Frame();
+            times[f] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        var asleep = bodies.Count(b => b.IsSleeping);
+        var entries = counters.Sum(c => c.Entries);
+        Console.WriteLine($"50 bodies on a floor ({asleep} asleep at the end), 20 triggers, a character mover walking a circle through them: median {times[frames / 2]:0.0} us, p99 {times[(int)(frames * 0.99)]:0.0} us per frame (Move + Step); {allocated} bytes allocated over {frames} frames; {entries} trigger entries");
     }
 
     private static List<Transform> BuildScene()

@@ -8,6 +8,7 @@ internal static class Program
         ["audio"] = _ => AudioBench.Run(),
         ["animation"] = _ => AnimationBench.Run(),
         ["mission"] = _ => MissionBench.Run(),
+        ["physics"] = _ => PhysicsBench.Run(),
     };
 
     private static int Main(string[] args)

@@ -5,6 +5,10 @@ internal static class Program
     private static readonly Dictionary<string, Action<string[]>> Benches = new()
     {
         ["core"] = _ => CoreBench.Run(),
+        ["audio"] = _ => AudioBench.Run(),
+        ["animation"] = _ => AnimationBench.Run(),
+        ["mission"] = _ => MissionBench.Run(),
+        ["physics"] = _ => PhysicsBench.Run(),
     };
 
     private static int Main(string[] args)

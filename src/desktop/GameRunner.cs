@@ -1,4 +1,5 @@
 using Ravenmoor.Desktop.Cli;
+using Ravenmoor.Desktop.Window;
 using Ravenmoor.Game;
 using Ravenmoor.Platform;
 
@@ -43,20 +44,69 @@ internal static class GameRunner
         using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Store = store, Seed = options.Seed, Headless = options.Headless });
         GP_manager.MissionEnded += result => MissionReport = result;
         engine.LoadFirstScene(options.Mission is { } mission ? MissionLauncher.Prepare(mission) : GameScenes.Splash);
-        if (options.Headless) return RunHeadless(engine, options);
+        if (store.CorruptCopyPath != null) StartupNotice.Post(Localisation.GetString(LocalisationKeys.SaveResetNotice));
+        try
+        {
+            if (options.Headless)
+            {
+                using var session = new GameSession(engine, options, new ScriptedInputSource());
+                return RunHeadless(session, options);
+            }
 
-        Console.Error.WriteLine("ravenmoor: the window is not available in this build; use --headless");
-        return 1;
+            return RunWindowed(engine, options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"ravenmoor: {e.Message}");
+            return 1;
+        }
     }
 
     private static MissionResult? MissionReport { get; set; }
 
-    private static int RunHeadless(Engine engine, LaunchOptions options)
+    private static int RunWindowed(Engine engine, LaunchOptions options)
+    {
+        var window = new WindowOptions
+        {
+            Width = options.Width ?? 1280,
+            Height = options.Height ?? 720,
+            Fullscreen = options.Fullscreen ?? false,
+            VSync = options.VSync,
+            ScreenshotPath = options.Screenshot,
+            ScreenshotAtSeconds = options.AtSeconds ?? 1.0,
+        };
+        using var desktop = new DesktopWindow(window);
+        using var session = new GameSession(engine, options, LiveInput());
+        using var screenUi = new UiRenderer();
+        long frames = 0;
+        desktop.Run(
+            engine,
+            () => ShouldStop(engine, options, frames) || desktop.ScreenshotTaken || session.ReplayFinished,
+            dt =>
+            {
+                session.Step(session.NextDelta(dt));
+                frames++;
+            },
+            () => screenUi.Draw(engine, desktop.Width, desktop.Height));
+        ReportMission(options);
+        if (options.Screenshot != null && !desktop.ScreenshotTaken)
+        {
+            Console.Error.WriteLine($"ravenmoor: the window closed before the screenshot at {window.ScreenshotAtSeconds} s");
+            return 1;
+        }
+
+        return 0;
+    }
+
+    private static IInputSource LiveInput() => new DeviceInputSource();
+
+    private static int RunHeadless(GameSession session, LaunchOptions options)
     {
         long frames = 0;
-        while (!engine.QuitRequested && !ShouldStop(engine, options, frames) && !MissionOver(options))
+        var engine = session.Engine;
+        while (!engine.QuitRequested && !ShouldStop(engine, options, frames) && !MissionOver(options) && !session.ReplayFinished)
         {
-            engine.Step(HeadlessStep);
+            session.Step(session.NextDelta(HeadlessStep));
             frames++;
         }
 

@@ -167,6 +167,8 @@ public sealed class SceneRenderer : IDisposable
 
     private void Clear(PCamera camera, in Matrix4x4 viewProj, Vector3 camPos)
     {
+        // glClear leaves depth alone while depth writes are off (as the previous camera's text pass leaves them).
+        Rlgl.EnableDepthMask();
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox:

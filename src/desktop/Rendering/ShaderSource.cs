@@ -84,7 +84,7 @@ internal static class ShaderSource
         }
         """;
 
-    public const string LowVertex = "#version 330\n" + InstancedInputs + FogFunction + """
+    public const string LowVertex = "#version 330\n" + InstancedInputs + """
 
         uniform vec4 matColor;
         uniform vec3 matEmission;
@@ -93,7 +93,7 @@ internal static class ShaderSource
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         out vec4 vColor;
-        out float vFog;
+        out vec3 vWorld;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
@@ -101,20 +101,20 @@ internal static class ShaderSource
             vec4 base = matColor * vertexColor;
             vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
             vColor = vec4(mix(base.rgb * light, base.rgb, matUnlit) + matEmission, base.a);
-            vFog = fogFactor(world.xyz);
+            vWorld = world.xyz;
             gl_Position = viewProj * world;
         }
         """;
 
-    public const string LowFragment = """
-        #version 330
+    // Light per vertex, but fog stays per pixel: large ground quads would otherwise show a seam at the horizon.
+    public const string LowFragment = "#version 330\n" + FogFunction + """
+
         in vec4 vColor;
-        in float vFog;
-        uniform vec3 fogColor;
+        in vec3 vWorld;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(mix(vColor.rgb, fogColor, vFog), vColor.a);
+            finalColor = vec4(mix(vColor.rgb, fogColor, fogFactor(vWorld)), vColor.a);
         }
         """;
 

@@ -40,6 +40,7 @@ public class GP_manager : Behaviour
     private bool _clockRed;
     private int _shownClockMinutes = -1;
     private int _shownClockSeconds = -1;
+    private float _timeSaved;
 
     /// <summary>Raised once per mission when a result panel is shown.</summary>
     public static event Action<MissionResult>? MissionEnded;
@@ -128,7 +129,7 @@ public class GP_manager : Behaviour
 
     /// <summary>The clock as shown: minutes without leading zeros, whole seconds with two digits (75.4 s is 1:15).</summary>
     public static string ClockText(float minutes, float seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", MathF.Floor(minutes), MathF.Floor(seconds));
+        string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Floor(minutes)}:{(int)MathF.Floor(seconds):00}");
 
     /// <summary>Kills the player by an explosion at <paramref name="position"/>; acts once per mission.</summary>
     public void Timeover(Vector3 position)
@@ -373,14 +374,15 @@ public class GP_manager : Behaviour
     /// <summary>Starts the completion sequence once the kill target (and every extra objective) is reached; at most once per mission.</summary>
     public void CheckMissionCompleteCondition()
     {
-        if (GameGlobals.KillEnemy < GameGlobals.TotalEnemy) return;
+        // Once the win is under way, later kills and objectives change nothing, the task banner included.
+        if (_completionStarted || GameGlobals.KillEnemy < GameGlobals.TotalEnemy) return;
         if (!GPMissionInfo.IsExtraItemPick)
         {
             StartCompletion(logAllKill: false);
             return;
         }
 
-        if (GameGlobals.ExtraTask_achivement >= GPMissionInfo.TotalExtraItemPick && !_completionStarted)
+        if (GameGlobals.ExtraTask_achivement >= GPMissionInfo.TotalExtraItemPick)
         {
             GameObject.SendMessage("ExtraTaskCompleteHide");
             StartCompletion(logAllKill: true);
@@ -469,7 +471,9 @@ public class GP_manager : Behaviour
 
     public void saveTotalTime()
     {
-        GameGlobals.TotalTimePlayed = PlayerPrefs.GetFloat(SaveKeys.TotalTimePlayed) + timer;
+        // A win saves the time and Home from the win panel saves again: add only what was not added yet.
+        GameGlobals.TotalTimePlayed = PlayerPrefs.GetFloat(SaveKeys.TotalTimePlayed) + (timer - _timeSaved);
+        _timeSaved = timer;
         PlayerPrefs.SetFloat(SaveKeys.TotalTimePlayed, GameGlobals.TotalTimePlayed);
     }
 

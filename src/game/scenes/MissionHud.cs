@@ -75,7 +75,7 @@ public static class MissionHud
     {
         var vitals = Ui.CreateImage("Vitals", parent, HudStyle.Panel, HudStyle.Rounded(14f));
         vitals.RectTransform.Place(UiAnchor.BottomLeft, new Vector2(24f, -24f), new Vector2(330f, 64f));
-        var heart = Ui.CreateText("HealthIcon", vitals.Transform, "✚", 30f, TextAnchor.MiddleCenter, HudStyle.HealthLow);
+        var heart = Ui.CreateText("HealthIcon", vitals.Transform, "♥", 30f, TextAnchor.MiddleCenter, HudStyle.HealthLow);
         heart.RectTransform.Place(UiAnchor.Left, new Vector2(12f, 0f), new Vector2(40f, 40f));
         var track = Ui.CreateImage("powerbar", vitals.Transform, new Color(0f, 0f, 0f, 0.55f), HudStyle.Rounded(8f));
         track.RectTransform.Place(UiAnchor.Left, new Vector2(60f, 0f), new Vector2(254f, 24f));
@@ -108,7 +108,7 @@ public static class MissionHud
         main.TxtAmmo.Bold = true;
         main.TxtAmmo.RectTransform.Stretch(0f, 0f, 16f, 0f);
 
-        var armor = RoundButton(group.Transform, "ArmorButton", new Vector2(-176f, -296f), 84f, "⛨", HudStyle.Armor);
+        var armor = RoundButton(group.Transform, "ArmorButton", new Vector2(-176f, -296f), 84f, "◈", HudStyle.Armor);
         main.GlowArmor = Ui.CreateImage("GlowArmor", armor.Transform, HudStyle.Armor.WithAlpha(0.9f), Sprite.Ring(0.12f)).GameObject;
         main.GlowArmor.GetComponent<Image>()!.RectTransform.Stretch(-10f, -10f, -10f, -10f);
         main.GlowArmor.GetComponent<Image>()!.RaycastTarget = false;
@@ -125,10 +125,9 @@ public static class MissionHud
 
     private static Slider BuildZoomSlider(Transform parent)
     {
-        var slider = Ui.CreateSlider("ZoomSlider", parent, 5f, 40f, 25f);
-        slider.Direction = SliderDirection.TopToBottom;
+        var slider = Ui.CreateSlider("ZoomSlider", parent, 5f, 40f, 25f, SliderDirection.TopToBottom);
         slider.RectTransform.Place(UiAnchor.Right, new Vector2(-34f, -40f), new Vector2(36f, 300f));
-        var label = Ui.CreateText("ZoomLabel", slider.Transform, "ZOOM", 14f, TextAnchor.MiddleCenter, HudStyle.TextDim);
+        var label = Ui.CreateText("ZoomLabel", slider.Transform, Localisation.GetString(LocalisationKeys.Zoom).ToUpperInvariant(), 14f, TextAnchor.MiddleCenter, HudStyle.TextDim);
         label.Bold = true;
         label.RectTransform.Place(UiAnchor.Top, new Vector2(0f, -28f), new Vector2(80f, 22f));
         return slider;
@@ -149,14 +148,14 @@ public static class MissionHud
         hint.RaycastTarget = false;
         zoom.MoveInput = move.GameObject;
 
-        zoom.Jump = ControlButton(parent, "Jump", InputNames.Jump, new Vector2(-290f, -40f), 72f, "⤒", "SPACE").GameObject;
+        zoom.Jump = ControlButton(parent, "Jump", InputNames.Jump, new Vector2(-290f, -40f), 72f, "⬆", "SPACE").GameObject;
         var grenade = ControlButton(parent, "garnade", InputNames.ThrowGrenade, new Vector2(-290f, -140f), 72f, "●", "G");
         zoom.garnade = grenade.GameObject;
-        var gun = ControlButton(parent, "Gun", InputNames.ToggleCamera, new Vector2(-34f, -268f), 64f, "⇄", "V");
+        var gun = ControlButton(parent, "Gun", InputNames.ToggleCamera, new Vector2(-110f, -196f), 64f, "⇄", "V");
         zoom.Gun = gun.GameObject;
-        ControlButton(parent, "Reload", InputNames.Reload, new Vector2(-190f, -196f), 66f, "↻", "R");
-        ControlButton(parent, "Aim", InputNames.Zoom, new Vector2(-180f, -40f), 84f, "◎", "RMB");
-        ControlButton(parent, "Fire", InputNames.Fire, new Vector2(-40f, -40f), 124f, "✸", "LMB");
+        ControlButton(parent, "Reload", InputNames.Reload, new Vector2(-196f, -196f), 64f, "↻", "R");
+        ControlButton(parent, "Aim", InputNames.Zoom, new Vector2(-180f, -40f), 84f, "⊕", "RMB");
+        ControlButton(parent, "Fire", InputNames.Fire, new Vector2(-40f, -40f), 124f, "◉", "LMB");
     }
 
     /// <summary>The player's grenade count sits on the grenade control, so the manager can refresh it.</summary>
@@ -266,11 +265,11 @@ public static class MissionHud
 
     private static void BuildLossPanel(Transform parent, GP_manager manager)
     {
-        var (panel, card) = Modal(parent, "GameOver", LocalisationKeys.MissionFailed, HudStyle.Danger, new Vector2(520f, 400f));
+        var (panel, card) = Modal(parent, "GameOver", LocalisationKeys.MissionFailed, HudStyle.Danger, new Vector2(520f, 330f));
         var holder = manager.GPGameOver;
         holder.GameOver = panel;
         (holder.Cash, holder.Quest) = Rewards(card);
-        SideBySide(card, manager, row: 2);
+        SideBySide(card, manager, row: 1);
         panel.SetActive(false);
     }
 

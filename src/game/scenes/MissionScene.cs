@@ -26,6 +26,7 @@ public static class MissionScene
             TotalExtraItemPick = mission.ExtraTaskCount,
         };
         MissionHud.Build(manager);
+        hub.AddComponent<MissionCursor>().manager = manager;
         MissionHud.AttachGrenadeCount(manager);
         manager.GPZoom.WeaponCamera = camera.weapon;
         manager.GPGamePause.music = BuildMusic();
@@ -93,7 +94,7 @@ public static class MissionScene
     private static GameObject BuildRifle(Transform weaponCamera)
     {
         var rifle = new GameObject(WeaponNames.Sniper, weaponCamera) { Layer = WeaponLayer };
-        rifle.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.55f);
+        rifle.Transform.LocalPosition = new Vector3(0.24f, -0.23f, 0.62f);
         rifle.Transform.LocalEulerAngles = new Vector3(0f, -3f, 0f);
         var metal = new Material("Gunmetal", new Color(0.16f, 0.17f, 0.19f));
         var wood = new Material("Stock", new Color(0.33f, 0.22f, 0.13f));

@@ -23,10 +23,11 @@ internal static class DogSounds
     {
         const float len = 0.45f;
         var b = new SampleBuffer(0.9f);
+        var envelope = new Envelope().To(0.04f, 1f).Hold(len - 0.1f).To(0.06f, 0f);
         new VoiceSource
         {
             Pitch = t => 210f + 40f * t / len,
-            Amplitude = t => new Envelope().To(0.04f, 1f).Hold(len - 0.1f).To(0.06f, 0f).Evaluate(t) * (0.75f + 0.25f * MathF.Sin(2f * MathF.PI * 22f * t)),
+            Amplitude = t => envelope.Evaluate(t) * (0.75f + 0.25f * MathF.Sin(2f * MathF.PI * 22f * t)),
             Roughness = _ => 0.9f,
             Breath = 0.5f,
             Jitter = 0.05f,
@@ -54,6 +55,7 @@ internal static class DogSounds
                 var pant = new SampleBuffer(0.26f)
                     .AddNoise(NoiseColor.White, 820 + i, 0f, new Envelope().To(0.05f, 1f).To(0.2f, 0f, 3f))
                     .Filter(BiquadFilter.BandPass(Rate, i % 2 == 0 ? 1300f : 1700f, 2f))
+                    .Filter(BiquadFilter.LowPass(Rate, 3000f))
                     .Normalize(i % 2 == 0 ? 1f : 0.7f);
                 b.Add(pant, at);
             }

@@ -27,6 +27,7 @@ internal static class FootstepSounds
                 rnd.Range(0.3f, 1f));
         }
         crunch.Filter(BiquadFilter.BandPass(Rate, rnd.Range(2200f, 3400f), 0.8f))
+            .Filter(BiquadFilter.LowPass(Rate, 7000f))
             .Shape(new Envelope().To(0.01f, 1f).To(0.14f, 0f, 3f));
         b.Add(crunch.Normalize(1f), toe, 0.45f);
         return b.Reverberate(0.2f, 0.7f, 0.06f).RemoveDc().FadeOut(0.02f).Normalize(0.6f);

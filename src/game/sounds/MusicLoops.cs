@@ -101,17 +101,17 @@ internal static class MusicLoops
         float hz = Tuning.Frequency(note);
         var env = new Envelope().To(length * 0.35f, 1f, -1f).Hold(length * 0.55f).To(length * 0.5f, 0f, 2f);
         double phase = (double)hz * loopTime % 1.0;
-        b.AddTone(Waveform.Saw, at, env.Duration, _ => hz * 1.004f, env.Evaluate, gain * 0.5f, phase);
-        b.AddTone(Waveform.Saw, at, env.Duration, _ => hz * 0.996f, env.Evaluate, gain * 0.5f, phase + 0.3);
-        b.AddTone(Waveform.Sine, at, env.Duration, _ => hz, env.Evaluate, gain * 0.6f, phase);
+        b.AddTone(Waveform.Saw, at, hz * 1.004f, env, gain * 0.5f, phase);
+        b.AddTone(Waveform.Saw, at, hz * 0.996f, env, gain * 0.5f, phase + 0.3);
+        b.AddTone(Waveform.Sine, at, hz, env, gain * 0.6f, phase);
     }
 
     private static void Bass(SampleBuffer b, float at, float length, int note, float gain)
     {
         float hz = Tuning.Frequency(note);
         var env = new Envelope().To(0.02f, 1f).To(length, 0.0f, 2.5f);
-        b.AddTone(Waveform.Triangle, at, env.Duration, _ => hz, env.Evaluate, gain);
-        b.AddTone(Waveform.Sine, at, env.Duration, _ => hz * 2f, env.Evaluate, gain * 0.25f);
+        b.AddTone(Waveform.Triangle, at, hz, env, gain);
+        b.AddTone(Waveform.Sine, at, hz * 2f, env, gain * 0.25f);
     }
 
     /// <summary>Inharmonic partials with a soft strike: a glassy bell.</summary>

@@ -11,15 +11,15 @@ internal static class WeaponSounds
         float Length, int Seed, float BodyDecay, float BrightHz, float DullHz, float ThumpHz, float ThumpDecay,
         float Drive, float EchoDelay, float EchoFeedback, float Room, float Wet);
 
-    public static SampleBuffer Sniper() => Gunshot(new Shot(2.6f, 11, 0.45f, 9000f, 700f, 52f, 0.35f, 3.2f, 0.31f, 0.45f, 0.85f, 0.45f));
+    public static SampleBuffer Sniper() => Gunshot(new Shot(2.6f, 11, 0.3f, 9000f, 700f, 52f, 0.3f, 1.6f, 0.31f, 0.45f, 0.85f, 0.45f));
 
-    public static SampleBuffer Rifle() => Gunshot(new Shot(1.1f, 23, 0.2f, 7500f, 900f, 68f, 0.16f, 2.6f, 0.17f, 0.2f, 0.55f, 0.3f));
+    public static SampleBuffer Rifle() => Gunshot(new Shot(1.1f, 23, 0.15f, 7500f, 900f, 68f, 0.14f, 1.5f, 0.17f, 0.2f, 0.55f, 0.3f));
 
-    public static SampleBuffer Pistol() => Gunshot(new Shot(0.8f, 37, 0.11f, 9000f, 1600f, 105f, 0.08f, 2.2f, 0.12f, 0.15f, 0.45f, 0.25f));
+    public static SampleBuffer Pistol() => Gunshot(new Shot(0.8f, 37, 0.08f, 9000f, 1600f, 105f, 0.07f, 1.4f, 0.12f, 0.15f, 0.45f, 0.25f));
 
     public static SampleBuffer Shotgun()
     {
-        var b = Gunshot(new Shot(1.8f, 41, 0.38f, 5200f, 450f, 48f, 0.32f, 4f, 0.24f, 0.25f, 0.7f, 0.35f));
+        var b = Gunshot(new Shot(1.8f, 41, 0.28f, 5200f, 450f, 48f, 0.28f, 2f, 0.24f, 0.25f, 0.7f, 0.35f));
         var boom = new SampleBuffer(b.Seconds)
             .AddNoise(NoiseColor.Brown, 43, 0f, Envelope.Percussive(0.002f, 0.5f, 5f))
             .Filter(BiquadFilter.LowPass(Rate, 300f));
@@ -63,9 +63,9 @@ internal static class WeaponSounds
             t => p.ThumpHz * (1f + 1.8f * MathF.Exp(-t * 45f)),
             new Envelope().To(0.002f, 1f).To(p.ThumpDecay * 3f, 0f, 8f).Evaluate);
         var b = new SampleBuffer(p.Length)
-            .Add(body.Normalize(1f), 0f, 0.8f)
-            .Add(thump, 0f, 0.9f)
-            .Add(crack.Normalize(1f), 0f, 0.9f)
+            .Add(body.Normalize(1f), 0f, 0.7f)
+            .Add(thump, 0f, 0.6f)
+            .Add(crack.Normalize(1f), 0f, 1f)
             .Drive(p.Drive);
         return b.Echo(p.EchoDelay, p.EchoFeedback, 0.5f, 2500f)
             .Reverberate(p.Room, 0.5f, p.Wet)

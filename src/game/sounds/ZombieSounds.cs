@@ -8,7 +8,7 @@ internal static class ZombieSounds
     private static readonly (float, float, float)[] Uh = [(500f, 5f, 1f), (950f, 6f, 0.55f), (2400f, 8f, 0.2f)];
     private static readonly (float, float, float)[] Ah = [(700f, 5f, 1f), (1150f, 6f, 0.6f), (2500f, 8f, 0.25f)];
     private static readonly (float, float, float)[] Oh = [(420f, 5f, 1f), (750f, 6f, 0.4f), (2300f, 8f, 0.15f)];
-    private static readonly (float, float, float)[] Shriek = [(950f, 4f, 1f), (1450f, 5f, 0.8f), (2900f, 6f, 0.45f)];
+    private static readonly (float, float, float)[] Shriek = [(1000f, 4f, 1f), (1600f, 5f, 0.9f), (3000f, 5f, 0.7f)];
 
     /// <summary>A low, rough moan; variations differ in pitch, length and vowel.</summary>
     public static SampleBuffer Growl(int variation)
@@ -16,10 +16,13 @@ internal static class ZombieSounds
         float len = 1.4f + 0.25f * variation;
         float basePitch = 62f + 9f * variation;
         var b = new SampleBuffer(len + 0.4f);
+        var envelope = new Envelope().To(0.2f, 1f, 2f).Hold(len - 0.6f).To(0.4f, 0f, 3f);
+        float wobble = 3.5f + variation;
         new VoiceSource
         {
             Pitch = t => basePitch * (1f + 0.18f * MathF.Sin(MathF.PI * t / len) - 0.1f * t / len),
-            Amplitude = new Envelope().To(0.2f, 1f, 2f).Hold(len - 0.6f).To(0.4f, 0f, 3f).Evaluate,
+            // Uneven swells: the breath is forced out in pushes, not held steady.
+            Amplitude = t => envelope.Evaluate(t) * (0.7f + 0.3f * MathF.Sin(2f * MathF.PI * wobble * t) * MathF.Sin(2f * MathF.PI * 1.3f * t)),
             Roughness = t => 0.75f + 0.2f * MathF.Sin(t * 7f),
             Breath = 0.35f,
             Jitter = 0.05f,
@@ -82,10 +85,11 @@ internal static class ZombieSounds
     {
         const float len = 1.9f;
         var b = new SampleBuffer(len + 0.5f);
+        var envelope = new Envelope().To(0.05f, 1f).Hold(0.4f).To(len - 0.45f, 0f, 1.5f);
         new VoiceSource
         {
             Pitch = t => 125f * MathF.Pow(0.45f, t / len),
-            Amplitude = t => new Envelope().To(0.05f, 1f).Hold(0.4f).To(len - 0.45f, 0f, 1.5f).Evaluate(t)
+            Amplitude = t => envelope.Evaluate(t)
                 * (1f - 0.45f * MathF.Max(0f, t / len - 0.3f) * (1f + MathF.Sin(2f * MathF.PI * 9f * t))),
             Roughness = t => 0.5f + 0.5f * t / len,
             Breath = 0.3f,

@@ -29,6 +29,7 @@ public sealed class AudioMixer : EngineSystem
     private bool _hasListenerPosition;
     private Vector3 _listenerLastPosition;
 
+    /// <summary>Created by the engine on first use; allocates the whole voice pool up front.</summary>
     public AudioMixer()
     {
         for (int i = 0; i < _voices.Length; i++) _voices[i] = new AudioVoice();

@@ -192,7 +192,9 @@ public sealed class AudioSource : Behaviour
 
     private bool CanPlay()
     {
-        if (!IsActiveAndEnabled)
+        // An object being activated wakes its components in order, so a neighbour's Awake may play this source
+        // a moment before its own OnEnable; the object being live and this source switched on is what counts.
+        if (IsDestroyed || !Enabled || !GameObject.IsLive)
         {
             Log.Warning($"Can not play a disabled audio source ({this}).");
             return false;

@@ -1,18 +1,20 @@
 namespace Ravenmoor.Platform;
 
 /// <summary>
-/// Records the mix to a 16-bit stereo WAV file. The header's sizes are written on <see cref="Flush"/> and
-/// <see cref="Dispose"/>, so a file closed normally is valid. Main thread only.
+/// Records the mix to a 16-bit stereo WAV file. The header's sizes are written on <see cref="Flush"/>, on
+/// <see cref="Dispose"/> and every few seconds of audio, so even a run that is killed leaves a readable file. Main thread only.
 /// </summary>
 public sealed class WavFileSink : IAudioSink, IDisposable
 {
     private const long MaxDataBytes = uint.MaxValue - 64;
+    private const int HeaderRefreshSeconds = 5;
 
     private readonly FileStream _file;
     private readonly int _rate;
     private readonly byte[] _header = new byte[WavFile.HeaderSize];
     private byte[] _pcm = new byte[4096 * 4];
     private long _dataBytes;
+    private long _nextHeaderRefresh;
     private bool _full;
     private bool _disposed;
 
@@ -23,6 +25,7 @@ public sealed class WavFileSink : IAudioSink, IDisposable
         _rate = rate;
         _file = new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
         WriteHeader();
+        _nextHeaderRefresh = (long)rate * 4 * HeaderRefreshSeconds;
     }
 
     /// <summary>The full path of the file being written.</summary>
@@ -46,6 +49,11 @@ public sealed class WavFileSink : IAudioSink, IDisposable
         WavFile.ToPcm16(stereoFrames, _pcm);
         _file.Write(_pcm, 0, bytes);
         _dataBytes += bytes;
+        if (_dataBytes >= _nextHeaderRefresh)
+        {
+            _nextHeaderRefresh = _dataBytes + (long)_rate * 4 * HeaderRefreshSeconds;
+            Flush();
+        }
     }
 
     /// <summary>Writes buffered audio and the current sizes into the header, leaving a valid file on disk.</summary>

@@ -45,8 +45,8 @@ public sealed class Canvas : Behaviour, IRectBound
     internal UiSystem? System;
     internal int RegistrationOrder;
 
-    /// <summary>True when no canvas sits above this one.</summary>
-    internal bool IsRoot => Transform.Parent?.GetComponentInParent<Canvas>(true) == null;
+    /// <summary>True when no canvas sits above this one (a nested canvas is laid out and drawn as part of its parent's tree).</summary>
+    public bool IsRoot => Transform.Parent?.GetComponentInParent<Canvas>(true) == null;
 
     internal void LayoutRoot(int screenWidth, int screenHeight)
     {

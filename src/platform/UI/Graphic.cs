@@ -15,10 +15,10 @@ public abstract class Graphic : Behaviour, IRectBound
     public RectTransform RectTransform => _rect ?? UiRects.Ensure(this);
 
     /// <summary>The tint of the selectable this graphic shows, set as the selectable changes state.</summary>
-    internal Color Tint = Color.White;
+    public Color Tint { get; internal set; } = Color.White;
 
-    /// <summary>Renderer-owned cache (text layout, resolved texture); the renderer checks that it still fits.</summary>
-    internal object? RenderCache;
+    /// <summary>Owned by the renderer (its text layout cache); game code leaves it alone. Clones share it until the renderer replaces it.</summary>
+    public object? RenderCache { get; set; }
 
     void IRectBound.Bind(RectTransform rect)
     {

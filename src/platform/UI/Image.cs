@@ -20,6 +20,6 @@ public sealed class Image : Graphic
     /// <summary>Radial fill sweeps clockwise.</summary>
     public bool FillClockwise { get; set; } = true;
 
-    /// <summary>Keep a picture's aspect ratio inside the rectangle.</summary>
+    /// <summary>Keep a picture's aspect ratio inside the rectangle (a circle stays round).</summary>
     public bool PreserveAspect { get; set; }
 }

@@ -66,23 +66,47 @@ public sealed class RectTransform : Component
     internal float AnimationAlpha = 1f;
     internal bool AnimationHidden;
 
-    // Results of the last layout pass.
-    internal UiRect LocalRect;
-    internal Vector2 FrameOrigin;
-    internal Vector2 FrameScale = Vector2.One;
-    internal float CanvasScale = 1f;
-    internal float Alpha = 1f;
-    internal bool Hidden;
-    internal bool HasClip;
-    internal UiRect Clip;
+    /// <summary>The last laid-out rectangle in its parent's units (before this rectangle's scale).</summary>
+    public UiRect LocalRect { get; internal set; }
 
-    // UI components on the same object, kept here so the per-frame walks need no lookups.
-    internal Graphic? Graphic;
-    internal Selectable? Selectable;
-    internal Mask? Mask;
-    internal CanvasGroup? Group;
-    internal ScrollRect? ScrollRect;
-    internal Canvas? Canvas;
+    /// <summary>Screen position of this rectangle's unit origin after every scale above and its own.</summary>
+    public Vector2 FrameOrigin { get; private set; }
+
+    /// <summary>Pixels per unit of this rectangle's contents (canvas scale times every UI scale down to here).</summary>
+    public Vector2 FrameScale { get; private set; } = Vector2.One;
+
+    /// <summary>Pixels per root-canvas unit.</summary>
+    public float CanvasScale { get; private set; } = 1f;
+
+    /// <summary>Opacity from canvas groups and fades down to here, as of the last layout.</summary>
+    public float Alpha { get; private set; } = 1f;
+
+    /// <summary>Whether a panel animation hides this rectangle or one above it (not drawn, not hit).</summary>
+    public bool Hidden { get; private set; }
+
+    /// <summary>Whether a mask above clips this rectangle, to <see cref="Clip"/> (pixels).</summary>
+    public bool HasClip { get; private set; }
+
+    /// <summary>The clip rectangle in pixels when <see cref="HasClip"/>.</summary>
+    public UiRect Clip { get; private set; }
+
+    /// <summary>The graphic on this object, if any.</summary>
+    public Graphic? Graphic { get; internal set; }
+
+    /// <summary>The selectable on this object, if any.</summary>
+    public Selectable? Selectable { get; internal set; }
+
+    /// <summary>The mask on this object, if any.</summary>
+    public Mask? Mask { get; internal set; }
+
+    /// <summary>The canvas group on this object, if any.</summary>
+    public CanvasGroup? Group { get; internal set; }
+
+    /// <summary>The scroll view on this object, if any.</summary>
+    public ScrollRect? ScrollRect { get; internal set; }
+
+    /// <summary>The canvas on this object, if any.</summary>
+    public Canvas? Canvas { get; internal set; }
 
     /// <summary>Lays out this rectangle inside its parent's last layout; called by the UI's layout pass.</summary>
     internal void LayoutIn(RectTransform parent)
@@ -119,7 +143,8 @@ public sealed class RectTransform : Component
         Clip = default;
     }
 
-    internal bool ClipsChildren => Mask is { Enabled: true };
+    /// <summary>Whether this rectangle clips its children (an enabled mask).</summary>
+    public bool ClipsChildren => Mask is { Enabled: true };
 
     /// <summary>Converts a screen movement in pixels to this rectangle's own units.</summary>
     internal Vector2 ScreenToLocalDelta(Vector2 pixels) => pixels / FrameScale;

@@ -52,21 +52,27 @@ public static class Ui
         return button;
     }
 
-    /// <summary>A horizontal slider: a track ("Background"), a fill area with "Fill" and a handle area with a round "Handle".</summary>
-    public static Slider CreateSlider(string name, Transform parent, float min = 0f, float max = 1f, float value = 0f)
+    /// <summary>
+    /// A slider: a track ("Background"), a fill area with "Fill" and a handle area with a round "Handle", laid out along
+    /// <paramref name="direction"/> (horizontal by default).
+    /// </summary>
+    public static Slider CreateSlider(string name, Transform parent, float min = 0f, float max = 1f, float value = 0f, SliderDirection direction = SliderDirection.LeftToRight)
     {
+        var horizontal = direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
         var root = NewChild(name, parent);
-        root.SizeDelta = new Vector2(300f, 30f);
+        root.SizeDelta = horizontal ? new Vector2(300f, 30f) : new Vector2(30f, 300f);
         var background = CreateImage("Background", root.Transform, new Color(0.2f, 0.2f, 0.22f), Sprite.RoundedRectangle(8f));
-        background.RectTransform.Stretch(0f, 8f, 0f, 8f);
-        var fillArea = CreateRect("Fill Area", root.Transform).Stretch(10f, 8f, 10f, 8f);
+        if (horizontal) background.RectTransform.Stretch(0f, 8f, 0f, 8f);
+        else background.RectTransform.Stretch(8f, 0f, 8f, 0f);
+        var fillArea = horizontal ? CreateRect("Fill Area", root.Transform).Stretch(10f, 8f, 10f, 8f) : CreateRect("Fill Area", root.Transform).Stretch(8f, 10f, 8f, 10f);
         var fill = CreateImage("Fill", fillArea.Transform, new Color(0.85f, 0.55f, 0.1f), Sprite.RoundedRectangle(8f));
         fill.RaycastTarget = false;
-        var handleArea = CreateRect("Handle Slide Area", root.Transform).Stretch(10f, 0f, 10f, 0f);
+        var handleArea = horizontal ? CreateRect("Handle Slide Area", root.Transform).Stretch(10f, 0f, 10f, 0f) : CreateRect("Handle Slide Area", root.Transform).Stretch(0f, 10f, 0f, 10f);
         var handle = CreateImage("Handle", handleArea.Transform, Color.White, Sprite.Circle());
-        handle.RectTransform.SizeDelta = new Vector2(30f, 0f);
+        handle.RectTransform.SizeDelta = horizontal ? new Vector2(30f, 0f) : new Vector2(0f, 30f);
 
         var slider = root.GameObject.AddComponent<Slider>();
+        slider.Direction = direction;
         slider.TargetGraphic = handle;
         slider.MinValue = min;
         slider.MaxValue = max;

@@ -242,6 +242,38 @@ public sealed class AudioMixerTests : IDisposable
         Assert.Equal(1, _scene.Mixer.ActiveVoiceCount);
     }
 
+    private sealed class PlaysOnWake : Behaviour
+    {
+        protected internal override void Awake() => GetComponent<AudioSource>()!.Play();
+    }
+
+    [Fact]
+    public void A_neighbour_may_play_the_source_while_the_object_wakes_but_an_inactive_source_refuses()
+    {
+        var go = new GameObject("Radio");
+        go.SetActive(false);
+        go.AddComponent<PlaysOnWake>();
+        go.AddComponent<AudioSource>().Clip = AudioScene.Constant(0.5f);
+        go.SetActive(true);
+        _scene.Step();
+        Assert.True(go.GetComponent<AudioSource>()!.IsPlaying);
+
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var idle = _scene.Source(AudioScene.Constant(0.5f), Vector3.Zero);
+            idle.GameObject.SetActive(false);
+            idle.Play();
+            Assert.False(idle.IsPlaying);
+            Assert.True(log.Contains("Can not play a disabled audio source"));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
     [Fact]
     public void When_every_voice_is_busy_the_oldest_one_shot_makes_way()
     {

@@ -64,6 +64,15 @@ public sealed class SynthesisTests
     }
 
     [Fact]
+    public void A_rendered_envelope_matches_the_curve_sample_by_sample()
+    {
+        var e = new Envelope(0.3f).To(0.01f, 1f).To(0.2f, 0.4f, 5f).Hold(0.1f).To(0f, 0.8f).To(0.3f, 0f, -3f);
+        var rendered = new float[(int)(0.8f * Rate)];
+        e.Render(rendered, Rate);
+        for (int i = 0; i < rendered.Length; i++) Assert.Equal(e.Evaluate(i / (float)Rate), rendered[i], 0.002f);
+    }
+
+    [Fact]
     public void Noise_depends_only_on_its_seed()
     {
         var a = new SampleBuffer(0.1f).AddNoise(NoiseColor.Pink, 5, 0f, new Envelope(1f).Hold(0.1f));

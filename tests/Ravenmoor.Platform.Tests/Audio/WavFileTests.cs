@@ -53,6 +53,16 @@ public sealed class WavFileTests : IDisposable
         Assert.Equal(WavFile.HeaderSize + 580 * 4, new FileInfo(path).Length);
     }
 
+    [Fact]
+    public void A_long_recording_keeps_its_header_current_while_it_runs()
+    {
+        var path = Path.Combine(_dir, "long.wav");
+        using var sink = new WavFileSink(path);
+        var second = new float[AudioFormat.SampleRate * 2];
+        for (int i = 0; i < 6; i++) sink.Write(second);
+        Assert.InRange(ReadShared(path).FrameCount, AudioFormat.SampleRate * 5, AudioFormat.SampleRate * 6);
+    }
+
     [Theory]
     [InlineData("empty")]
     [InlineData("not-riff")]

@@ -141,4 +141,24 @@ public sealed class WidgetTests
         rig.Click(item.RectTransform.ScreenRect.Center + new Vector2(0f, 15f));
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_slider_cloned_from_a_template_drives_its_own_fill_and_handle()
+    {
+        using var rig = new UiRig();
+        var canvas = Ui.CreateCanvas("Canvas");
+        var template = GameObject.CreateTemplate("Row");
+        template.AddComponent<RectTransform>();
+        var original = Ui.CreateSlider("Slider", template.Transform, 0f, 1f, 0.25f);
+
+        var row = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity, canvas.Transform);
+        var clone = row.GetComponentInChildren<Slider>()!;
+        clone.Value = 0.75f;
+
+        Assert.NotSame(original.FillRect, clone.FillRect);
+        Assert.True(clone.FillRect!.Transform.IsChildOf(row.Transform));
+        Assert.Equal(0.75f, clone.FillRect.AnchorMax.X);
+        Assert.Equal(0.25f, original.FillRect!.AnchorMax.X);
+        Assert.Same(clone.HandleRect!.GetComponent<Image>(), clone.TargetGraphic);
+    }
 }

@@ -43,18 +43,21 @@ public struct BiquadFilter
         return f;
     }
 
+    /// <summary>Retunes as a low-pass, keeping the filter's state (for sweeps).</summary>
     public void SetLowPass(int rate, float cutoff, float q = 0.707f)
     {
         Prepare(rate, cutoff, q, out float cos, out float alpha);
         Set((1 - cos) / 2, 1 - cos, (1 - cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
     }
 
+    /// <summary>Retunes as a high-pass, keeping the filter's state.</summary>
     public void SetHighPass(int rate, float cutoff, float q = 0.707f)
     {
         Prepare(rate, cutoff, q, out float cos, out float alpha);
         Set((1 + cos) / 2, -(1 + cos), (1 + cos) / 2, 1 + alpha, -2 * cos, 1 - alpha);
     }
 
+    /// <summary>Retunes as a band-pass, keeping the filter's state.</summary>
     public void SetBandPass(int rate, float centre, float q)
     {
         Prepare(rate, centre, q, out float cos, out float alpha);

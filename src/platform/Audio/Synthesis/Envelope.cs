@@ -40,6 +40,38 @@ public sealed class Envelope
         return _points[^1].Value;
     }
 
+    /// <summary>Writes the curve sampled at <paramref name="rate"/> into <paramref name="destination"/> (index 0 = time 0), in one pass.</summary>
+    public void Render(Span<float> destination, int rate)
+    {
+        int i = 0;
+        for (int segment = 1; segment < _points.Count && i < destination.Length; segment++)
+        {
+            var (time, value, curve) = _points[segment];
+            var prev = _points[segment - 1];
+            int end = Math.Min(destination.Length, (int)MathF.Floor(time * rate) + 1);
+            if (end <= i) continue;
+            float span = time - prev.Time;
+            float delta = value - prev.Value;
+            if (span <= 0f)
+            {
+                destination[i..end].Fill(value);
+                i = end;
+                continue;
+            }
+            float u0 = (i / (float)rate - prev.Time) / span;
+            float du = 1f / (span * rate);
+            if (MathF.Abs(curve) < 1e-3f)
+            {
+                for (; i < end; i++, u0 += du) destination[i] = prev.Value + delta * u0;
+                continue;
+            }
+            // exp(-curve * u) advanced by a constant factor per sample instead of one Exp call each.
+            double e = Math.Exp(-curve * u0), step = Math.Exp(-curve * du), norm = 1.0 / (1.0 - Math.Exp(-curve));
+            for (; i < end; i++, e *= step) destination[i] = prev.Value + delta * (float)((1.0 - e) * norm);
+        }
+        if (i < destination.Length) destination[i..].Fill(_points[^1].Value);
+    }
+
     /// <summary>Sharp rise over <paramref name="attack"/>, then an exponential-looking fall to 0 over <paramref name="decay"/>.</summary>
     public static Envelope Percussive(float attack, float decay, float curve = 6f) =>
         new Envelope().To(attack, 1f).To(decay, 0f, curve);

@@ -16,8 +16,10 @@ public struct Oscillator
         _phase = phase - Math.Floor(phase);
     }
 
+    /// <summary>Shape of the next samples; may change between samples.</summary>
     public Waveform Waveform { get; set; }
 
+    /// <summary>Samples per second the frequency is measured against.</summary>
     public int SampleRate { get; }
 
     /// <summary>Current phase 0..1.</summary>
@@ -31,7 +33,7 @@ public struct Oscillator
         double p = _phase;
         float v = Waveform switch
         {
-            Waveform.Sine => (float)Math.Sin(2 * Math.PI * p),
+            Waveform.Sine => MathF.Sin((float)(2 * Math.PI * p)),
             Waveform.Triangle => (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p),
             Waveform.Saw => (float)(2 * p - 1 - PolyBlep(p, dt)),
             _ => Square(p, dt, pulseWidth),

@@ -19,17 +19,22 @@ public sealed class SampleBuffer
         Data = data;
     }
 
+    /// <summary>Samples per second.</summary>
     public int Rate { get; }
 
+    /// <summary>The samples; processors may replace the array (resize, loop).</summary>
     public float[] Data { get; private set; }
 
+    /// <summary>Number of samples.</summary>
     public int Length => Data.Length;
 
+    /// <summary>Duration in seconds.</summary>
     public float Seconds => Data.Length / (float)Rate;
 
     /// <summary>The sample index of <paramref name="seconds"/>.</summary>
     public int Index(float seconds) => (int)MathF.Round(seconds * Rate);
 
+    /// <summary>An independent copy.</summary>
     public SampleBuffer Clone() => new((float[])Data.Clone(), Rate);
 
     /// <summary>
@@ -51,8 +56,17 @@ public sealed class SampleBuffer
     }
 
     /// <summary>Adds a tone with fixed frequency shaped by an envelope.</summary>
-    public SampleBuffer AddTone(Waveform waveform, float start, float frequency, Envelope envelope, float gain = 1f, double phase = 0) =>
-        AddTone(waveform, start, envelope.Duration, _ => frequency, envelope.Evaluate, gain, phase);
+    public SampleBuffer AddTone(Waveform waveform, float start, float frequency, Envelope envelope, float gain = 1f, double phase = 0)
+    {
+        var osc = new Oscillator(waveform, Rate, phase);
+        int from = Math.Max(0, Index(start));
+        int to = Math.Min(Data.Length, Index(start + envelope.Duration));
+        if (to <= from) return this;
+        var amp = new float[to - from];
+        envelope.Render(amp, Rate);
+        for (int i = from; i < to; i++) Data[i] += osc.Next(frequency) * amp[i - from] * gain;
+        return this;
+    }
 
     /// <summary>Adds seeded noise from <paramref name="start"/>, shaped by <paramref name="envelope"/>.</summary>
     public SampleBuffer AddNoise(NoiseColor color, int seed, float start, Envelope envelope, float gain = 1f)
@@ -60,6 +74,9 @@ public sealed class SampleBuffer
         var noise = new NoiseGenerator(seed);
         int from = Math.Max(0, Index(start));
         int to = Math.Min(Data.Length, Index(start + envelope.Duration));
+        if (to <= from) return this;
+        var amp = new float[to - from];
+        envelope.Render(amp, Rate);
         for (int i = from; i < to; i++)
         {
             float n = color switch
@@ -68,7 +85,7 @@ public sealed class SampleBuffer
                 NoiseColor.Pink => noise.NextPink(),
                 _ => noise.NextBrown(),
             };
-            Data[i] += n * envelope.Evaluate((i - from) / (float)Rate) * gain;
+            Data[i] += n * amp[i - from] * gain;
         }
         return this;
     }
@@ -88,7 +105,16 @@ public sealed class SampleBuffer
     }
 
     /// <summary>Multiplies by an envelope whose time 0 is at <paramref name="start"/>.</summary>
-    public SampleBuffer Shape(Envelope envelope, float start = 0f) => Shape(envelope.Evaluate, start);
+    public SampleBuffer Shape(Envelope envelope, float start = 0f)
+    {
+        int from = Math.Clamp(Index(start), 0, Data.Length);
+        var amp = new float[Data.Length - from];
+        envelope.Render(amp, Rate);
+        float first = envelope.Evaluate(0f);
+        for (int i = 0; i < from; i++) Data[i] *= first;
+        for (int i = from; i < Data.Length; i++) Data[i] *= amp[i - from];
+        return this;
+    }
 
     /// <summary>Multiplies by a function of the time since <paramref name="start"/> (before it the function's value at 0).</summary>
     public SampleBuffer Shape(Func<float, float> gain, float start = 0f)
@@ -97,6 +123,7 @@ public sealed class SampleBuffer
         return this;
     }
 
+    /// <summary>Scales every sample.</summary>
     public SampleBuffer Gain(float gain)
     {
         for (int i = 0; i < Data.Length; i++) Data[i] *= gain;

@@ -1,0 +1,47 @@
+using Ravenmoor.Desktop.Cli;
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Desktop;
+
+/// <summary>
+/// One run's moving parts around the engine: where input comes from (devices, a journal being recorded or replayed),
+/// where sound goes (device, WAV file, nowhere), and how long each frame is.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly ReplayInputSource? _replay;
+    private readonly RecordingInputSource? _recording;
+    private readonly AudioOutput _audio;
+
+    public GameSession(Engine engine, LaunchOptions options, IInputSource liveInput)
+    {
+        Engine = engine;
+        IInputSource source = liveInput;
+        if (options.ReplayInput != null) source = _replay = new ReplayInputSource(options.ReplayInput);
+        else if (options.RecordInput != null) source = _recording = new RecordingInputSource(liveInput, options.RecordInput);
+        engine.GetSystem<InputSystem>().Source = source;
+        _audio = new AudioOutput(engine, options.RecordAudio, useDevice: !options.Headless);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>True once a replayed journal has run out, so a replay ends where its recording ended.</summary>
+    public bool ReplayFinished => _replay is { Finished: true };
+
+    /// <summary>The length of the next frame: a replayed journal's own, else <paramref name="measured"/>.</summary>
+    public float NextDelta(float measured) => _replay != null && _replay.TryPeekDeltaTime(out var recorded) ? recorded : measured;
+
+    /// <summary>Runs one frame and hands its sound on.</summary>
+    public void Step(float delta)
+    {
+        Engine.Step(delta);
+        _audio.Pump();
+    }
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        _recording?.Dispose();
+        _replay?.Dispose();
+    }
+}

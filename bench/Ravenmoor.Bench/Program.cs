@@ -6,6 +6,9 @@ internal static class Program
     {
         ["core"] = _ => CoreBench.Run(),
         ["audio"] = _ => AudioBench.Run(),
+        ["animation"] = _ => AnimationBench.Run(),
+        ["mission"] = _ => MissionBench.Run(),
+        ["physics"] = _ => PhysicsBench.Run(),
     };
 
     private static int Main(string[] args)

@@ -44,6 +44,7 @@ internal static class GameRunner
         using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Store = store, Seed = options.Seed, Headless = options.Headless });
         GP_manager.MissionEnded += result => MissionReport = result;
         engine.LoadFirstScene(options.Mission is { } mission ? MissionLauncher.Prepare(mission) : GameScenes.Splash);
+        if (store.CorruptCopyPath != null) StartupNotice.Post(Localisation.GetString(LocalisationKeys.SaveResetNotice));
         try
         {
             if (options.Headless)

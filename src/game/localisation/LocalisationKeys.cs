@@ -50,6 +50,9 @@ public static class LocalisationKeys
     public const string Cash = "Cash";
     public const string Medals = "Medals";
     public const string Health = "Health";
+    public const string Zoom = "Zoom";
+    /// <summary>Shown when the saved progress could not be read and a fresh save began.</summary>
+    public const string SaveResetNotice = "Save reset notice";
     public const string Armor = "Armor";
     public const string Ammo = "Ammo";
     public const string Grenades = "Grenades";

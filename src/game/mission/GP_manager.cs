@@ -129,7 +129,7 @@ public class GP_manager : Behaviour
 
     /// <summary>The clock as shown: minutes without leading zeros, whole seconds with two digits (75.4 s is 1:15).</summary>
     public static string ClockText(float minutes, float seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", MathF.Floor(minutes), MathF.Floor(seconds));
+        string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Floor(minutes)}:{(int)MathF.Floor(seconds):00}");
 
     /// <summary>Kills the player by an explosion at <paramref name="position"/>; acts once per mission.</summary>
     public void Timeover(Vector3 position)

@@ -127,7 +127,7 @@ public static class MissionHud
     {
         var slider = Ui.CreateSlider("ZoomSlider", parent, 5f, 40f, 25f, SliderDirection.TopToBottom);
         slider.RectTransform.Place(UiAnchor.Right, new Vector2(-34f, -40f), new Vector2(36f, 300f));
-        var label = Ui.CreateText("ZoomLabel", slider.Transform, "ZOOM", 14f, TextAnchor.MiddleCenter, HudStyle.TextDim);
+        var label = Ui.CreateText("ZoomLabel", slider.Transform, Localisation.GetString(LocalisationKeys.Zoom).ToUpperInvariant(), 14f, TextAnchor.MiddleCenter, HudStyle.TextDim);
         label.Bold = true;
         label.RectTransform.Place(UiAnchor.Top, new Vector2(0f, -28f), new Vector2(80f, 22f));
         return slider;
@@ -265,11 +265,11 @@ public static class MissionHud
 
     private static void BuildLossPanel(Transform parent, GP_manager manager)
     {
-        var (panel, card) = Modal(parent, "GameOver", LocalisationKeys.MissionFailed, HudStyle.Danger, new Vector2(520f, 400f));
+        var (panel, card) = Modal(parent, "GameOver", LocalisationKeys.MissionFailed, HudStyle.Danger, new Vector2(520f, 330f));
         var holder = manager.GPGameOver;
         holder.GameOver = panel;
         (holder.Cash, holder.Quest) = Rewards(card);
-        SideBySide(card, manager, row: 2);
+        SideBySide(card, manager, row: 1);
         panel.SetActive(false);
     }
 

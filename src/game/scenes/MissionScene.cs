@@ -26,6 +26,7 @@ public static class MissionScene
             TotalExtraItemPick = mission.ExtraTaskCount,
         };
         MissionHud.Build(manager);
+        hub.AddComponent<MissionCursor>().manager = manager;
         MissionHud.AttachGrenadeCount(manager);
         manager.GPZoom.WeaponCamera = camera.weapon;
         manager.GPGamePause.music = BuildMusic();

@@ -63,7 +63,7 @@ public sealed class Animator : Behaviour
     /// <summary>Advance on unscaled time, so the figure moves while play is paused.</summary>
     public bool UseUnscaledTime { get; set; }
 
-    /// <summary>Seconds of blend a plain <see cref="Play(string, int, float)"/> uses so a state switch does not pop.</summary>
+    /// <summary>Seconds of blend a plain <see cref="Play(string, int, float)"/> uses so a state switch does not pop (a state may set its own).</summary>
     public float PlayBlend { get; set; } = 0.12f;
 
     /// <summary>Number of layers of the controller.</summary>
@@ -77,11 +77,11 @@ public sealed class Animator : Behaviour
     /// Without <paramref name="normalizedTime"/> a state already playing keeps going; otherwise it starts at that point.
     /// </summary>
     public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
-        Enter(AnimatorHash.Of(stateName), layer, normalizedTime, PlayBlend, stateName);
+        Enter(AnimatorHash.Of(stateName), layer, normalizedTime, PlayBlend, stateName, usePlayBlend: true);
 
     /// <summary>As <see cref="Play(string, int, float)"/> with a state hash.</summary>
     public void Play(int stateHash, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
-        Enter(stateHash, layer, normalizedTime, PlayBlend, null);
+        Enter(stateHash, layer, normalizedTime, PlayBlend, null, usePlayBlend: true);
 
     /// <summary>Switches to <paramref name="stateName"/> blending from the old pose over <paramref name="duration"/> seconds.</summary>
     public void CrossFade(string stateName, float duration, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
@@ -281,7 +281,7 @@ public sealed class Animator : Behaviour
         _dirty = true;
     }
 
-    private void Enter(int hash, int layer, float normalizedTime, float fade, string? name)
+    private void Enter(int hash, int layer, float normalizedTime, float fade, string? name, bool usePlayBlend = false)
     {
         var controller = _controller;
         if (controller is null)
@@ -315,6 +315,7 @@ public sealed class Animator : Behaviour
         var keepGoing = float.IsNegativeInfinity(normalizedTime);
         if (keepGoing && l.Current == stateIndex) return;
         var start = keepGoing || !float.IsFinite(normalizedTime) ? 0f : normalizedTime * state.Length;
+        if (usePlayBlend && state.EnterFade >= 0f) fade = state.EnterFade;
         Switch(ref l, stateIndex, fade, start);
     }
 

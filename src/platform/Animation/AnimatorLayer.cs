@@ -45,8 +45,8 @@ public sealed class AnimatorLayer
 
     internal int DefaultIndex { get; private set; } = -1;
 
-    /// <summary>Adds a state; build time only.</summary>
-    public AnimatorState AddState(string name, PoseClip? clip, float length, bool loop = true, string? next = null, float speed = 1f, float nextFade = 0.2f, bool varyPhase = true)
+    /// <summary>Adds a state playing <paramref name="clip"/> (null holds the rest pose); build time only.</summary>
+    public AnimatorState AddClipState(string name, PoseClip? clip, float length, bool loop = true, string? next = null, float speed = 1f, float nextFade = 0.2f, bool varyPhase = true)
     {
         Controller.ThrowIfFrozen();
         var state = new AnimatorState(this, _states.Count, name, clip, length, loop, next, speed) { NextFade = nextFade, VaryPhase = varyPhase };
@@ -57,9 +57,9 @@ public sealed class AnimatorLayer
         return state;
     }
 
-    /// <summary>Adds a state driven by a pose function; build time only.</summary>
-    public AnimatorState AddState(string name, PoseFunction motion, float length, bool loop = true, string? next = null, float speed = 1f, float nextFade = 0.2f, bool varyPhase = true) =>
-        AddState(name, new ProceduralClip(motion), length, loop, next, speed, nextFade, varyPhase);
+    /// <summary>Adds a state driven by a pose function (null holds the rest pose); build time only.</summary>
+    public AnimatorState AddState(string name, PoseFunction? motion, float length, bool loop = true, string? next = null, float speed = 1f, float nextFade = 0.2f, bool varyPhase = true) =>
+        AddClipState(name, motion is null ? null : new ProceduralClip(motion), length, loop, next, speed, nextFade, varyPhase);
 
     /// <summary>Adds a transition from <paramref name="from"/> (null: any state) to <paramref name="to"/>; build time only.</summary>
     public AnimatorTransition AddTransition(string? from, string to, float duration, params AnimatorCondition[] conditions)

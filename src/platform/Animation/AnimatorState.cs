@@ -3,6 +3,8 @@ namespace Ravenmoor.Platform;
 /// <summary>A named state of a layer: its clip, length, looping and what follows a one-shot.</summary>
 public sealed class AnimatorState
 {
+    private float _enterFade = -1f;
+
     internal AnimatorState(AnimatorLayer layer, int index, string name, PoseClip? clip, float length, bool loop, string? next, float speed)
     {
         if (length <= 0f) throw new ArgumentOutOfRangeException(nameof(length), "A state needs a positive length.");
@@ -53,6 +55,17 @@ public sealed class AnimatorState
 
     /// <summary>Whether a loop starts at a per-figure phase so a crowd does not move in step.</summary>
     public bool VaryPhase { get; init; } = true;
+
+    /// <summary>Blend in seconds when entered by a plain Play (negative: the animator's own <c>PlayBlend</c>); build time only.</summary>
+    public float EnterFade
+    {
+        get => _enterFade;
+        set
+        {
+            Layer.Controller.ThrowIfFrozen();
+            _enterFade = value;
+        }
+    }
 
     internal int NextIndex { get; set; } = -1;
 }

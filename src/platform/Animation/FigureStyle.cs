@@ -27,6 +27,9 @@ public sealed record FigureStyle
     /// <summary>Mouth, nose and other small details.</summary>
     public Color Accent { get; init; } = new(0.3f, 0.1f, 0.1f);
 
+    /// <summary>Whether the eyes glow with their colour.</summary>
+    public bool GlowingEyes { get; init; }
+
     /// <summary>Whether the forearms show skin instead of sleeves.</summary>
     public bool BareForearms { get; init; }
 }

@@ -38,13 +38,14 @@ public static class HumanoidLayout
         var lowerArm = 0.15f * h * a;
         var metrics = new RigMetrics(h, hipHeight, shin + thigh + ankle, upperArm + lowerArm + 0.09f * h * a, 0.305f * h, 0.22f * h * w);
         var l = new RigLayout(metrics);
+        if (style.GlowingEyes) l.GlowingColors.Add(style.Eyes);
 
         var hips = l.AddBone(BoneNames[0], -1, new Vector3(0f, hipHeight, 0f));
         var spine = l.AddBone(BoneNames[1], hips, new Vector3(0f, 0.05f * h, 0f));
         var chest = l.AddBone(BoneNames[2], spine, new Vector3(0f, 0.12f * h, 0f));
         var neck = l.AddBone(BoneNames[3], chest, new Vector3(0f, 0.135f * h, 0f));
         var head = l.AddBone(BoneNames[4], neck, new Vector3(0f, 0.045f * h, 0f));
-        var shoulderX = 0.115f * h * w;
+        var shoulderX = 0.13f * h * w;
         var shoulderY = 0.115f * h;
         var upperArmL = l.AddBone(BoneNames[5], chest, new Vector3(-shoulderX, shoulderY, 0f));
         var lowerArmL = l.AddBone(BoneNames[6], upperArmL, new Vector3(0f, -upperArm, 0f));
@@ -62,7 +63,7 @@ public static class HumanoidLayout
 
         l.AddPart("Pelvis", hips, PartShape.BevelBox, new Vector3(0.19f * h * w, 0.1f * h, 0.11f * h), new Vector3(0f, 0.01f * h, 0f), style.Bottom);
         l.AddPart("Belly", spine, PartShape.BevelBox, new Vector3(0.175f * h * w, 0.13f * h, 0.105f * h), new Vector3(0f, 0.06f * h, 0f), style.Top);
-        l.AddPart("Torso", chest, PartShape.BevelBox, new Vector3(0.225f * h * w, 0.16f * h, 0.12f * h), new Vector3(0f, 0.075f * h, 0f), style.Top);
+        l.AddPart("Torso", chest, PartShape.BevelBox, new Vector3(0.2f * h * w, 0.16f * h, 0.12f * h), new Vector3(0f, 0.075f * h, 0f), style.Top);
         l.AddPart("NeckPart", neck, PartShape.Cylinder, new Vector3(0.05f * h * w, 0.06f * h, 0.05f * h * w), new Vector3(0f, 0.02f * h, 0f), style.Skin);
 
         var headW = 0.1f * h * hs;

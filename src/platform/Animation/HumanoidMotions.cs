@@ -41,7 +41,7 @@ public static class HumanoidMotions
         var h = p.Metrics.Height;
         var v = p.Variation;
         var shift = MotionCurves.Wave(seconds, 7f, v);
-        p.Offset(Hips, new Vector3(0.018f * h * shift, -0.004f * h * MathF.Abs(shift), 0f));
+        p.Offset(Hips, new Vector3(0.018f * h * shift, 0f, 0f));
         p.Rotate(Hips, 0f, 2f * shift, -2.5f * shift);
         p.Rotate(UpperLegL, 0f, 0f, 2.5f * shift);
         p.Rotate(UpperLegR, 0f, 0f, 2.5f * shift);
@@ -85,12 +85,12 @@ public static class HumanoidMotions
         var sr = MathF.Sin(ar);
         var cr = MathF.Cos(ar);
 
+        var legsApart = 0.5f - 0.5f * MathF.Cos(2f * a);
+        var dip = style.Bounce * h * legsApart + style.Drag * 0.01f * h * Math.Max(0f, -s);
+        p.Offset(Hips, new Vector3(0.012f * h * s * (1f + style.Drag), -dip, 0f));
         Leg(p, UpperLegL, LowerLegL, FootL, s, c, style.Stride, style.KneeLift, 0f);
         Leg(p, UpperLegR, LowerLegR, FootR, sr, cr, style.Stride * (1f - 0.55f * style.Drag), style.KneeLift * (1f - 0.85f * style.Drag), style.Drag);
 
-        var legsApart = 0.5f - 0.5f * MathF.Cos(2f * a);
-        var dip = style.Bounce * h * legsApart + style.Drag * 0.02f * h * Math.Max(0f, -s);
-        p.Offset(Hips, new Vector3(0.012f * h * s * (1f + style.Drag), -dip, 0f));
         p.Rotate(Hips, 0f, style.Twist * s, style.Sway * s - 4f * style.Drag * Math.Max(0f, s));
         p.Rotate(Spine, style.Lean * 0.6f, -style.Twist * 0.5f * s, -style.Sway * 0.5f * s);
         p.Rotate(Chest, style.Lean * 0.4f + 1.5f * legsApart, -style.Twist * 0.6f * s, 0f);
@@ -107,10 +107,26 @@ public static class HumanoidMotions
         var hip = -stride * s;
         // The knee folds while the leg travels forward (c > 0) and stays nearly straight in stance.
         var knee = 4f + kneeLift * MathF.Pow(Math.Max(0f, c), 1.5f) * (0.6f + 0.4f * Math.Max(0f, s + 0.3f));
-        var ankle = -0.5f * (hip + knee) + 12f * Math.Max(0f, -s) * (1f - drag) + 28f * drag;
+        var ankle = -0.5f * (hip + knee) + 12f * Math.Max(0f, -s) * (1f - drag) + 14f * drag;
+        ankle = KeepFootAboveFloor(p, hip, knee, ankle);
         p.Rotate(upper, hip, 0f, 0f);
         p.Rotate(lower, knee, 0f, 0f);
         p.Rotate(foot, ankle, 0f, drag * 10f);
+    }
+
+    // The foot turns about the ankle, so a pointed toe or a raised toe would dig its tip or heel into the floor; limit the turn to the room there is.
+    private static float KeepFootAboveFloor(Pose p, float hip, float knee, float ankle)
+    {
+        const float k = MathF.PI / 180f;
+        var h = p.Metrics.Height;
+        var thigh = MathF.Abs(p.RestPosition(LowerLegL).Y);
+        var shin = MathF.Abs(p.RestPosition(FootL).Y);
+        var ankleY = p.Positions[Hips].Y - thigh * MathF.Cos(hip * k) - shin * MathF.Cos((hip + knee) * k);
+        var room = Math.Max(0f, ankleY - 0.045f * h);
+        var pitch = hip + knee + ankle;
+        var toeDown = MathF.Asin(Math.Min(1f, room / (0.105f * h))) / k;
+        var heelDown = MathF.Asin(Math.Min(1f, room / (0.035f * h))) / k;
+        return Math.Clamp(pitch, -heelDown, toeDown) - hip - knee;
     }
 
     /// <summary>Arms raised toward the front, hanging limp at the wrists, groping slightly; <paramref name="amount"/> 1 is straight ahead.</summary>
@@ -143,11 +159,8 @@ public static class HumanoidMotions
         var rock = MotionCurves.Wave(seconds, 2.6f, p.Variation);
         p.Rotate(Spine, 8f * amount, 0f, 5f * rock * amount);
         p.Rotate(Chest, 5f * amount, 3f * rock * amount, 3f * rock * amount);
-        p.Rotate(UpperLegL, -4f * amount, 0f, 0f);
-        p.Rotate(LowerLegL, 10f * amount, 0f, 0f);
-        p.Rotate(UpperLegR, -4f * amount, 0f, 0f);
-        p.Rotate(LowerLegR, 10f * amount, 0f, 0f);
-        p.Offset(Hips, new Vector3(0.01f * p.Metrics.Height * rock, -0.015f * p.Metrics.Height * amount, 0f));
+        Bend(p, 14f * amount);
+        p.Offset(Hips, new Vector3(0.01f * p.Metrics.Height * rock, 0f, 0f));
     }
 
     /// <summary>
@@ -166,11 +179,13 @@ public static class HumanoidMotions
         p.Rotate(UpperArmR, -150f * windUp - 60f * blow, 0f, 10f * windUp);
         p.Rotate(LowerArmL, -40f * windUp - 10f * blow, 0f, 0f);
         p.Rotate(LowerArmR, -40f * windUp - 10f * blow, 0f, 0f);
-        p.Offset(Hips, new Vector3(0f, -0.02f * h * blow, (0.07f * blow - 0.03f * windUp) * h * power));
+        p.Offset(Hips, new Vector3(0f, -0.01f * h * blow, (0.07f * blow - 0.03f * windUp) * h * power));
         p.Rotate(UpperLegL, -22f * blow, 0f, 0f);
         p.Rotate(LowerLegL, 18f * blow, 0f, 0f);
+        p.Rotate(FootL, 4f * blow, 0f, 0f);
         p.Rotate(UpperLegR, 10f * blow, 0f, 0f);
         p.Rotate(LowerLegR, 8f * blow, 0f, 0f);
+        p.Rotate(FootR, -18f * blow, 0f, 0f);
     }
 
     /// <summary>Alternating clawing swipes, <paramref name="phase"/> in turns (one left and one right swipe per turn).</summary>
@@ -195,7 +210,7 @@ public static class HumanoidMotions
     {
         var k = MotionCurves.Pulse(t, 0f, 0.18f, 1f) * strength;
         var h = p.Metrics.Height;
-        p.Offset(Hips, new Vector3(0f, -0.01f * h * k, -0.04f * h * k));
+        p.Offset(Hips, new Vector3(0f, -0.004f * h * k, -0.04f * h * k));
         p.Rotate(Spine, -12f * k, 0f, 4f * k);
         p.Rotate(Chest, -8f * k, 6f * k, 0f);
         p.Rotate(Head, -18f * k, 0f, -8f * k);
@@ -205,6 +220,7 @@ public static class HumanoidMotions
         p.Rotate(LowerArmR, -20f * k, 0f, 0f);
         p.Rotate(UpperLegL, 6f * k, 0f, 0f);
         p.Rotate(LowerLegL, 12f * k, 0f, 0f);
+        p.Rotate(FootL, -18f * k, 0f, 0f);
     }
 
     /// <summary>A roar at <paramref name="t"/> 0..1: head thrown back, arms spread, the whole body trembling.</summary>
@@ -214,7 +230,7 @@ public static class HumanoidMotions
         var crouch = MotionCurves.Pulse(t, 0f, 0.12f, 0.3f);
         var shake = MathF.Sin(seconds * 47f) * k;
         var h = p.Metrics.Height;
-        p.Offset(Hips, new Vector3(0f, -0.03f * h * (k + crouch), 0f));
+        Bend(p, 24f * (k + crouch));
         p.Rotate(Spine, 18f * crouch - 10f * k, 0f, 0f);
         p.Rotate(Chest, -14f * k + shake, 0f, 0.7f * shake);
         p.Rotate(Neck, -12f * k, 0f, 0f);
@@ -225,27 +241,33 @@ public static class HumanoidMotions
         p.Rotate(LowerArmR, -45f * k, 0f, 0f);
         p.Rotate(HandL, -20f * k, 0f, 0f);
         p.Rotate(HandR, -20f * k, 0f, 0f);
-        p.Rotate(UpperLegL, -12f * (k + crouch), 0f, -4f * k);
-        p.Rotate(LowerLegL, 20f * (k + crouch), 0f, 0f);
-        p.Rotate(FootL, -8f * (k + crouch), 0f, 0f);
-        p.Rotate(UpperLegR, -12f * (k + crouch), 0f, 4f * k);
-        p.Rotate(LowerLegR, 20f * (k + crouch), 0f, 0f);
-        p.Rotate(FootR, -8f * (k + crouch), 0f, 0f);
+        p.Rotate(UpperLegL, 0f, 0f, -4f * k);
+        p.Rotate(UpperLegR, 0f, 0f, 4f * k);
     }
 
-    /// <summary>Bent knees lowering the hips by <paramref name="amount"/> (1 is a deep squat), feet kept flat.</summary>
+    /// <summary>Both knees bent by <paramref name="kneeDegrees"/> with the hips lowered just enough to keep the feet flat on the floor.</summary>
+    public static void Bend(Pose p, float kneeDegrees)
+    {
+        var half = 0.5f * kneeDegrees;
+        var thigh = MathF.Abs(p.RestPosition(LowerLegL).Y);
+        var shin = MathF.Abs(p.RestPosition(FootL).Y);
+        var drop = (thigh + shin) * (1f - MathF.Cos(half * MathF.PI / 180f));
+        p.Offset(Hips, new Vector3(0f, -drop, 0f));
+        p.Rotate(UpperLegL, -half, 0f, 0f);
+        p.Rotate(UpperLegR, -half, 0f, 0f);
+        p.Rotate(LowerLegL, kneeDegrees, 0f, 0f);
+        p.Rotate(LowerLegR, kneeDegrees, 0f, 0f);
+        p.Rotate(FootL, -half, 0f, 0f);
+        p.Rotate(FootR, -half, 0f, 0f);
+    }
+
+    /// <summary>A squat by <paramref name="amount"/> (1 is deep), leaning forward over the feet to stay balanced.</summary>
     public static void Crouch(Pose p, float amount)
     {
-        var drop = p.Metrics.LegLength * 0.45f * amount;
-        p.Offset(Hips, new Vector3(0f, -drop, -0.08f * p.Metrics.Height * amount));
-        p.Rotate(Hips, 10f * amount, 0f, 0f);
-        p.Rotate(Spine, 20f * amount, 0f, 0f);
-        p.Rotate(UpperLegL, -85f * amount, 0f, -5f * amount);
-        p.Rotate(LowerLegL, 105f * amount, 0f, 0f);
-        p.Rotate(FootL, -30f * amount, 0f, 0f);
-        p.Rotate(UpperLegR, -85f * amount, 0f, 5f * amount);
-        p.Rotate(LowerLegR, 105f * amount, 0f, 0f);
-        p.Rotate(FootR, -30f * amount, 0f, 0f);
+        Bend(p, 120f * amount);
+        p.Rotate(Spine, 25f * amount, 0f, 0f);
+        p.Rotate(Chest, 8f * amount, 0f, 0f);
+        p.Rotate(Head, -20f * amount, 0f, 0f);
     }
 
     /// <summary>Hands clutching the belly, rocking and shuddering; <paramref name="amount"/> scales it.</summary>
@@ -294,10 +316,10 @@ public static class HumanoidMotions
     public static void HandsUp(Pose p, float seconds, float amount)
     {
         var tremble = MathF.Sin(seconds * 23f) * 1.5f * amount;
-        p.Rotate(UpperArmL, -20f * amount, 0f, -125f * amount + tremble);
-        p.Rotate(UpperArmR, -20f * amount, 0f, 125f * amount - tremble);
-        p.Rotate(LowerArmL, 0f, 0f, 100f * amount);
-        p.Rotate(LowerArmR, 0f, 0f, -100f * amount);
+        p.Rotate(UpperArmL, -15f * amount, 0f, -100f * amount + tremble);
+        p.Rotate(UpperArmR, -15f * amount, 0f, 100f * amount - tremble);
+        p.Rotate(LowerArmL, 0f, 0f, -85f * amount);
+        p.Rotate(LowerArmR, 0f, 0f, 85f * amount);
         p.Rotate(Head, 8f * amount, 0f, 0f);
     }
 
@@ -321,26 +343,38 @@ public static class HumanoidMotions
         var topple = MotionCurves.Fall(t, 0.15f, 0.62f);
         var bounce = MathF.Sin(MotionCurves.Segment(t, 0.62f, 0.85f) * MathF.PI) * (1f - MotionCurves.Segment(t, 0.62f, 0.9f) * 0.5f);
         var settle = MotionCurves.Segment(t, 0.6f, 1f);
-        var lying = 0.06f * m.Height;
-        var drop = (m.HipHeight - lying) * (0.2f * buckle + 0.8f * topple) - 0.02f * m.Height * bounce;
-        var slide = direction * 0.75f * m.LegLength * topple;
+        var lying = 0.065f * m.Height;
+        // The body pivots about its feet: the hips stay on the circle the legs allow, sliding out as they sink.
+        var lean = MathF.Min(92f * topple, 90f) * MathF.PI / 180f;
+        var leg = m.HipHeight * (1f - 0.08f * buckle * (1f - topple));
+        var hipsY = lying + (leg - lying) * MathF.Cos(lean);
+        var drop = m.HipHeight - hipsY - 0.02f * m.Height * bounce;
+        var slide = direction * 0.85f * leg * MathF.Sin(lean);
         p.Offset(Hips, new Vector3(0f, -drop, slide));
-        p.Rotate(Hips, direction * (92f * topple - 6f * bounce), spin * MotionCurves.Segment(t, 0f, 0.55f), 0f);
-        var kneeBend = 35f * buckle * (1f - settle) + 8f * settle;
-        p.Rotate(UpperLegL, -direction * 20f * buckle * (1f - settle) - 6f * settle, 0f, -6f * settle);
-        p.Rotate(UpperLegR, -direction * 12f * buckle * (1f - settle) + 4f * settle, 0f, 10f * settle);
-        p.Rotate(LowerLegL, kneeBend, 0f, 0f);
-        p.Rotate(LowerLegR, kneeBend * 0.6f, 0f, 0f);
-        p.Rotate(FootL, 20f * settle, 0f, 0f);
-        p.Rotate(FootR, 25f * settle, 0f, 0f);
+        var bodyPitch = direction * (92f * topple - 6f * bounce);
+        p.Rotate(Hips, bodyPitch, spin * MotionCurves.Segment(t, 0f, 0.55f), 0f);
+        var give = buckle * (1f - topple);
+        var footRest = direction > 0f ? 40f : 0f;
+        FallLeg(p, UpperLegL, LowerLegL, FootL, bodyPitch, -22f * give - 6f * settle, 40f * give + 8f * settle, -18f * give + footRest * settle, -6f * settle);
+        FallLeg(p, UpperLegR, LowerLegR, FootR, bodyPitch, -14f * give + 4f * settle, 28f * give + 5f * settle, -12f * give + footRest * settle, 10f * settle);
         p.Rotate(Spine, direction * -8f * buckle * (1f - settle), 0f, 4f * settle);
         p.Rotate(Head, direction * -25f * buckle * (1f - topple) + 6f * bounce, 0f, 35f * settle);
         // Arms fly up in the fall and land splayed.
         var flail = MotionCurves.Pulse(t, 0.1f, 0.4f, 0.7f);
-        p.Rotate(UpperArmL, -direction * 40f * flail - 20f * settle, 0f, -50f * flail - 70f * settle);
-        p.Rotate(UpperArmR, -direction * 30f * flail + 10f * settle, 0f, 60f * flail + 40f * settle);
-        p.Rotate(LowerArmL, -30f * flail - 20f * settle, 0f, 0f);
-        p.Rotate(LowerArmR, -20f * flail - 45f * settle, 0f, 0f);
+        // Settled arms tilt a little toward the sky side of the body (its back when face down) so they rest on the floor, not in it.
+        var skyward = 15f * direction * settle;
+        var elbow = direction > 0f ? 5f : 35f;
+        p.Rotate(UpperArmL, -direction * 40f * flail + skyward, 0f, -50f * flail - 70f * settle);
+        p.Rotate(UpperArmR, -direction * 30f * flail + skyward, 0f, 60f * flail + 40f * settle);
+        p.Rotate(LowerArmL, -30f * flail - 0.5f * elbow * settle, 0f, 0f);
+        p.Rotate(LowerArmR, -20f * flail - elbow * settle, 0f, 0f);
+    }
+
+    private static void FallLeg(Pose p, int upper, int lower, int foot, float bodyPitch, float hip, float knee, float ankle, float roll)
+    {
+        p.Rotate(upper, hip, 0f, roll);
+        p.Rotate(lower, knee, 0f, 0f);
+        p.Rotate(foot, KeepFootAboveFloor(p, bodyPitch + hip, knee, ankle), 0f, 0f);
     }
 
     private static void FallKneeling(Pose p, float t)
@@ -349,7 +383,7 @@ public static class HumanoidMotions
         var kneel = MotionCurves.Segment(t, 0f, 0.35f);
         var tip = MotionCurves.Fall(t, 0.4f, 0.72f);
         var settle = MotionCurves.Segment(t, 0.7f, 1f);
-        var lying = 0.07f * m.Height;
+        var lying = 0.12f * m.Height;
         var kneelingHeight = m.LegLength * 0.55f;
         var drop = (m.HipHeight - kneelingHeight) * kneel + (kneelingHeight - lying) * tip;
         p.Offset(Hips, new Vector3(0.35f * m.LegLength * tip, -drop, -0.05f * m.Height * kneel));
@@ -363,8 +397,8 @@ public static class HumanoidMotions
         p.Rotate(Spine, 25f * kneel * (1f - tip) + 10f * tip, 0f, 0f);
         p.Rotate(Chest, 10f * kneel, 0f, 0f);
         p.Rotate(Head, 30f * kneel * (1f - tip), 0f, -25f * settle);
-        p.Rotate(UpperArmL, -20f * kneel - 60f * tip, 0f, -20f * tip);
-        p.Rotate(UpperArmR, -30f * kneel + 30f * tip, 0f, 15f * tip);
+        p.Rotate(UpperArmL, -20f * kneel - 40f * tip, 0f, 35f * tip);
+        p.Rotate(UpperArmR, -30f * kneel - 30f * tip, 0f, -20f * tip);
         p.Rotate(LowerArmL, -40f * kneel, 0f, 0f);
         p.Rotate(LowerArmR, -60f * kneel + 30f * settle, 0f, 0f);
     }

@@ -15,7 +15,7 @@ public static class QuadrupedLayout
     public static readonly string[] HeadAndNeck = ["Neck", "Head", "Jaw"];
 
     /// <summary>The neck leans forward by this many degrees at rest; the head is levelled back.</summary>
-    public const float NeckRestPitch = 40f;
+    public const float NeckRestPitch = 35f;
 
     /// <summary>The tail is carried up by this many degrees at rest.</summary>
     public const float TailRestPitch = 30f;
@@ -26,7 +26,7 @@ public static class QuadrupedLayout
         var s = spec.ShoulderHeight;
         var len = spec.BodyLength;
         var w = spec.BodyWidth;
-        var hs = spec.HeadScale;
+        var hs = spec.HeadScale * 1.3f;
         var style = spec.Style;
 
         var frontUpper = 0.47f * s;
@@ -35,11 +35,12 @@ public static class QuadrupedLayout
         var hindLower = 0.45f * s;
         var metrics = new RigMetrics(s * 1.45f, s, 0.9f * s, 0f, len, w);
         var l = new RigLayout(metrics);
+        if (style.GlowingEyes) l.GlowingColors.Add(style.Eyes);
 
         var body = l.AddBone(BoneNames[0], -1, new Vector3(0f, s, 0.2f * len));
         var rear = l.AddBone(BoneNames[1], body, new Vector3(0f, 0f, -0.4f * len));
         var neck = l.AddBone(BoneNames[2], body, new Vector3(0f, 0.1f * s, 0.27f * len), Rotation.Euler(NeckRestPitch, 0f, 0f));
-        var neckLength = 0.34f * s;
+        var neckLength = 0.4f * s;
         var head = l.AddBone(BoneNames[3], neck, new Vector3(0f, neckLength, 0f), Rotation.Euler(-NeckRestPitch, 0f, 0f));
         var jaw = l.AddBone(BoneNames[4], head, new Vector3(0f, -0.08f * s * hs, 0.1f * s * hs));
         var tailLength = spec.TailLength;
@@ -76,7 +77,7 @@ public static class QuadrupedLayout
         l.AddPart("JawPart", jaw, PartShape.BevelBox, new Vector3(0.32f * w * hs, 0.05f * s * hs, 0.24f * s * hs), new Vector3(0f, -0.02f * s * hs, 0.13f * s * hs), style.Skin);
 
         var along = Rotation.Euler(90f, 0f, 0f);
-        var tailThick = 0.09f * s;
+        var tailThick = 0.12f * s;
         l.AddPart("TailPart", tail, PartShape.Capsule, new Vector3(tailThick, 0.55f * tailLength, tailThick), new Vector3(0f, 0f, -0.25f * tailLength), style.Top, along);
         l.AddPart("TailTipPart", tailTip, PartShape.Capsule, new Vector3(0.8f * tailThick, 0.55f * tailLength, 0.8f * tailThick), new Vector3(0f, 0f, -0.25f * tailLength), style.Hair, along);
 

@@ -137,13 +137,17 @@ public static class QuadrupedMotions
     {
         var chew = 0.5f + 0.5f * MathF.Sin(seconds * 11f);
         var tug = MotionCurves.Twitch(seconds, 2.3f, p.Variation);
-        p.Rotate(Body, 6f, 0f, 0f);
-        p.Rotate(FrontUpperL, 10f, 0f, 0f);
-        p.Rotate(FrontUpperR, 10f, 0f, 0f);
-        p.Rotate(FrontLowerL, 6f, 0f, 0f);
-        p.Rotate(FrontLowerR, 6f, 0f, 0f);
-        p.Rotate(Neck, 60f - 12f * tug, 0f, 0f);
-        p.Rotate(Head, 25f + 3f * chew, 10f * tug, 8f * MathF.Sin(seconds * 2f) * tug);
+        p.Rotate(Body, 8f, 0f, 0f);
+        p.Rotate(FrontUpperL, -22f, 0f, -4f);
+        p.Rotate(FrontUpperR, -22f, 0f, 4f);
+        p.Rotate(FrontLowerL, 30f, 0f, 0f);
+        p.Rotate(FrontLowerR, 30f, 0f, 0f);
+        p.Rotate(HindUpperL, -8f, 0f, 0f);
+        p.Rotate(HindUpperR, -8f, 0f, 0f);
+        p.Rotate(HindLowerL, 14f, 0f, 0f);
+        p.Rotate(HindLowerR, 14f, 0f, 0f);
+        p.Rotate(Neck, 112f - 15f * tug, 0f, 0f);
+        p.Rotate(Head, -22f + 3f * chew, 10f * tug, 8f * MathF.Sin(seconds * 2f) * tug);
         p.Rotate(Jaw, 4f + 16f * chew, 0f, 0f);
         Breathe(p, seconds, 0.6f);
         Wag(p, seconds, 0.7f, 0.35f, -5f);
@@ -153,9 +157,9 @@ public static class QuadrupedMotions
     public static void Sit(Pose p, float amount)
     {
         var h = p.Metrics.HipHeight;
-        p.Offset(Body, new Vector3(0f, -0.15f * h * amount, -0.05f * h * amount));
+        p.Offset(Body, new Vector3(0f, -0.12f * h * amount, -0.05f * h * amount));
         p.Rotate(Body, -28f * amount, 0f, 0f);
-        p.Rotate(Rear, -20f * amount, 0f, 0f);
+        p.Rotate(Rear, -14f * amount, 0f, 0f);
         p.Rotate(FrontUpperL, 30f * amount, 0f, 0f);
         p.Rotate(FrontUpperR, 30f * amount, 0f, 0f);
         p.Rotate(HindUpperL, -70f * amount, 0f, -8f * amount);
@@ -164,14 +168,14 @@ public static class QuadrupedMotions
         p.Rotate(HindLowerR, 130f * amount, 0f, 0f);
         p.Rotate(Neck, -15f * amount, 0f, 0f);
         p.Rotate(Head, 40f * amount, 0f, 0f);
-        p.Rotate(Tail, -40f * amount, 0f, 0f);
+        p.Rotate(Tail, 30f * amount, 0f, 0f);
     }
 
     /// <summary>Lying on the belly by <paramref name="amount"/> 0..1, legs folded, head up.</summary>
     public static void LieDown(Pose p, float amount)
     {
         var h = p.Metrics.HipHeight;
-        p.Offset(Body, new Vector3(0f, -0.68f * h * amount, 0f));
+        p.Offset(Body, new Vector3(0f, -0.6f * h * amount, 0f));
         p.Rotate(FrontUpperL, -80f * amount, 0f, 0f);
         p.Rotate(FrontUpperR, -80f * amount, 0f, 0f);
         p.Rotate(FrontLowerL, -5f * amount, 0f, 0f);

@@ -15,6 +15,9 @@ public sealed class RigLayout
     /// <summary>Bones; a parent always comes before its children.</summary>
     public IReadOnlyList<BoneDef> Bones => _bones;
 
+    /// <summary>Colours whose parts glow (eyes that shine in the dark).</summary>
+    public HashSet<Color> GlowingColors { get; } = [];
+
     /// <summary>Parts in the order they are created.</summary>
     public IReadOnlyList<PartDef> Parts => _parts;
 
@@ -50,9 +53,12 @@ public sealed class RigLayout
     }
 
     /// <summary>Position of <paramref name="bone"/>'s pivot relative to the root for <paramref name="pose"/> (root scale 1).</summary>
-    public Vector3 RootSpacePosition(Pose pose, int bone)
+    public Vector3 RootSpacePosition(Pose pose, int bone) => RootSpacePosition(pose, bone, Vector3.Zero);
+
+    /// <summary>Position of <paramref name="localPoint"/> (in <paramref name="bone"/>'s space) relative to the root for <paramref name="pose"/>.</summary>
+    public Vector3 RootSpacePosition(Pose pose, int bone, Vector3 localPoint)
     {
-        var position = pose.Positions[bone];
+        var position = Vector3.Transform(localPoint, pose.Rotations[bone]) + pose.Positions[bone];
         for (var b = _bones[bone].Parent; b >= 0; b = _bones[b].Parent)
             position = Vector3.Transform(position, pose.Rotations[b]) + pose.Positions[b];
         return position;

@@ -66,19 +66,7 @@ internal sealed class Lifecycle
     public void Activate(GameObject go)
     {
         if (!go.IsLive) return;
-        var comps = go.ComponentList;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c is Behaviour b)
-            {
-                Wake(b);
-                RefreshLive(b);
-            }
-
-            c.OnActiveChanged();
-        }
-
+        ActivateSelf(go);
         var children = go.Transform.ChildList;
         for (var i = 0; i < children.Count; i++) Activate(children[i].GameObject);
     }

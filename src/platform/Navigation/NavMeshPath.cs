@@ -49,10 +49,5 @@ public sealed class NavMeshPath
         _corners[CornerCount++] = corner;
     }
 
-    internal void CopyFrom(NavMeshPath other)
-    {
-        CornerCount = 0;
-        foreach (var c in other.Corners) Add(c);
-        Status = other.Status;
-    }
+    internal void SetCorner(int i, Vector3 corner) => _corners[i] = corner;
 }

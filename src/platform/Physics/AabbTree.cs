@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace Ravenmoor.Platform;
 
 /// <summary>
@@ -11,6 +14,8 @@ internal sealed class AabbTree
     private int _free = -1;
     private int _next;
     private int[] _stack = new int[64];
+    private int[] _build = [];
+    private Vector3[] _centres = [];
     private float[] _stackT = new float[64];
 
     /// <summary>Number of live leaves.</summary>
@@ -100,61 +105,81 @@ internal sealed class AabbTree
         where T : struct, IBroadPhaseRayVisitor
     {
         if (_root < 0 || !(maxDistance >= 0f)) return;
-        var inv = new Vector3(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z));
-        // (min - inflate - origin) and (max + inflate - origin) with the inflation folded into two shifted origins.
-        var low = origin + new Vector3(inflate);
-        var high = origin - new Vector3(inflate);
+        // Lane 3 of the three vectors makes t1.W = 0 and t2.W = maxDistance, so Entry clamps to [0, maxDistance].
+        var inv = Vector128.Create(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z), 1f);
+        var low = Vector128.Create(origin.X + inflate, origin.Y + inflate, origin.Z + inflate, 0f);
+        var high = Vector128.Create(origin.X - inflate, origin.Y - inflate, origin.Z - inflate, -maxDistance);
         var nodes = _nodes;
-        var rootT = Entry(ref nodes[_root], low, high, inv, maxDistance);
+        var rootT = Entry(ref nodes[_root], low, high, inv);
         if (rootT > maxDistance) return;
-        _stack[0] = _root;
-        _stackT[0] = rootT;
+        var stack = _stack;
+        var stackT = _stackT;
+        stack[0] = _root;
+        stackT[0] = rootT;
         var top = 1;
         while (top > 0)
         {
             top--;
-            if (_stackT[top] > maxDistance) continue;
-            ref var n = ref nodes[_stack[top]];
+            if (stackT[top] > maxDistance) continue;
+            ref var n = ref nodes[stack[top]];
             if (n.IsLeaf)
             {
-                maxDistance = visitor.Visit(n.Item, maxDistance);
-                if (maxDistance < 0f) return;
+                var shorter = visitor.Visit(n.Item, maxDistance);
+                if (shorter < 0f) return;
+                if (shorter < maxDistance)
+                {
+                    maxDistance = shorter;
+                    high = high.WithElement(3, -maxDistance);
+                }
+
                 continue;
             }
+
             var c1 = n.Child1;
             var c2 = n.Child2;
-            var t1 = Entry(ref nodes[c1], low, high, inv, maxDistance);
-            var t2 = Entry(ref nodes[c2], low, high, inv, maxDistance);
-            if (t1 <= t2)
+            var t1 = Entry(ref nodes[c1], low, high, inv);
+            var t2 = Entry(ref nodes[c2], low, high, inv);
+            if (t1 > t2)
             {
-                if (t2 <= maxDistance) Push(ref top, c2, t2);
-                if (t1 <= maxDistance) Push(ref top, c1, t1);
+                (c1, c2) = (c2, c1);
+                (t1, t2) = (t2, t1);
             }
-            else
+
+            // Nearer child on top so it is walked first.
+            if (t2 <= maxDistance)
             {
-                if (t1 <= maxDistance) Push(ref top, c1, t1);
-                if (t2 <= maxDistance) Push(ref top, c2, t2);
+                stack[top] = c2;
+                stackT[top] = t2;
+                top++;
+            }
+
+            if (t1 <= maxDistance)
+            {
+                stack[top] = c1;
+                stackT[top] = t1;
+                top++;
             }
         }
     }
 
-    private void Push(ref int top, int id, float t)
-    {
-        _stack[top] = id;
-        _stackT[top] = t;
-        top++;
-    }
-
     /// <summary>Distance at which the ray enters the node's box (0 from inside), or +inf when it misses within maxDistance.</summary>
-    private static float Entry(ref AabbTreeNode n, Vector3 low, Vector3 high, Vector3 inv, float maxDistance)
+    /// <remarks>
+    /// Native min/max (one instruction each, no NaN ordering rules) keep this test cheap; the fourth lanes are arranged so the
+    /// horizontal max folds in 0 and the horizontal min folds in maxDistance.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Entry(ref AabbTreeNode n, Vector128<float> low, Vector128<float> high, Vector128<float> inv)
     {
-        var t1 = (n.Min - low) * inv;
-        var t2 = (n.Max - high) * inv;
-        var lo = Vector3.Min(t1, t2);
-        var hi = Vector3.Max(t1, t2);
-        var enter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
-        var exit = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, maxDistance));
-        return enter <= exit ? enter : float.PositiveInfinity;
+        var t1 = (n.Min.AsVector128() - low) * inv;
+        var t2 = (n.Max.AsVector128() - high) * inv;
+        var lo = Vector128.MinNative(t1, t2);
+        var hi = Vector128.MaxNative(t1, t2);
+        lo = Vector128.MaxNative(lo, Vector128.Shuffle(lo, Vector128.Create(2, 3, 0, 1)));
+        lo = Vector128.MaxNative(lo, Vector128.Shuffle(lo, Vector128.Create(1, 0, 3, 2)));
+        hi = Vector128.MinNative(hi, Vector128.Shuffle(hi, Vector128.Create(2, 3, 0, 1)));
+        hi = Vector128.MinNative(hi, Vector128.Shuffle(hi, Vector128.Create(1, 0, 3, 2)));
+        var enter = lo.ToScalar();
+        return enter <= hi.ToScalar() ? enter : float.PositiveInfinity;
     }
 
     private static float SafeInverse(float v) => MathF.Abs(v) > 1e-20f ? 1f / v : (v >= 0f ? 1e30f : -1e30f);
@@ -279,76 +304,250 @@ internal sealed class AabbTree
         _nodes[leaf].Parent = -1;
     }
 
-    /// <summary>Walks up from a node, rebalancing and refitting boxes and heights.</summary>
+    /// <summary>Walks up from a node, refitting boxes and heights and rotating where that shrinks the tree's surface.</summary>
     private void Refit(int index)
     {
         while (index >= 0)
         {
-            index = Balance(index);
-            ref var n = ref _nodes[index];
-            ref var c1 = ref _nodes[n.Child1];
-            ref var c2 = ref _nodes[n.Child2];
-            n.Height = 1 + Math.Max(c1.Height, c2.Height);
-            n.Min = Vector3.Min(c1.Min, c2.Min);
-            n.Max = Vector3.Max(c1.Max, c2.Max);
-            index = n.Parent;
+            RefitNode(index);
+            Rotate(index);
+            index = _nodes[index].Parent;
         }
     }
 
-    /// <summary>Rotates the subtree at a when one side is two levels taller; returns the subtree's new root.</summary>
-    private int Balance(int a)
+    private void RefitNode(int index)
     {
-        if (_nodes[a].IsLeaf || _nodes[a].Height < 2) return a;
+        ref var n = ref _nodes[index];
+        ref var c1 = ref _nodes[n.Child1];
+        ref var c2 = ref _nodes[n.Child2];
+        n.Height = 1 + Math.Max(c1.Height, c2.Height);
+        n.Min = Vector3.Min(c1.Min, c2.Min);
+        n.Max = Vector3.Max(c1.Max, c2.Max);
+    }
+
+    private float Area(int id) => HalfArea(_nodes[id].Min, _nodes[id].Max);
+
+    private float UnionArea(int x, int y) => HalfArea(Vector3.Min(_nodes[x].Min, _nodes[y].Min), Vector3.Max(_nodes[x].Max, _nodes[y].Max));
+
+    /// <summary>
+    /// Swaps a child of a with a grandchild (or two grandchildren) when that shrinks the surface of a's children; a's own
+    /// box is unchanged. Keeps ray walks short where height balancing would mix distant leaves.
+    /// </summary>
+    private void Rotate(int a)
+    {
+        if (_nodes[a].Height < 2) return;
         var b = _nodes[a].Child1;
         var c = _nodes[a].Child2;
-        var balance = _nodes[c].Height - _nodes[b].Height;
-        if (balance > 1) return Rotate(a, c, b, true);
-        if (balance < -1) return Rotate(a, b, c, false);
-        return a;
+        var bestGain = 1e-6f * Area(a);
+        int from = -1, to = -1;
+        var areaB = Area(b);
+        var areaC = Area(c);
+        if (!_nodes[c].IsLeaf)
+        {
+            var f = _nodes[c].Child1;
+            var g = _nodes[c].Child2;
+            Consider(areaC - UnionArea(b, g), b, f, ref bestGain, ref from, ref to);
+            Consider(areaC - UnionArea(b, f), b, g, ref bestGain, ref from, ref to);
+        }
+
+        if (!_nodes[b].IsLeaf)
+        {
+            var d = _nodes[b].Child1;
+            var e = _nodes[b].Child2;
+            Consider(areaB - UnionArea(c, e), c, d, ref bestGain, ref from, ref to);
+            Consider(areaB - UnionArea(c, d), c, e, ref bestGain, ref from, ref to);
+            if (!_nodes[c].IsLeaf)
+            {
+                var f = _nodes[c].Child1;
+                var g = _nodes[c].Child2;
+                Consider(areaB + areaC - UnionArea(f, e) - UnionArea(d, g), d, f, ref bestGain, ref from, ref to);
+                Consider(areaB + areaC - UnionArea(g, e) - UnionArea(f, d), d, g, ref bestGain, ref from, ref to);
+            }
+        }
+
+        if (from < 0) return;
+        var pFrom = _nodes[from].Parent;
+        var pTo = _nodes[to].Parent;
+        Replace(pFrom, from, to);
+        Replace(pTo, to, from);
+        _nodes[from].Parent = pTo;
+        _nodes[to].Parent = pFrom;
+        if (pFrom != a) RefitNode(pFrom);
+        if (pTo != a) RefitNode(pTo);
+        RefitNode(a);
     }
 
-    /// <summary>Lifts the taller child up over a; tallIsChild2 says which slot of a it came from.</summary>
-    private int Rotate(int a, int tall, int shorter, bool tallIsChild2)
+    private static void Consider(float gain, int from, int to, ref float bestGain, ref int bestFrom, ref int bestTo)
     {
-        var f = _nodes[tall].Child1;
-        var g = _nodes[tall].Child2;
-        _nodes[tall].Child1 = a;
-        _nodes[tall].Parent = _nodes[a].Parent;
-        _nodes[a].Parent = tall;
-        var tallParent = _nodes[tall].Parent;
-        if (tallParent >= 0)
+        if (gain <= bestGain) return;
+        bestGain = gain;
+        bestFrom = from;
+        bestTo = to;
+    }
+
+    private void Replace(int parent, int oldChild, int newChild)
+    {
+        if (_nodes[parent].Child1 == oldChild) _nodes[parent].Child1 = newChild;
+        else _nodes[parent].Child2 = newChild;
+    }
+
+    /// <summary>
+    /// Rebuilds the inner nodes top-down by the surface-area heuristic over the current leaves (proxy ids stay valid).
+    /// Incremental inserts in arbitrary order leave a looser tree; a rebuild after loading scenery restores ray speed.
+    /// </summary>
+    public void Rebuild()
+    {
+        if (Count < 3) return;
+        if (_build.Length < Count)
         {
-            if (_nodes[tallParent].Child1 == a) _nodes[tallParent].Child1 = tall;
-            else _nodes[tallParent].Child2 = tall;
+            _build = new int[Count];
+            _centres = new Vector3[_nodes.Length];
         }
-        else
+        else if (_centres.Length < _nodes.Length)
         {
-            _root = tall;
+            _centres = new Vector3[_nodes.Length];
         }
-        int keep, give;
-        if (_nodes[f].Height > _nodes[g].Height)
+
+        var n = 0;
+        for (var i = 0; i < _next; i++)
         {
-            keep = f;
-            give = g;
+            ref var node = ref _nodes[i];
+            if (node.Height < 0) continue;
+            if (node.IsLeaf)
+            {
+                _build[n++] = i;
+                _centres[i] = (node.Min + node.Max) * 0.5f;
+            }
+            else
+            {
+                FreeNode(i);
+            }
         }
-        else
+
+        _root = BuildRange(0, n, -1);
+    }
+
+    private const int Bins = 12;
+
+    private int BuildRange(int start, int end, int parent)
+    {
+        if (end - start == 1)
         {
-            keep = g;
-            give = f;
+            var leaf = _build[start];
+            _nodes[leaf].Parent = parent;
+            return leaf;
         }
-        _nodes[tall].Child2 = keep;
-        if (tallIsChild2) _nodes[a].Child2 = give;
-        else _nodes[a].Child1 = give;
-        _nodes[give].Parent = a;
-        ref var na = ref _nodes[a];
-        na.Min = Vector3.Min(_nodes[shorter].Min, _nodes[give].Min);
-        na.Max = Vector3.Max(_nodes[shorter].Max, _nodes[give].Max);
-        na.Height = 1 + Math.Max(_nodes[shorter].Height, _nodes[give].Height);
-        ref var nt = ref _nodes[tall];
-        nt.Min = Vector3.Min(na.Min, _nodes[keep].Min);
-        nt.Max = Vector3.Max(na.Max, _nodes[keep].Max);
-        nt.Height = 1 + Math.Max(na.Height, _nodes[keep].Height);
-        return tall;
+
+        var cMin = new Vector3(float.MaxValue);
+        var cMax = new Vector3(float.MinValue);
+        for (var i = start; i < end; i++)
+        {
+            var c = _centres[_build[i]];
+            cMin = Vector3.Min(cMin, c);
+            cMax = Vector3.Max(cMax, c);
+        }
+
+        var extent = cMax - cMin;
+        var axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
+        var lo = ClosestPoints.Get(cMin, axis);
+        var span = ClosestPoints.Get(extent, axis);
+        var mid = start + (end - start) / 2;
+        if (span > 1e-6f)
+        {
+            // The extreme centres land in the first and last bins, so a split always leaves both sides non-empty.
+            var split = SahSplit(start, end, axis, lo, span);
+            if (split > start && split < end) mid = split;
+        }
+
+        var id = AllocateNode();
+        var left = BuildRange(start, mid, id);
+        var right = BuildRange(mid, end, id);
+        ref var node = ref _nodes[id];
+        node.Parent = parent;
+        node.Child1 = left;
+        node.Child2 = right;
+        node.Min = Vector3.Min(_nodes[left].Min, _nodes[right].Min);
+        node.Max = Vector3.Max(_nodes[left].Max, _nodes[right].Max);
+        node.Height = 1 + Math.Max(_nodes[left].Height, _nodes[right].Height);
+        return id;
+    }
+
+    /// <summary>Bins the range by centre along the axis, picks the cheapest boundary and partitions around it; returns the split index.</summary>
+    private int SahSplit(int start, int end, int axis, float lo, float span)
+    {
+        Span<int> counts = stackalloc int[Bins];
+        Span<Vector3> mins = stackalloc Vector3[Bins];
+        Span<Vector3> maxs = stackalloc Vector3[Bins];
+        mins.Fill(new Vector3(float.MaxValue));
+        maxs.Fill(new Vector3(float.MinValue));
+        var scale = Bins / span * 0.9999f;
+        for (var i = start; i < end; i++)
+        {
+            var id = _build[i];
+            var b = Math.Min(Bins - 1, (int)((ClosestPoints.Get(_centres[id], axis) - lo) * scale));
+            counts[b]++;
+            mins[b] = Vector3.Min(mins[b], _nodes[id].Min);
+            maxs[b] = Vector3.Max(maxs[b], _nodes[id].Max);
+        }
+
+        Span<float> leftCost = stackalloc float[Bins];
+        var accMin = new Vector3(float.MaxValue);
+        var accMax = new Vector3(float.MinValue);
+        var accCount = 0;
+        for (var b = 0; b < Bins - 1; b++)
+        {
+            accCount += counts[b];
+            if (counts[b] > 0)
+            {
+                accMin = Vector3.Min(accMin, mins[b]);
+                accMax = Vector3.Max(accMax, maxs[b]);
+            }
+
+            leftCost[b] = accCount == 0 ? float.MaxValue : accCount * HalfArea(accMin, accMax);
+        }
+
+        accMin = new Vector3(float.MaxValue);
+        accMax = new Vector3(float.MinValue);
+        accCount = 0;
+        var best = float.MaxValue;
+        var bestBin = -1;
+        for (var b = Bins - 1; b > 0; b--)
+        {
+            accCount += counts[b];
+            if (counts[b] > 0)
+            {
+                accMin = Vector3.Min(accMin, mins[b]);
+                accMax = Vector3.Max(accMax, maxs[b]);
+            }
+
+            if (accCount == 0 || leftCost[b - 1] == float.MaxValue) continue;
+            var cost = leftCost[b - 1] + accCount * HalfArea(accMin, accMax);
+            if (cost < best)
+            {
+                best = cost;
+                bestBin = b;
+            }
+        }
+
+        if (bestBin < 0) return -1;
+        var i0 = start;
+        var i1 = end - 1;
+        while (i0 <= i1)
+        {
+            var id = _build[i0];
+            var bin = Math.Min(Bins - 1, (int)((ClosestPoints.Get(_centres[id], axis) - lo) * scale));
+            if (bin < bestBin)
+            {
+                i0++;
+            }
+            else
+            {
+                (_build[i0], _build[i1]) = (_build[i1], _build[i0]);
+                i1--;
+            }
+        }
+
+        return i0;
     }
 
     /// <summary>Checks parent links, heights and box containment; for tests.</summary>

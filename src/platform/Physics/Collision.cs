@@ -20,6 +20,7 @@ public readonly struct Collision
     /// <summary>The other side's body transform, or its collider's transform.</summary>
     public Transform Transform => Rigidbody?.Transform ?? Collider.Transform;
 
+    /// <summary>The object of <see cref="Transform"/>.</summary>
     public GameObject GameObject => Transform.GameObject;
 
     /// <summary>Approximate world contact point.</summary>

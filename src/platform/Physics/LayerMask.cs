@@ -11,6 +11,7 @@ public struct LayerMask : IEquatable<LayerMask>
     /// <summary>The mask bits.</summary>
     public int Value;
 
+    /// <summary>A mask from its bits.</summary>
     public LayerMask(int value) => Value = value;
 
     public static implicit operator int(LayerMask mask) => mask.Value;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ravenmoor.Platform;
 
 /// <summary>
@@ -22,6 +24,7 @@ public sealed class PhysicsWorld : EngineSystem
     private Collider[] _members = new Collider[64];
     private int _memberCount;
     private bool _bodyListsDirty;
+    private int _insertsSinceRebuild;
 
     private List<TriggerPair> _pairs = [];
     private List<TriggerPair> _nextPairs = [];
@@ -51,8 +54,10 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal Collider[] Members => _members;
 
+    /// <summary>Frame start: picks up the moves made since the last frame.</summary>
     protected internal override void EarlyUpdate() => SyncTransforms();
 
+    /// <summary>One physics step: sync, move the bodies, then report trigger and collision changes to listeners.</summary>
     protected internal override void FixedUpdate(float fixedDelta)
     {
         SyncTransforms();
@@ -60,8 +65,10 @@ public sealed class PhysicsWorld : EngineSystem
         UpdateTriggers();
     }
 
+    /// <summary>After the Updates and agents: picks up their moves for queries made in LateUpdate.</summary>
     protected internal override void AfterUpdate() => SyncTransforms();
 
+    /// <summary>A new scene runs: forgets the old scene's touching pairs without reporting them.</summary>
     protected internal override void OnSceneLoaded(Scene scene)
     {
         // Pairs from the old scene end silently; survivors re-enter on the next step if they still overlap.
@@ -83,6 +90,14 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         _recent.Clear();
+
+        // Leaves added one by one (a scene being built, a wave spawned) make a looser tree than a top-down build; rebuild once
+        // they are a good share of it. Moving leaves are refitted in place well enough (measured in the bench).
+        if (_memberCount >= 64 && _insertsSinceRebuild * 4 >= _memberCount)
+        {
+            _tree.Rebuild();
+            _insertsSinceRebuild = 0;
+        }
     }
 
     /// <summary>Colliders that joined since the last full sync may have been placed after joining; queries look at them.</summary>
@@ -122,6 +137,7 @@ public sealed class PhysicsWorld : EngineSystem
         c.Slot = _memberCount;
         _members[_memberCount++] = c;
         c.Proxy = _tree.CreateProxy(c.TightBounds, c.Slot);
+        _insertsSinceRebuild++;
         _recent.Add(c);
         _bodyListsDirty = true;
     }
@@ -237,7 +253,7 @@ public sealed class PhysicsWorld : EngineSystem
             Hits = _hits,
         };
         _tree.Raycast(origin, direction, maxDistance, ref v, radius);
-        if (_hits.Count > 1) _hits.Sort(RaycastHitDistanceComparer.Instance);
+        if (_hits.Count > 1) CollectionsMarshal.AsSpan(_hits).Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return _hits;
     }
 
@@ -474,38 +490,9 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var seenByA = new Collision(b, c.Point, c.Normal, c.RelativeVelocity);
         var seenByB = new Collision(a, c.Point, -c.Normal, -c.RelativeVelocity);
-        NotifyCollisionSide(a, seenByA, enter);
-        NotifyCollisionSide(b, seenByB, enter);
+        PhysicsListeners.Collision(a, seenByA, enter);
+        PhysicsListeners.Collision(b, seenByB, enter);
     }
-
-    private static void NotifyCollisionSide(Collider self, in Collision collision, bool enter)
-    {
-        var go = self.GameObject;
-        NotifyCollisionObject(go, collision, enter);
-        var body = self.AttachedRigidbody;
-        if (body != null && !ReferenceEquals(body.GameObject, go)) NotifyCollisionObject(body.GameObject, collision, enter);
-    }
-
-    private static void NotifyCollisionObject(GameObject go, in Collision collision, bool enter)
-    {
-        if (go.IsDestroyed) return;
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ICollisionListener listener || !Listening(components[i])) continue;
-            try
-            {
-                if (enter) listener.OnCollisionEnter(collision);
-                else listener.OnCollisionExit(collision);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{components[i].GetType().Name}.{(enter ? "OnCollisionEnter" : "OnCollisionExit")} failed: {e}");
-            }
-        }
-    }
-
-    private static bool Listening(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled);
 
     /// <summary>
     /// Finds every (trigger, solid collider) overlap where at least one side moves (a body, the character mover, or a collider
@@ -542,47 +529,21 @@ public sealed class PhysicsWorld : EngineSystem
         foreach (var p in entered)
         {
             if (oldKeys.Contains(PairKey(p.Trigger, p.Other))) continue;
-            NotifyTrigger(p.Trigger, p.Other, enter: true);
-            NotifyTrigger(p.Other, p.Trigger, enter: true);
+            PhysicsListeners.Trigger(p.Trigger, p.Other, enter: true);
+            PhysicsListeners.Trigger(p.Other, p.Trigger, enter: true);
         }
 
         foreach (var p in left)
         {
             if (_pairKeys.Contains(PairKey(p.Trigger, p.Other))) continue;
-            NotifyTrigger(p.Trigger, p.Other, enter: false);
-            NotifyTrigger(p.Other, p.Trigger, enter: false);
+            PhysicsListeners.Trigger(p.Trigger, p.Other, enter: false);
+            PhysicsListeners.Trigger(p.Other, p.Trigger, enter: false);
         }
     }
 
     private static bool Moves(Collider c) => c.Moved || c.AttachedRigidbody != null || c is CharacterMover;
 
-    private static void NotifyTrigger(Collider self, Collider other, bool enter)
-    {
-        var go = self.GameObject;
-        NotifyTriggerObject(go, other, enter);
-        var body = self.AttachedRigidbody;
-        if (body != null && !ReferenceEquals(body.GameObject, go)) NotifyTriggerObject(body.GameObject, other, enter);
-    }
-
-    private static void NotifyTriggerObject(GameObject go, Collider other, bool enter)
-    {
-        if (go.IsDestroyed) return;
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ITriggerListener listener || !Listening(components[i])) continue;
-            try
-            {
-                if (enter) listener.OnTriggerEnter(other);
-                else listener.OnTriggerExit(other);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{components[i].GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")} failed: {e}");
-            }
-        }
-    }
-
+    /// <summary>Lets go of every collider and body when the engine shuts down.</summary>
     public override void Dispose()
     {
         while (_memberCount > 0) RemoveCollider(_members[_memberCount - 1]);

@@ -34,6 +34,7 @@ public sealed class Rigidbody : Component
     /// <summary>Angular damping per second.</summary>
     public float AngularDrag { get; set; } = 0.05f;
 
+    /// <summary>Whether <see cref="Physics.Gravity"/> pulls the body.</summary>
     public bool UseGravity { get; set; } = true;
 
     /// <summary>A kinematic body is moved only by its transform (or <see cref="MovePosition"/>) and pushes nothing.</summary>
@@ -79,7 +80,7 @@ public sealed class Rigidbody : Component
     /// <summary>World position of the body's object.</summary>
     public Vector3 Position => Transform.Position;
 
-    /// <summary>Applies a force, acceleration, impulse or velocity change; wakes the body. Any time, any thread that owns the scene.</summary>
+    /// <summary>Applies a force or acceleration over the next physics step, or an impulse or velocity change at once; wakes the body. Main thread.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (_kinematic || !float.IsFinite(force.X + force.Y + force.Z)) return;
@@ -103,6 +104,7 @@ public sealed class Rigidbody : Component
         SlowTime = 0f;
     }
 
+    /// <summary>Makes the physics step move the body again.</summary>
     public void WakeUp()
     {
         IsSleeping = false;
@@ -147,11 +149,13 @@ public sealed class Rigidbody : Component
         UpdateMembership();
     }
 
+    /// <summary>Leaves the physics world for good.</summary>
     protected internal override void OnDetached()
     {
         World?.RemoveBody(this);
         Epoch++;
     }
 
+    /// <summary>Joins or leaves the world as the object switches on or off.</summary>
     protected internal override void OnActiveChanged() => UpdateMembership();
 }

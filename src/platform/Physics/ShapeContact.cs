@@ -99,30 +99,9 @@ internal static class ShapeContact
         return true;
     }
 
-    private static bool SegmentCutsBox(Vector3 a, Vector3 b, Vector3 h)
-    {
-        var d = b - a;
-        var tMin = 0f;
-        var tMax = 1f;
-        for (var i = 0; i < 3; i++)
-        {
-            var oi = ClosestPoints.Get(a, i);
-            var di = ClosestPoints.Get(d, i);
-            var hi = ClosestPoints.Get(h, i);
-            if (MathF.Abs(di) < 1e-12f)
-            {
-                if (oi < -hi || oi > hi) return false;
-                continue;
-            }
-            var t1 = (-hi - oi) / di;
-            var t2 = (hi - oi) / di;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            tMin = MathF.Max(tMin, t1);
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax) return false;
-        }
-        return true;
-    }
+    /// <summary>Whether segment a–b touches the box [-h, h]: it starts inside, or a ray along it enters within its length.</summary>
+    private static bool SegmentCutsBox(Vector3 a, Vector3 b, Vector3 h) =>
+        Vector3.Clamp(a, -h, h) == a || ShapeCast.RayBox(a, b - a, h, 1f, out _, out _);
 
     private static bool BoxBox(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth)
     {

@@ -47,7 +47,7 @@ public class AabbTreeTests
     [InlineData(1u, 1)]
     [InlineData(2u, 40)]
     [InlineData(3u, 600)]
-    public void Queries_match_brute_force_through_inserts_moves_and_removals(uint seed, int count)
+    public void Queries_match_brute_force_through_inserts_moves_removals_and_a_rebuild(uint seed, int count)
     {
         var rng = new TestRng(seed);
         var tree = new AabbTree();
@@ -80,6 +80,7 @@ public class AabbTreeTests
                 proxies[next] = tree.CreateProxy(RandomBox(ref rng), next);
                 next++;
             }
+            if (round == 3) tree.Rebuild();
             tree.Validate();
             Assert.Equal(proxies.Count, tree.Count);
             Assert.True(tree.Height <= 2 * Math.Log2(Math.Max(2, tree.Count)) + 2, $"height {tree.Height} for {tree.Count} leaves");

@@ -1,0 +1,46 @@
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Desktop.Tests.EndToEnd;
+
+/// <summary>The executable run headless, the way CI and tools drive it.</summary>
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ravenmoor-e2e-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void A_recorded_mission_run_has_its_music_in_the_wav_file()
+    {
+        var wav = Path.Combine(_dir, "mission.wav");
+        var r = RavenmoorProcess.Run(["--data-dir", _dir, "--headless", "--mission", "1", "--seconds", "2", "--record-audio", wav]);
+        Assert.Equal(0, r.ExitCode);
+        var clip = WavFile.Read(wav);
+        Assert.Equal(2, clip.Channels);
+        Assert.InRange(clip.Length, 1.95f, 2.05f);
+        var samples = clip.Samples;
+        var rms = MathF.Sqrt(samples.Sum(s => s * s) / samples.Length);
+        Assert.True(rms > 0.01f, $"recording is near silent (rms {rms})");
+    }
+
+    [Fact]
+    public void A_replayed_journal_ends_where_the_recording_ended()
+    {
+        var journal = Path.Combine(_dir, "input.journal");
+        Assert.Equal(0, RavenmoorProcess.Run(["--data-dir", _dir, "--headless", "--mission", "2", "--frames", "90", "--record-input", journal]).ExitCode);
+        Assert.True(new FileInfo(journal).Length > 0);
+        var replay = RavenmoorProcess.Run(["--data-dir", _dir, "--headless", "--mission", "2", "--replay-input", journal], timeoutSeconds: 60);
+        Assert.Equal(0, replay.ExitCode);
+        Assert.Equal("", replay.Stderr);
+    }
+
+    [Fact]
+    public void A_journal_that_is_not_one_is_refused_with_a_message()
+    {
+        var bogus = Path.Combine(_dir, "bogus.journal");
+        File.WriteAllText(bogus, "not a journal");
+        var r = RavenmoorProcess.Run(["--data-dir", _dir, "--headless", "--replay-input", bogus]);
+        Assert.Equal(1, r.ExitCode);
+        Assert.StartsWith("ravenmoor: ", r.Stderr);
+    }
+}

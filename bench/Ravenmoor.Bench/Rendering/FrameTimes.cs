@@ -5,7 +5,8 @@ namespace Ravenmoor.Bench.Rendering;
 /// <summary>Collects frame durations and reports median and 99th percentile in milliseconds.</summary>
 internal sealed class FrameTimes
 {
-    private readonly List<double> _ms = [];
+    // Room for a long run up front, so recording a frame allocates nothing inside an allocation measurement.
+    private readonly List<double> _ms = new(8192);
     private readonly Stopwatch _watch = new();
 
     public void Start() => _watch.Restart();

@@ -1,5 +1,7 @@
 using Raylib_cs;
+using Ravenmoor.Desktop;
 using Ravenmoor.Desktop.Window;
+using Ravenmoor.Game;
 using Ravenmoor.Platform;
 using PCamera = Ravenmoor.Platform.Camera;
 using PColor = Ravenmoor.Platform.Color;
@@ -9,8 +11,8 @@ namespace Ravenmoor.Bench.Rendering;
 
 /// <summary>
 /// Renderer benchmarks in a real window (run under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 for Mesa's llvmpipe):
-/// 2,000 boxes through the scene graph against plain raylib loops over the same boxes and camera, and the bytes the
-/// renderer allocates per warm frame. Arguments: "boxes" (default) or "all"; "--frames N".
+/// 2,000 boxes through the scene graph against plain raylib loops over the same boxes and camera, the showroom scene at
+/// both quality levels, and the bytes allocated per warm frame. Argument: "--frames N" (default 300).
 /// </summary>
 public static class RenderBench
 {
@@ -38,6 +40,57 @@ public static class RenderBench
         using var window = new DesktopWindow(new WindowOptions { Width = Width, Height = Height, VSync = false, Title = "Ravenmoor bench" });
         Console.WriteLine($"renderer: {Rlgl.GetVersion()} at {window.Width}x{window.Height}; {frames} frames per variant, measured in interleaved rounds");
         BoxScene(window, frames);
+        Console.WriteLine();
+        Showroom(window, frames);
+    }
+
+    private static void Showroom(DesktopWindow window, int frames)
+    {
+        var scenes = new SceneList().Add(0, "showroom", ShowroomScene.Build);
+        using var engine = new Engine(new EngineOptions { Scenes = scenes, Seed = 1 });
+        engine.LoadFirstScene(0);
+        using var ui = new UiRenderer();
+        Action overlay = () => ui.Draw(engine, window.Width, window.Height);
+        void Frame()
+        {
+            engine.Step(1f / 60f);
+            window.DrawFrame(engine, overlay);
+        }
+        foreach (var level in new[] { QualitySettings.High, QualitySettings.Low })
+        {
+            QualitySettings.SetQualityLevel(level);
+            for (var i = 0; i < 150; i++) Frame();
+            var times = new FrameTimes();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+            {
+                times.Start();
+                Frame();
+                times.Stop();
+            }
+            var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+            Console.WriteLine($"showroom {QualitySettings.CurrentName,-4} (step + scene + UI): {times.Describe()}   {bytes:0.#} B allocated per frame   {window.Renderer.LastFrame}");
+        }
+        QualitySettings.SetQualityLevel(QualitySettings.High);
+
+        // Where the bytes go: the engine step, the scene renderer, the screen UI.
+        long step = 0, scene = 0, screen = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var a = GC.GetAllocatedBytesForCurrentThread();
+            engine.Step(1f / 60f);
+            var b = GC.GetAllocatedBytesForCurrentThread();
+            Raylib.BeginDrawing();
+            window.Renderer.Render(engine);
+            var c = GC.GetAllocatedBytesForCurrentThread();
+            ui.Draw(engine, window.Width, window.Height);
+            var d = GC.GetAllocatedBytesForCurrentThread();
+            Raylib.EndDrawing();
+            step += b - a;
+            scene += c - b;
+            screen += d - c;
+        }
+        Console.WriteLine($"showroom bytes per frame: engine step {step / (double)frames:0.#}, scene renderer {scene / (double)frames:0.#}, screen UI {screen / (double)frames:0.#}");
     }
 
     private static void BoxScene(DesktopWindow window, int frames)

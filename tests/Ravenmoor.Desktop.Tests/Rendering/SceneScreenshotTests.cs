@@ -170,5 +170,45 @@ public class SceneScreenshotTests(ITestOutputHelper output) : IDisposable
         Assert.True(low.DistinctColors() > 150);
         var farBox = low.Around(cam.WorldToScreenPoint(scene.FarBox - new Vector3(0f, 0f, 1.5f), Size));
         Assert.True(farBox.X > farBox.Y + 0.06f && Distance(farBox, Fog) < Distance(lowFront, Fog) - 0.25f, $"low quality far box {farBox}");
+
+        // Editing a mesh reaches the GPU: lift the near box's vertices by 3 m and its old place shows what is behind.
+        var filter = GameObject.Find("Near box")!.GetComponent<MeshFilter>()!;
+        var lifted = filter.Mesh!.Clone("lifted");
+        filter.Mesh = lifted;
+        Picture.Load(Shoot(window, engine, "lift-before.png"));
+        lifted.Vertices = lifted.Vertices.Select(v => v + new Vector3(0f, 3f, 0f)).ToArray();
+        var moved = Picture.Load(Shoot(window, engine, "lifted.png"));
+        var oldPlace = moved.Around(cam.WorldToScreenPoint(scene.NearBox - new Vector3(0f, 0f, 0.75f), Size));
+        Assert.False(oldPlace.X > oldPlace.Y + 0.25f, $"the box still shows where it was: {oldPlace}");
+        var newPlace = moved.Around(cam.WorldToScreenPoint(scene.NearBox + new Vector3(0f, 3f, -0.75f), Size));
+        Assert.True(newPlace.X > newPlace.Y + 0.25f, $"the lifted box is not drawn at its new place: {newPlace}");
+    }
+
+    [DisplayFact]
+    public void RunLoopStepsWithClampedTimeDrawsTheOverlayAndTakesTheTimedScreenshot()
+    {
+        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        Build();
+        var path = Path.Combine(WindowSession.ShotFolder, "run-loop.png");
+        File.Delete(path);
+        using var window = WindowSession.Open(640, 360, path, screenshotAt: 0.05);
+        var steps = new List<float>();
+        var overlays = 0;
+        var frames = window.Run(engine, () => steps.Count >= 20, dt =>
+        {
+            steps.Add(dt);
+            engine.Step(dt);
+            // A stall longer than the clamp must not become one huge step.
+            if (steps.Count == 5) Thread.Sleep(250);
+        }, () => overlays++);
+
+        Assert.Equal(20, frames);
+        Assert.Equal(20, overlays);
+        Assert.All(steps, dt => Assert.InRange(dt, 0f, 0.1f));
+        Assert.Equal(0.1f, steps[5], 3);
+        Assert.True(window.ScreenshotTaken);
+        var shot = Picture.Load(path);
+        Assert.Equal((640, 360), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColors() > 100);
     }
 }

@@ -9,6 +9,7 @@ internal static class Program
         ["animation"] = _ => AnimationBench.Run(),
         ["mission"] = _ => MissionBench.Run(),
         ["physics"] = _ => PhysicsBench.Run(),
+        ["render"] = Rendering.RenderBench.Run,
     };
 
     private static int Main(string[] args)

@@ -337,7 +337,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         delta.Y = 0f;
         var target = _position + delta;
-        if (!q.Raycast(_position, target, out _, AreaMask))
+        if (q.IsLineWalkable(_position, target, AreaMask))
         {
             _position = target;
             return false;
@@ -345,17 +345,10 @@ public sealed class NavMeshAgent : Behaviour
 
         var alongX = _position + new Vector3(delta.X, 0f, 0f);
         var alongZ = _position + new Vector3(0f, 0f, delta.Z);
-        if (MathF.Abs(delta.X) >= MathF.Abs(delta.Z))
-        {
-            if (!q.Raycast(_position, alongX, out _, AreaMask)) _position = alongX;
-            else if (!q.Raycast(_position, alongZ, out _, AreaMask)) _position = alongZ;
-        }
-        else
-        {
-            if (!q.Raycast(_position, alongZ, out _, AreaMask)) _position = alongZ;
-            else if (!q.Raycast(_position, alongX, out _, AreaMask)) _position = alongX;
-        }
-
+        var first = MathF.Abs(delta.X) >= MathF.Abs(delta.Z) ? alongX : alongZ;
+        var second = MathF.Abs(delta.X) >= MathF.Abs(delta.Z) ? alongZ : alongX;
+        if (q.IsLineWalkable(_position, first, AreaMask)) _position = first;
+        else if (q.IsLineWalkable(_position, second, AreaMask)) _position = second;
         return true;
     }
 

@@ -295,9 +295,6 @@ internal sealed class GridPathfinder
         return true;
     }
 
-    /// <summary>Drops the table; searches scan until the next <see cref="BuildTable"/>.</summary>
-    public void DropTable() => _table = null;
-
     // One step of a straight line, given the entry of the next cell along it.
     private short StraightStep(int x, int z, int dx, int dz, short next)
     {

@@ -26,7 +26,7 @@ internal static class NavigationBench
         Crowd(engine, "300 agents chasing a moving target (destination set every frame)", chase: true);
     }
 
-    private static List<NavMeshBuildSource> MissionSources(out int buildings, out int walls)
+    internal static List<NavMeshBuildSource> MissionSources(out int buildings, out int walls)
     {
         var sources = new List<NavMeshBuildSource> { NavMeshBuildSource.WalkableBox(new Vector3(0f, -0.5f, 0f), new Vector3(Size, 1f, Size)) };
         buildings = 90;

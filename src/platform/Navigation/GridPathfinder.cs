@@ -19,7 +19,8 @@ internal sealed class GridPathfinder
     private readonly int[] _parent;
     private readonly int[] _stamp;
     private readonly int[] _heapPos;
-    private readonly int[] _heap;
+    private readonly long[] _heapKey;
+    private readonly int[] _heapNode;
     private int _heapCount;
     private int _search;
     private ulong[] _rows = [];
@@ -42,7 +43,8 @@ internal sealed class GridPathfinder
         _parent = new int[n];
         _stamp = new int[n];
         _heapPos = new int[n];
-        _heap = new int[n];
+        _heapKey = new long[n];
+        _heapNode = new int[n];
     }
 
     /// <summary>Nodes expanded by the last search (for diagnostics and benchmarks).</summary>
@@ -180,7 +182,7 @@ internal sealed class GridPathfinder
         _f[j] += g - _g[j];
         _g[j] = g;
         _parent[j] = n;
-        SiftUp(pos);
+        SiftUp(pos, Key(_f[j], g), j);
     }
 
     private int Jump(int x, int z, int dx, int dz)
@@ -295,9 +297,6 @@ internal sealed class GridPathfinder
         return true;
     }
 
-    /// <summary>Drops the table; searches scan until the next <see cref="BuildTable"/>.</summary>
-    public void DropTable() => _table = null;
-
     // One step of a straight line, given the entry of the next cell along it.
     private short StraightStep(int x, int z, int dx, int dz, short next)
     {
@@ -402,65 +401,62 @@ internal sealed class GridPathfinder
     {
         _stamp[cell] = _search;
         _g[cell] = g;
-        _f[cell] = g + Heuristic(cell);
+        var f = g + Heuristic(cell);
+        _f[cell] = f;
         _parent[cell] = parent;
-        var i = _heapCount++;
-        _heap[i] = cell;
-        _heapPos[cell] = i;
-        SiftUp(i);
+        SiftUp(_heapCount++, Key(f, g), cell);
     }
+
+    // Heap keys order by f, then by larger g (the node nearer the goal first, which keeps searches narrow on open
+    // ground). Both are non-negative, so their bit patterns order like the numbers and pack into one comparable long.
+    private static long Key(float f, float g) =>
+        ((long)BitConverter.SingleToInt32Bits(f) << 32) | (uint)(int.MaxValue - BitConverter.SingleToInt32Bits(g));
 
     private int Pop()
     {
-        var top = _heap[0];
+        var top = _heapNode[0];
         _heapPos[top] = -1;
-        var last = _heap[--_heapCount];
-        if (_heapCount > 0)
-        {
-            _heap[0] = last;
-            _heapPos[last] = 0;
-            SiftDown(0);
-        }
-
+        var last = --_heapCount;
+        if (last > 0) SiftDown(_heapKey[last], _heapNode[last]);
         return top;
     }
 
-    // Equal f: the node nearer the goal (larger g) first, which keeps searches narrow on open ground.
-    private bool Before(int a, int b) => _f[a] < _f[b] || (_f[a] == _f[b] && _g[a] > _g[b]);
-
-    private void SiftUp(int i)
+    private void SiftUp(int i, long key, int node)
     {
-        var node = _heap[i];
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            var pn = _heap[parent];
-            if (!Before(node, pn)) break;
-            _heap[i] = pn;
-            _heapPos[pn] = i;
+            if (key >= _heapKey[parent]) break;
+            _heapKey[i] = _heapKey[parent];
+            _heapNode[i] = _heapNode[parent];
+            _heapPos[_heapNode[i]] = i;
             i = parent;
         }
 
-        _heap[i] = node;
+        _heapKey[i] = key;
+        _heapNode[i] = node;
         _heapPos[node] = i;
     }
 
-    private void SiftDown(int i)
+    // Places key/node, taken from the end, into the hole at the root.
+    private void SiftDown(long key, int node)
     {
-        var node = _heap[i];
+        var i = 0;
+        var count = _heapCount;
         while (true)
         {
             var child = 2 * i + 1;
-            if (child >= _heapCount) break;
-            if (child + 1 < _heapCount && Before(_heap[child + 1], _heap[child])) child++;
-            var cn = _heap[child];
-            if (!Before(cn, node)) break;
-            _heap[i] = cn;
-            _heapPos[cn] = i;
+            if (child >= count) break;
+            if (child + 1 < count && _heapKey[child + 1] < _heapKey[child]) child++;
+            if (_heapKey[child] >= key) break;
+            _heapKey[i] = _heapKey[child];
+            _heapNode[i] = _heapNode[child];
+            _heapPos[_heapNode[i]] = i;
             i = child;
         }
 
-        _heap[i] = node;
+        _heapKey[i] = key;
+        _heapNode[i] = node;
         _heapPos[node] = i;
     }
 }

@@ -191,6 +191,7 @@ public sealed class NavMeshAgent : Behaviour
         _system = null;
         SystemIndex = -1;
         _onMesh = false;
+        _placedOn = null;
         _hasPath = false;
         _hasDestination = false;
         _arrived = false;
@@ -249,6 +250,8 @@ public sealed class NavMeshAgent : Behaviour
     {
         _hasPath = false;
         _arrived = true;
+        _speedNow = 0f;
+        _velocity = Vector3.Zero;
     }
 
     internal void Displace(Vector3 p) => _position = p;
@@ -269,7 +272,10 @@ public sealed class NavMeshAgent : Behaviour
 
         _position = hit.Position;
         _written = p;
-        if (_hasDestination && (_hasPath || _arrived)) Repath(q);
+
+        // Under way it carries on from the new spot; one that had arrived is simply idle there.
+        if (_hasPath) Repath(q);
+        else _arrived = false;
     }
 
     /// <summary>Advances along the path by this frame's speed; run by the navigation system.</summary>
@@ -324,11 +330,13 @@ public sealed class NavMeshAgent : Behaviour
         var moved = new Vector3(_position.X - start.X, 0f, _position.Z - start.Z);
         if (moved.LengthSquared() > 1e-10f) _direction = Vector3.Normalize(moved);
         _velocity = _direction * _speedNow;
+        // Arrived: braking (if any) is done; only a dropped path lets an agent coast on.
         if (RemainingDistance <= StoppingDistance + ArriveEpsilon)
         {
             _hasPath = false;
             _arrived = true;
-            if (!AutoBraking) _speedNow = 0f;
+            _speedNow = 0f;
+            _velocity = Vector3.Zero;
         }
     }
 
@@ -337,7 +345,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         delta.Y = 0f;
         var target = _position + delta;
-        if (!q.Raycast(_position, target, out _, AreaMask))
+        if (q.IsLineWalkable(_position, target, AreaMask))
         {
             _position = target;
             return false;
@@ -345,17 +353,10 @@ public sealed class NavMeshAgent : Behaviour
 
         var alongX = _position + new Vector3(delta.X, 0f, 0f);
         var alongZ = _position + new Vector3(0f, 0f, delta.Z);
-        if (MathF.Abs(delta.X) >= MathF.Abs(delta.Z))
-        {
-            if (!q.Raycast(_position, alongX, out _, AreaMask)) _position = alongX;
-            else if (!q.Raycast(_position, alongZ, out _, AreaMask)) _position = alongZ;
-        }
-        else
-        {
-            if (!q.Raycast(_position, alongZ, out _, AreaMask)) _position = alongZ;
-            else if (!q.Raycast(_position, alongX, out _, AreaMask)) _position = alongX;
-        }
-
+        var first = MathF.Abs(delta.X) >= MathF.Abs(delta.Z) ? alongX : alongZ;
+        var second = MathF.Abs(delta.X) >= MathF.Abs(delta.Z) ? alongZ : alongX;
+        if (q.IsLineWalkable(_position, first, AreaMask)) _position = first;
+        else if (q.IsLineWalkable(_position, second, AreaMask)) _position = second;
         return true;
     }
 

@@ -16,6 +16,7 @@ public sealed class NavMeshQuery
     private readonly int[] _labels;
     private int[]? _stack;
     private int _labelsVersion = -1;
+    private int[] _labelBounds = new int[4 * 256];
     private ulong[]? _maskedRows;
     private ulong[]? _maskedCols;
     private int _maskedFor;
@@ -59,9 +60,14 @@ public sealed class NavMeshQuery
         var best = float.PositiveInfinity;
         var bestPoint = Vector3.Zero;
         var bestCell = -1;
+
+        // Ring r lies at least (r - 1) cells plus the source's distance to the nearest edge of its own cell away.
+        var fx = (source.X - d.OriginX) / cs - cx;
+        var fz = (source.Z - d.OriginZ) / cs - cz;
+        var edgeGap = MathF.Min(MathF.Min(fx, 1f - fx), MathF.Min(fz, 1f - fz)) * cs;
         for (var r = 0; r <= maxRing; r++)
         {
-            var ringMin = Math.Max(0, r - 1) * cs;
+            var ringMin = r == 0 ? 0f : edgeGap + (r - 1) * cs;
             if (ringMin > best || ringMin > maxDistance) break;
             var z0 = cz - r;
             var z1 = cz + r;
@@ -73,6 +79,7 @@ public sealed class NavMeshQuery
                 {
                     if (!d.IsWalkable(x, z, areaMask)) continue;
                     var p = x == cx && z == cz ? new Vector2(source.X, source.Z) : ClampIntoCell(source.X, source.Z, x, z);
+                    if (Vector2.DistanceSquared(p, new Vector2(source.X, source.Z)) >= best * best) continue;
                     var y = d.SampleHeight(p.X, p.Y);
                     var q = new Vector3(p.X, y, p.Y);
                     var dist = Vector3.Distance(source, q);
@@ -506,6 +513,29 @@ public sealed class NavMeshQuery
             }
         }
 
+        // Bounding rectangle per region, so the nearest-cell search can start at the ring that first reaches it.
+        if (_labelBounds.Length < 4 * (next + 1)) _labelBounds = new int[4 * (next + 1) * 2];
+        for (var l = 1; l <= next; l++)
+        {
+            _labelBounds[4 * l] = int.MaxValue;
+            _labelBounds[4 * l + 1] = int.MaxValue;
+            _labelBounds[4 * l + 2] = int.MinValue;
+            _labelBounds[4 * l + 3] = int.MinValue;
+        }
+
+        for (var i = 0; i < _labels.Length; i++)
+        {
+            var l = _labels[i];
+            if (l == 0) continue;
+            var x = i % d.Width;
+            var z = i / d.Width;
+            ref var b = ref _labelBounds[4 * l];
+            if (x < b) b = x;
+            if (z < _labelBounds[4 * l + 1]) _labelBounds[4 * l + 1] = z;
+            if (x > _labelBounds[4 * l + 2]) _labelBounds[4 * l + 2] = x;
+            if (z > _labelBounds[4 * l + 3]) _labelBounds[4 * l + 3] = z;
+        }
+
         _labelsVersion = d.Version;
         return _labels;
     }
@@ -519,26 +549,33 @@ public sealed class NavMeshQuery
         _stack![top++] = i;
     }
 
-    // The cell of the given region nearest to a point, by rings of growing size around it.
+    // The cell of the given region nearest to a point, by rings of growing size around it, clipped to the region's bounds.
     private int NearestInComponent(int[] labels, int label, Vector2 p)
     {
         var d = Data;
         var cs = d.CellSize;
         var cx = (int)MathF.Floor((p.X - d.OriginX) / cs);
         var cz = (int)MathF.Floor((p.Y - d.OriginZ) / cs);
+        var bx0 = _labelBounds[4 * label];
+        var bz0 = _labelBounds[4 * label + 1];
+        var bx1 = _labelBounds[4 * label + 2];
+        var bz1 = _labelBounds[4 * label + 3];
+        var first = Math.Max(Math.Max(bx0 - cx, cx - bx1), Math.Max(bz0 - cz, cz - bz1));
+        var last = Math.Max(Math.Max(bx1 - cx, cx - bx0), Math.Max(bz1 - cz, cz - bz0));
         var best = -1;
         var bestDist = float.PositiveInfinity;
-        var maxRing = Math.Max(d.Width, d.Depth);
-        for (var r = 0; r <= maxRing; r++)
+        for (var r = Math.Max(first, 0); r <= last; r++)
         {
             if (Math.Max(0, r - 1) * cs > bestDist) break;
-            for (var z = Math.Max(cz - r, 0); z <= Math.Min(cz + r, d.Depth - 1); z++)
+            for (var z = Math.Max(cz - r, bz0); z <= Math.Min(cz + r, bz1); z++)
             {
                 var edge = z == cz - r || z == cz + r;
                 var step = edge ? 1 : Math.Max(2 * r, 1);
-                for (var x = cx - r; x <= cx + r; x += step)
+                var x0 = cx - r;
+                if (edge && x0 < bx0) x0 = bx0;
+                for (var x = x0; x <= cx + r; x += step)
                 {
-                    if ((uint)x >= (uint)d.Width) continue;
+                    if (x < bx0 || x > bx1) continue;
                     var i = z * d.Width + x;
                     if (labels[i] != label) continue;
                     var dist = Vector2.Distance(p, ClampIntoCell(p.X, p.Y, x, z));

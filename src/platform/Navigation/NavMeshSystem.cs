@@ -242,13 +242,8 @@ public sealed class NavMeshSystem : EngineSystem
         }
     }
 
-    private static void Nudge(NavMeshQuery q, NavMeshAgent a, Vector3 delta)
-    {
-        var p = a.SimPosition;
-        var target = p + delta;
-        if (q.Data.IsWalkable(target)) a.Displace(target);
-        else a.Slide(q, delta);
-    }
+    // Pushes go through the same wall-sliding move as walking, so a shove never carries an agent across blocked cells.
+    private static void Nudge(NavMeshQuery q, NavMeshAgent a, Vector3 delta) => a.Slide(q, delta);
 
     // Pushes agents out of a non-carving obstacle's footprint grown by their radius.
     private void PushOff(NavMeshQuery q, NavMeshObstacle o)

@@ -240,6 +240,24 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
+    public void AgentsCloneFromATemplateWithPathsOfTheirOwn()
+    {
+        NavMesh.Bake(new NavMeshBuildSettings { CellSize = 0.25f }, [NavScenes.Floor(30f)]);
+        var template = GameObject.CreateTemplate("Zombie");
+        template.AddComponent<NavMeshAgent>().Speed = 5f;
+        var a = GameObject.Instantiate(template, new Vector3(-5f, 0f, 0f), Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+        var b = GameObject.Instantiate(template, new Vector3(5f, 0f, 0f), Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+
+        Assert.True(a.IsOnNavMesh && b.IsOnNavMesh);
+        Assert.True(a.SetDestination(new Vector3(-5f, 0f, 10f)));
+        Assert.True(b.SetDestination(new Vector3(5f, 0f, -10f)));
+        Assert.NotSame(a.Path, b.Path);
+        Step(60 * 4);
+        Assert.Equal(new Vector3(-5f, 0f, 10f), a.Transform.Position);
+        Assert.Equal(new Vector3(5f, 0f, -10f), b.Transform.Position);
+    }
+
+    [Fact]
     public void ANonCarvingObstaclePushesAgentsOffItsFootprint()
     {
         NavMesh.Bake(new NavMeshBuildSettings { CellSize = 0.25f }, [NavScenes.Floor(30f)]);

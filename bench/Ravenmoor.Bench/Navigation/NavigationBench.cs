@@ -10,6 +10,10 @@ internal static class NavigationBench
     private const double WarmSeconds = 2.0;
     private const int MinWarmFrames = 120;
 
+    // One name per span between consecutive query phase stamps.
+    private static readonly string[] PhaseNames =
+        ["sampling ends, regions", "line test, search, reconstruction", "string pulling", "corner snapping, output"];
+
     public static void Run()
     {
         using var engine = new Engine(new EngineOptions { Seed = 7 });
@@ -70,6 +74,8 @@ internal static class NavigationBench
             NavMesh.CalculatePath(from[i], to[i], NavMesh.AllAreas, path);
 
         var times = new double[count];
+        var phases = new double[PhaseNames.Length][];
+        for (var k = 0; k < phases.Length; k++) phases[k] = new double[count];
         long expanded = 0, corners = 0, length = 0;
         int complete = 0, partial = 0;
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -78,6 +84,8 @@ internal static class NavigationBench
             var start = Stopwatch.GetTimestamp();
             NavMesh.CalculatePath(from[warm + i], to[warm + i], NavMesh.AllAreas, path);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            var stamps = query.PhaseStamps;
+            for (var k = 0; k < phases.Length; k++) phases[k][i] = Stopwatch.GetElapsedTime(stamps[k], stamps[k + 1]).TotalMicroseconds;
             expanded += query.LastExpanded;
             corners += path.CornerCount;
             length += (long)path.Length;
@@ -90,6 +98,12 @@ internal static class NavigationBench
         Console.WriteLine($"paths between random walkable points ({count}): median {times[count / 2]:0.0} us, p99 {times[(int)(count * 0.99)]:0.0} us, " +
                           $"max {times[^1]:0.0} us; mean length {length / (double)count:0} m, {corners / (double)count:0.0} corners, " +
                           $"{expanded / (double)count:0} jump nodes expanded; {complete} complete, {partial} partial; {allocated / (double)count:0.0} bytes allocated per query");
+        for (var k = 0; k < phases.Length; k++)
+        {
+            var share = phases[k].Sum() / times.Sum();
+            Array.Sort(phases[k]);
+            Console.WriteLine($"  {PhaseNames[k],-34} median {phases[k][count / 2],6:0.0} us, p99 {phases[k][(int)(count * 0.99)],6:0.0} us, {100 * share:0}% of all query time");
+        }
 
         var samples = new double[count];
         warmStart = Stopwatch.GetTimestamp();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -46,6 +47,9 @@ public sealed class NavMeshQuery
 
     /// <summary>Jump nodes the last path search expanded (0 when a straight line sufficed).</summary>
     public int LastExpanded { get; private set; }
+
+    /// <summary>Timestamps of the last path calculation's phases (for benchmarks); see <see cref="QueryPhase"/>.</summary>
+    internal readonly long[] PhaseStamps = new long[(int)QueryPhase.Count];
 
     /// <summary>Finds the walkable point in areaMask nearest to source (straight-line distance), if one lies within maxDistance.</summary>
     public bool SamplePosition(Vector3 source, out NavMeshHit hit, float maxDistance, int areaMask)
@@ -136,6 +140,8 @@ public sealed class NavMeshQuery
     {
         path.ClearCorners();
         LastExpanded = 0;
+        var stamps = PhaseStamps;
+        stamps[(int)QueryPhase.Start] = Stopwatch.GetTimestamp();
         if (!SamplePosition(from, out var a, SourceTolerance, areaMask) || !SamplePosition(to, out var b, DestinationTolerance, areaMask)) return false;
         var d = Data;
         Bits(areaMask, out var rows, out var cols);
@@ -156,6 +162,7 @@ public sealed class NavMeshQuery
 
         var startPoint = new Vector2(a.Position.X, a.Position.Z);
         var rawCount = 0;
+        stamps[(int)QueryPhase.Sampled] = Stopwatch.GetTimestamp();
         if (start == goal || Trace(rows, startPoint.X, startPoint.Y, goalPoint.X, goalPoint.Y) >= 1f)
         {
             AddRaw(ref rawCount, startPoint);
@@ -184,7 +191,9 @@ public sealed class NavMeshQuery
             AddRaw(ref rawCount, goalPoint);
         }
 
+        stamps[(int)QueryPhase.Searched] = Stopwatch.GetTimestamp();
         Smooth(rows, rawCount, path);
+        stamps[(int)QueryPhase.Snapped] = Stopwatch.GetTimestamp();
         path.Status = status;
         return true;
     }
@@ -273,6 +282,7 @@ public sealed class NavMeshQuery
 
         if (count == _bent.Length) Array.Resize(ref _bent, count * 2);
         _bent[count++] = _raw[n - 1];
+        PhaseStamps[(int)QueryPhase.Pulled] = Stopwatch.GetTimestamp();
         count = Tighten(rows, count);
         for (var k = 0; k < count; k++) AddCorner(path, _bent[k]);
     }

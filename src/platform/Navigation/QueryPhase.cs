@@ -1,0 +1,12 @@
+namespace Ravenmoor.Platform;
+
+/// <summary>Moments a path calculation stamps on its way, so benchmarks can split its time.</summary>
+internal enum QueryPhase
+{
+    Start,
+    Sampled,
+    Searched,
+    Pulled,
+    Snapped,
+    Count,
+}

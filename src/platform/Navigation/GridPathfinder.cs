@@ -12,15 +12,17 @@ namespace Ravenmoor.Platform;
 internal sealed class GridPathfinder
 {
     private const float Sqrt2 = 1.41421356f;
+    private const int StartDir = 8;
+
+    // Steps of the eight directions in the table's order: +x, -x, +z, -z, then the diagonals +x+z, -x+z, +x-z, -x-z.
+    private static ReadOnlySpan<sbyte> StepX => [1, -1, 0, 0, 1, -1, 1, -1];
+    private static ReadOnlySpan<sbyte> StepZ => [0, 0, 1, -1, 1, 1, -1, -1];
+
     private readonly int _w;
     private readonly int _h;
-    private readonly float[] _g;
-    private readonly float[] _f;
-    private readonly int[] _parent;
-    private readonly int[] _stamp;
-    private readonly int[] _heapPos;
-    private readonly long[] _heapKey;
-    private readonly int[] _heapNode;
+    private readonly SearchNode[] _nodes;
+    private long[] _heapKey;
+    private int[] _heapNode;
     private int _heapCount;
     private int _search;
     private ulong[] _rows = [];
@@ -37,14 +39,10 @@ internal sealed class GridPathfinder
     {
         _w = width;
         _h = depth;
-        var n = width * depth;
-        _g = new float[n];
-        _f = new float[n];
-        _parent = new int[n];
-        _stamp = new int[n];
-        _heapPos = new int[n];
-        _heapKey = new long[n];
-        _heapNode = new int[n];
+        _nodes = new SearchNode[width * depth];
+        var open = Math.Max(64, Math.Min(width * depth, 4 * (width + depth)));
+        _heapKey = new long[open];
+        _heapNode = new int[open];
     }
 
     /// <summary>Nodes expanded by the last search (for diagnostics and benchmarks).</summary>
@@ -62,37 +60,45 @@ internal sealed class GridPathfinder
         _cols = cols;
         _rw = rowWords;
         _cw = colWords;
-        _gx = goal % _w;
         _gz = goal / _w;
+        _gx = goal - _gz * _w;
         if (++_search == int.MaxValue)
         {
-            Array.Clear(_stamp);
+            for (var i = 0; i < _nodes.Length; i++) _nodes[i].Stamp = 0;
             _search = 1;
         }
 
         _heapCount = 0;
         Expanded = 0;
-        Open(start, -1, 0f);
+        var sz = start / _w;
+        var sx = start - sz * _w;
+        _nodes[start].Reach(_search, 0f, -1, StartDir);
+        Push(Key(Heuristic(sx, sz), 0f), start);
         var best = start;
-        var bestH = Heuristic(start);
+        var bestH = float.PositiveInfinity;
         while (_heapCount > 0)
         {
             var n = Pop();
+            ref var node = ref _nodes[n];
+            if (node.Closed) continue;
             if (n == goal)
             {
                 end = n;
                 return true;
             }
 
+            node.Close();
             Expanded++;
-            var h = _f[n] - _g[n];
+            var z = n / _w;
+            var x = n - z * _w;
+            var h = Heuristic(x, z);
             if (h < bestH)
             {
                 bestH = h;
                 best = n;
             }
 
-            Expand(n);
+            Expand(n, x, z, node.Dir, node.G);
         }
 
         end = best;
@@ -103,117 +109,126 @@ internal sealed class GridPathfinder
     public int Reconstruct(int end, ref int[] buffer)
     {
         var count = 0;
-        for (var c = end; c >= 0; c = _parent[c]) count++;
+        for (var c = end; c >= 0; c = _nodes[c].Parent) count++;
         if (buffer.Length < count) Array.Resize(ref buffer, Math.Max(count, buffer.Length * 2));
         var i = count;
-        for (var c = end; c >= 0; c = _parent[c]) buffer[--i] = c;
+        for (var c = end; c >= 0; c = _nodes[c].Parent) buffer[--i] = c;
         return count;
     }
 
-    private float Heuristic(int cell)
-    {
-        var dx = Math.Abs(cell % _w - _gx);
-        var dz = Math.Abs(cell / _w - _gz);
-        return Octile(dx, dz);
-    }
+    private float Heuristic(int x, int z) => Octile(Math.Abs(x - _gx), Math.Abs(z - _gz));
 
-    private static float Octile(int dx, int dz) => dx > dz ? dx + (Sqrt2 - 1f) * dz : dz + (Sqrt2 - 1f) * dx;
+    private static float Octile(int dx, int dz) => Math.Max(dx, dz) + (Sqrt2 - 1f) * Math.Min(dx, dz);
 
+    // Padding lines and words make x in -1..w and z in -1..h safe to read unchecked: they hold zero bits.
     private bool Walkable(int x, int z) =>
         (uint)x < (uint)_w && (uint)z < (uint)_h && ((_rows[(z + 1) * _rw + (x >> 6) + 1] >> (x & 63)) & 1UL) != 0;
 
-    private void Expand(int n)
+    private bool Open(int x, int z) =>
+        ((Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_rows), (z + 1) * _rw + (x >> 6) + 1) >> (x & 63)) & 1UL) != 0;
+
+    private void Expand(int n, int x, int z, int dir, float g)
     {
-        var x = n % _w;
-        var z = n / _w;
-        var p = _parent[n];
-        if (p < 0)
+        if (dir == StartDir)
         {
-            for (var dz = -1; dz <= 1; dz++)
-            for (var dx = -1; dx <= 1; dx++)
-                if (dx != 0 || dz != 0) Try(n, x, z, dx, dz);
+            for (var d = 0; d < 8; d++) Try(n, x, z, d, g);
             return;
         }
 
-        var sx = Math.Sign(x - p % _w);
-        var sz = Math.Sign(z - p / _w);
-        if (sx != 0 && sz != 0)
+        if (dir >= 4)
         {
-            Try(n, x, z, sx, 0);
-            Try(n, x, z, 0, sz);
-            Try(n, x, z, sx, sz);
+            Try(n, x, z, StepX[dir] > 0 ? 0 : 1, g);
+            Try(n, x, z, StepZ[dir] > 0 ? 2 : 3, g);
+            Try(n, x, z, dir, g);
         }
-        else if (sx != 0)
+        else if (dir < 2)
         {
             // Straight on, plus the sides whose cell behind is blocked (elsewhere a diagonal from the parent is as short).
-            Try(n, x, z, sx, 0);
-            for (var s = -1; s <= 1; s += 2)
+            var sx = dir == 0 ? 1 : -1;
+            Try(n, x, z, dir, g);
+            if (Open(x, z - 1) && !Open(x - sx, z - 1))
             {
-                if (!Walkable(x, z + s) || Walkable(x - sx, z + s)) continue;
-                Try(n, x, z, 0, s);
-                Try(n, x, z, sx, s);
+                Try(n, x, z, 3, g);
+                Try(n, x, z, sx > 0 ? 6 : 7, g);
+            }
+
+            if (Open(x, z + 1) && !Open(x - sx, z + 1))
+            {
+                Try(n, x, z, 2, g);
+                Try(n, x, z, sx > 0 ? 4 : 5, g);
             }
         }
         else
         {
-            Try(n, x, z, 0, sz);
-            for (var s = -1; s <= 1; s += 2)
+            var sz = dir == 2 ? 1 : -1;
+            Try(n, x, z, dir, g);
+            if (Open(x - 1, z) && !Open(x - 1, z - sz))
             {
-                if (!Walkable(x + s, z) || Walkable(x + s, z - sz)) continue;
-                Try(n, x, z, s, 0);
-                Try(n, x, z, s, sz);
+                Try(n, x, z, 1, g);
+                Try(n, x, z, sz > 0 ? 5 : 7, g);
+            }
+
+            if (Open(x + 1, z) && !Open(x + 1, z - sz))
+            {
+                Try(n, x, z, 0, g);
+                Try(n, x, z, sz > 0 ? 4 : 6, g);
             }
         }
     }
 
-    private void Try(int n, int x, int z, int dx, int dz)
+    private void Try(int n, int x, int z, int dir, float g)
     {
-        var j = Jump(x, z, dx, dz);
-        if (j < 0) return;
-        var g = _g[n] + Octile(Math.Abs(j % _w - x), Math.Abs(j / _w - z));
-        if (_stamp[j] != _search)
-        {
-            Open(j, n, g);
-            return;
-        }
-
-        var pos = _heapPos[j];
-        if (pos < 0 || g >= _g[j]) return;
-        _f[j] += g - _g[j];
-        _g[j] = g;
-        _parent[j] = n;
-        SiftUp(pos, Key(_f[j], g), j);
+        var k = _useTable ? TableJump(x, z, dir) : Jump(x, z, dir);
+        if (k <= 0) return;
+        int dx = StepX[dir], dz = StepZ[dir];
+        var jx = x + k * dx;
+        var jz = z + k * dz;
+        var j = n + k * (dz * _w + dx);
+        var gj = g + (dir >= 4 ? Octile(k, k) : k);
+        ref var node = ref _nodes[j];
+        if (node.Stamp == _search && (node.Closed || gj >= node.G)) return;
+        node.Reach(_search, gj, n, dir);
+        Push(Key(gj + Heuristic(jx, jz), gj), j);
     }
 
-    private int Jump(int x, int z, int dx, int dz)
+    // Steps from (x, z) to the next jump point in the direction (0: none), found by scanning the bit sets.
+    private int Jump(int x, int z, int dir)
     {
-        if (_useTable) return TableJump(x, z, dx, dz);
-        if (dz == 0)
+        switch (dir)
         {
-            var q = dx > 0
-                ? ScanUp(_rows, _rw, z, x, _gz == z ? _gx : -1)
-                : ScanDown(_rows, _rw, z, x, _gz == z ? _gx : -1);
-            return q < 0 ? -1 : z * _w + q;
+            case 0:
+            {
+                var q = ScanUp(_rows, _rw, z, x, _gz == z ? _gx : -1);
+                return q < 0 ? 0 : q - x;
+            }
+            case 1:
+            {
+                var q = ScanDown(_rows, _rw, z, x, _gz == z ? _gx : -1);
+                return q < 0 ? 0 : x - q;
+            }
+            case 2:
+            {
+                var q = ScanUp(_cols, _cw, x, z, _gx == x ? _gz : -1);
+                return q < 0 ? 0 : q - z;
+            }
+            case 3:
+            {
+                var q = ScanDown(_cols, _cw, x, z, _gx == x ? _gz : -1);
+                return q < 0 ? 0 : z - q;
+            }
         }
 
-        if (dx == 0)
+        int dx = StepX[dir], dz = StepZ[dir];
+        for (var k = 1; ; k++)
         {
-            var q = dz > 0
-                ? ScanUp(_cols, _cw, x, z, _gx == x ? _gz : -1)
-                : ScanDown(_cols, _cw, x, z, _gx == x ? _gz : -1);
-            return q < 0 ? -1 : q * _w + x;
-        }
-
-        while (true)
-        {
-            if (!Walkable(x + dx, z) || !Walkable(x, z + dz) || !Walkable(x + dx, z + dz)) return -1;
+            if (!Walkable(x + dx, z) || !Walkable(x, z + dz) || !Walkable(x + dx, z + dz)) return 0;
             x += dx;
             z += dz;
-            if (x == _gx && z == _gz) return z * _w + x;
+            if (x == _gx && z == _gz) return k;
             var h = dx > 0 ? ScanUp(_rows, _rw, z, x, _gz == z ? _gx : -1) : ScanDown(_rows, _rw, z, x, _gz == z ? _gx : -1);
-            if (h >= 0) return z * _w + x;
+            if (h >= 0) return k;
             var v = dz > 0 ? ScanUp(_cols, _cw, x, z, _gx == x ? _gz : -1) : ScanDown(_cols, _cw, x, z, _gx == x ? _gz : -1);
-            if (v >= 0) return z * _w + x;
+            if (v >= 0) return k;
         }
     }
 
@@ -222,35 +237,29 @@ internal sealed class GridPathfinder
 
     // Table entry: +d is a jump point d steps away; -d means d open steps and then a wall, with no jump point.
     // The goal is found where a scan would find it: on the line ahead within reach, or (diagonally) at the step
-    // that reaches its row or column, which then leads to it straight.
-    private int TableJump(int x, int z, int dx, int dz)
+    // that reaches its row or column, which then leads to it straight. Returns the steps to take (0: none).
+    private int TableJump(int x, int z, int dir)
     {
-        var cell = z * _w + x;
-        int v = _table![cell * 8 + Direction(dx, dz)];
+        int v = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_table!), (z * _w + x) * 8 + dir);
         var reach = v > 0 ? v : -v;
-        if (dz == 0)
-        {
-            var dist = (_gx - x) * dx;
-            if (_gz == z && dist > 0 && dist <= reach) return cell + dist * dx;
-            return v > 0 ? cell + v * dx : -1;
-        }
-
-        if (dx == 0)
-        {
-            var dist = (_gz - z) * dz;
-            if (_gx == x && dist > 0 && dist <= reach) return cell + dist * dz * _w;
-            return v > 0 ? cell + v * dz * _w : -1;
-        }
-
+        int dx = StepX[dir], dz = StepZ[dir];
         var ax = (_gx - x) * dx;
         var az = (_gz - z) * dz;
-        if (ax > 0 && az > 0)
+        if (dz == 0)
+        {
+            if (az == 0 && ax > 0 && ax <= reach) return ax;
+        }
+        else if (dx == 0)
+        {
+            if (ax == 0 && az > 0 && az <= reach) return az;
+        }
+        else if (ax > 0 && az > 0)
         {
             var k = Math.Min(ax, az);
-            if (k <= reach) return cell + k * (dz * _w + dx);
+            if (k <= reach) return k;
         }
 
-        return v > 0 ? cell + v * (dz * _w + dx) : -1;
+        return v > 0 ? v : 0;
     }
 
     /// <summary>
@@ -397,66 +406,60 @@ internal sealed class GridPathfinder
         }
     }
 
-    private void Open(int cell, int parent, float g)
-    {
-        _stamp[cell] = _search;
-        _g[cell] = g;
-        var f = g + Heuristic(cell);
-        _f[cell] = f;
-        _parent[cell] = parent;
-        SiftUp(_heapCount++, Key(f, g), cell);
-    }
-
     // Heap keys order by f, then by larger g (the node nearer the goal first, which keeps searches narrow on open
     // ground). Both are non-negative, so their bit patterns order like the numbers and pack into one comparable long.
     private static long Key(float f, float g) =>
         ((long)BitConverter.SingleToInt32Bits(f) << 32) | (uint)(int.MaxValue - BitConverter.SingleToInt32Bits(g));
 
-    private int Pop()
+    // The open list keeps stale entries of improved nodes instead of moving them; they are skipped when popped,
+    // which spares the heap a position index that every sift would have to write.
+    private void Push(long key, int node)
     {
-        var top = _heapNode[0];
-        _heapPos[top] = -1;
-        var last = --_heapCount;
-        if (last > 0) SiftDown(_heapKey[last], _heapNode[last]);
-        return top;
-    }
+        if (_heapCount == _heapKey.Length)
+        {
+            Array.Resize(ref _heapKey, _heapKey.Length * 2);
+            Array.Resize(ref _heapNode, _heapNode.Length * 2);
+        }
 
-    private void SiftUp(int i, long key, int node)
-    {
+        var keys = _heapKey;
+        var nodes = _heapNode;
+        var i = _heapCount++;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            if (key >= _heapKey[parent]) break;
-            _heapKey[i] = _heapKey[parent];
-            _heapNode[i] = _heapNode[parent];
-            _heapPos[_heapNode[i]] = i;
+            if (key >= keys[parent]) break;
+            keys[i] = keys[parent];
+            nodes[i] = nodes[parent];
             i = parent;
         }
 
-        _heapKey[i] = key;
-        _heapNode[i] = node;
-        _heapPos[node] = i;
+        keys[i] = key;
+        nodes[i] = node;
     }
 
-    // Places key/node, taken from the end, into the hole at the root.
-    private void SiftDown(long key, int node)
+    private int Pop()
     {
+        var keys = _heapKey;
+        var nodes = _heapNode;
+        var top = nodes[0];
+        var count = --_heapCount;
+        if (count == 0) return top;
+        var key = keys[count];
+        var node = nodes[count];
         var i = 0;
-        var count = _heapCount;
         while (true)
         {
             var child = 2 * i + 1;
             if (child >= count) break;
-            if (child + 1 < count && _heapKey[child + 1] < _heapKey[child]) child++;
-            if (_heapKey[child] >= key) break;
-            _heapKey[i] = _heapKey[child];
-            _heapNode[i] = _heapNode[child];
-            _heapPos[_heapNode[i]] = i;
+            if (child + 1 < count && keys[child + 1] < keys[child]) child++;
+            if (keys[child] >= key) break;
+            keys[i] = keys[child];
+            nodes[i] = nodes[child];
             i = child;
         }
 
-        _heapKey[i] = key;
-        _heapNode[i] = node;
-        _heapPos[node] = i;
+        keys[i] = key;
+        nodes[i] = node;
+        return top;
     }
 }

@@ -163,7 +163,7 @@ public sealed class NavMeshQuery
         var startPoint = new Vector2(a.Position.X, a.Position.Z);
         var rawCount = 0;
         stamps[(int)QueryPhase.Sampled] = Stopwatch.GetTimestamp();
-        if (start == goal || Trace(rows, startPoint.X, startPoint.Y, goalPoint.X, goalPoint.Y) >= 1f)
+        if (start == goal || Clear(rows, cols, startPoint, goalPoint))
         {
             AddRaw(ref rawCount, startPoint);
             AddRaw(ref rawCount, goalPoint);
@@ -192,7 +192,7 @@ public sealed class NavMeshQuery
         }
 
         stamps[(int)QueryPhase.Searched] = Stopwatch.GetTimestamp();
-        Smooth(rows, rawCount, path);
+        Smooth(rows, cols, rawCount, path);
         stamps[(int)QueryPhase.Snapped] = Stopwatch.GetTimestamp();
         path.Status = status;
         return true;
@@ -201,8 +201,8 @@ public sealed class NavMeshQuery
     /// <summary>Whether the straight line between two points stays on walkable cells of the mask.</summary>
     public bool IsLineWalkable(Vector3 from, Vector3 to, int areaMask)
     {
-        Bits(areaMask, out var rows, out _);
-        return Trace(rows, from.X, from.Z, to.X, to.Z) >= 1f;
+        Bits(areaMask, out var rows, out var cols);
+        return Clear(rows, cols, new Vector2(from.X, from.Z), new Vector2(to.X, to.Z));
     }
 
     // Jump tables hold for one state of the carving. After a change searches scan the bit sets instead, until they have
@@ -228,7 +228,7 @@ public sealed class NavMeshQuery
     // String pulling over the raw points (start, jump cells, end). From each corner the farthest raw point still in
     // straight view is found by galloping and bisection; the next corner is the last point of the following run (a
     // straight walkable stretch) still in view. Corners then settle on the grid's convex vertices.
-    private void Smooth(ulong[] rows, int n, NavMeshPath path)
+    private void Smooth(ulong[] rows, ulong[] cols, int n, NavMeshPath path)
     {
         if (_bent.Length < n) Array.Resize(ref _bent, Math.Max(n, _bent.Length * 2));
         var anchor = _raw[0];
@@ -241,7 +241,7 @@ public sealed class NavMeshQuery
             var blocked = n;
             for (var step = 1; seen + step < n; step *= 2)
             {
-                if (!Clear(rows, anchor, _raw[seen + step]))
+                if (!Clear(rows, cols, anchor, _raw[seen + step]))
                 {
                     blocked = seen + step;
                     break;
@@ -252,14 +252,14 @@ public sealed class NavMeshQuery
 
             if (blocked == n && seen < n - 1)
             {
-                if (Clear(rows, anchor, _raw[n - 1])) seen = n - 1;
+                if (Clear(rows, cols, anchor, _raw[n - 1])) seen = n - 1;
                 else blocked = n - 1;
             }
 
             while (blocked - seen > 1)
             {
                 var mid = (seen + blocked) >> 1;
-                if (Clear(rows, anchor, _raw[mid])) seen = mid;
+                if (Clear(rows, cols, anchor, _raw[mid])) seen = mid;
                 else blocked = mid;
             }
 
@@ -270,7 +270,7 @@ public sealed class NavMeshQuery
             for (var k = 0; k < 7; k++)
             {
                 var mid = (lo + hi) * 0.5f;
-                if (Clear(rows, anchor, Vector2.Lerp(here, next, mid))) lo = mid;
+                if (Clear(rows, cols, anchor, Vector2.Lerp(here, next, mid))) lo = mid;
                 else hi = mid;
             }
 
@@ -283,14 +283,14 @@ public sealed class NavMeshQuery
         if (count == _bent.Length) Array.Resize(ref _bent, count * 2);
         _bent[count++] = _raw[n - 1];
         PhaseStamps[(int)QueryPhase.Pulled] = Stopwatch.GetTimestamp();
-        count = Tighten(rows, count);
+        count = Tighten(rows, cols, count);
         for (var k = 0; k < count; k++) AddCorner(path, _bent[k]);
     }
 
     // A taut path over a grid turns only at convex corners of the blocked cells. Each corner moves to the nearby
     // such grid vertex (nudged off it into the open) that shortens its two legs while both stay walkable, trying
     // the shortest candidates first; corners whose neighbours see each other are dropped.
-    private int Tighten(ulong[] rows, int count)
+    private int Tighten(ulong[] rows, ulong[] cols, int count)
     {
         var d = Data;
         var cs = d.CellSize;
@@ -304,7 +304,7 @@ public sealed class NavMeshQuery
             {
                 var p = _bent[i - 1];
                 var n = _bent[i + 1];
-                if (Clear(rows, p, n))
+                if (Clear(rows, cols, p, n))
                 {
                     Array.Copy(_bent, i + 1, _bent, i, count - i - 1);
                     count--;
@@ -346,7 +346,7 @@ public sealed class NavMeshQuery
 
                 for (var k = 0; k < found; k++)
                 {
-                    if (!Clear(rows, p, candidates[k]) || !Clear(rows, candidates[k], n)) continue;
+                    if (!Clear(rows, cols, p, candidates[k]) || !Clear(rows, cols, candidates[k], n)) continue;
                     _bent[i] = candidates[k];
                     changed = true;
                     break;
@@ -359,7 +359,13 @@ public sealed class NavMeshQuery
         return count;
     }
 
-    private bool Clear(ulong[] rows, Vector2 a, Vector2 b) => Trace(rows, a.X, a.Y, b.X, b.Y) >= 1f;
+    private bool Clear(ulong[] rows, ulong[] cols, Vector2 a, Vector2 b)
+    {
+        var d = Data;
+        var inv = 1f / d.CellSize;
+        return LineOfSight.Clear(rows, d.RowWords, cols, d.ColWords, d.Width, d.Depth,
+            (a.X - d.OriginX) * inv, (a.Y - d.OriginZ) * inv, (b.X - d.OriginX) * inv, (b.Y - d.OriginZ) * inv);
+    }
 
     private void AddCorner(NavMeshPath path, Vector2 p)
     {

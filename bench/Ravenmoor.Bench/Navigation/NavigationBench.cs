@@ -22,8 +22,15 @@ internal static class NavigationBench
         var data = NavMesh.Bake(new NavMeshBuildSettings { CellSize = 0.5f, AgentRadius = 0.5f }, sources);
         var bakeMs = Stopwatch.GetElapsedTime(bakeStart).TotalMilliseconds;
         var walkable = data.CountWalkable();
+        var setupStart = Stopwatch.GetTimestamp();
+        _ = new NavMeshQuery(data);
+        var setupMs = Stopwatch.GetElapsedTime(setupStart).TotalMilliseconds;
+        var landmarkStart = Stopwatch.GetTimestamp();
+        Landmarks.Build(data);
+        var landmarkMs = Stopwatch.GetElapsedTime(landmarkStart).TotalMilliseconds;
         Console.WriteLine($"mesh: {Size:0} x {Size:0} m, {buildings} buildings, {walls} walls, {data.Width} x {data.Depth} cells of {data.CellSize} m, " +
-                          $"{100.0 * walkable / (data.Width * data.Depth):0.0}% walkable, baked in {bakeMs:0.0} ms");
+                          $"{100.0 * walkable / (data.Width * data.Depth):0.0}% walkable, baked in {bakeMs:0.0} ms; " +
+                          $"query setup again {setupMs:0.0} ms, of it landmarks {landmarkMs:0.0} ms");
 
         Queries(engine);
         Crowd(engine, "300 agents wandering (new destination on arrival)", chase: false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Ravenmoor.Platform;
 
@@ -33,6 +34,8 @@ internal sealed class GridPathfinder
     private int _gz;
     private short[]? _table;
     private bool _useTable;
+    private Landmarks? _landmarks;
+    private Vector256<int> _goalDistances;
 
     /// <summary>Allocates the node arrays for a grid of the given size, once.</summary>
     public GridPathfinder(int width, int depth)
@@ -44,6 +47,9 @@ internal sealed class GridPathfinder
         _heapKey = new long[open];
         _heapNode = new int[open];
     }
+
+    /// <summary>Sharpens the heuristic with landmark distances measured on these cells (null: straight-line estimate only).</summary>
+    public void UseLandmarks(Landmarks? landmarks) => _landmarks = landmarks;
 
     /// <summary>Nodes expanded by the last search (for diagnostics and benchmarks).</summary>
     public int Expanded { get; private set; }
@@ -62,6 +68,7 @@ internal sealed class GridPathfinder
         _cw = colWords;
         _gz = goal / _w;
         _gx = goal - _gz * _w;
+        if (_landmarks != null) _goalDistances = _landmarks.Goal(goal);
         if (++_search == int.MaxValue)
         {
             for (var i = 0; i < _nodes.Length; i++) _nodes[i].Stamp = 0;
@@ -73,7 +80,7 @@ internal sealed class GridPathfinder
         var sz = start / _w;
         var sx = start - sz * _w;
         _nodes[start].Reach(_search, 0f, -1, StartDir);
-        Push(Key(Heuristic(sx, sz), 0f), start);
+        Push(Key(Heuristic(start, sx, sz), 0f), start);
         var best = start;
         var bestH = float.PositiveInfinity;
         while (_heapCount > 0)
@@ -91,7 +98,7 @@ internal sealed class GridPathfinder
             Expanded++;
             var z = n / _w;
             var x = n - z * _w;
-            var h = Heuristic(x, z);
+            var h = Octile(Math.Abs(x - _gx), Math.Abs(z - _gz));
             if (h < bestH)
             {
                 bestH = h;
@@ -116,7 +123,11 @@ internal sealed class GridPathfinder
         return count;
     }
 
-    private float Heuristic(int x, int z) => Octile(Math.Abs(x - _gx), Math.Abs(z - _gz));
+    private float Heuristic(int cell, int x, int z)
+    {
+        var h = Octile(Math.Abs(x - _gx), Math.Abs(z - _gz));
+        return _landmarks is { } l ? Math.Max(h, l.Bound(cell, _goalDistances)) : h;
+    }
 
     private static float Octile(int dx, int dz) => Math.Max(dx, dz) + (Sqrt2 - 1f) * Math.Min(dx, dz);
 
@@ -188,7 +199,7 @@ internal sealed class GridPathfinder
         ref var node = ref _nodes[j];
         if (node.Stamp == _search && (node.Closed || gj >= node.G)) return;
         node.Reach(_search, gj, n, dir);
-        Push(Key(gj + Heuristic(jx, jz), gj), j);
+        Push(Key(gj + Heuristic(j, jx, jz), gj), j);
     }
 
     // Steps from (x, z) to the next jump point in the direction (0: none), found by scanning the bit sets.

@@ -31,6 +31,7 @@ public sealed class NavMeshQuery
     {
         Data = data;
         _finder = new GridPathfinder(data.Width, data.Depth);
+        if (data.Width * data.Depth <= MaxTableCells) _finder.UseLandmarks(Landmarks.Build(data));
         _labels = new int[data.Width * data.Depth];
         SourceTolerance = MathF.Max(data.Settings.AgentHeight, 2f * data.CellSize);
         RefreshTable(force: true);

@@ -33,4 +33,36 @@ internal static class GridFixture
         h ^= h >> 15;
         return h % 100 >= (uint)percent;
     }
+
+    /// <summary>Whether one 8-way move is allowed: the target open and, diagonally, both side cells open too.</summary>
+    public static bool Legal(NavMeshData data, int x, int z, int dx, int dz) =>
+        data.IsWalkable(x + dx, z + dz) && (dx == 0 || dz == 0 || (data.IsWalkable(x + dx, z) && data.IsWalkable(x, z + dz)));
+
+    /// <summary>Shortest 8-way grid distance by plain Dijkstra over the cells walkable now (infinity when unreachable).</summary>
+    public static float Distance(NavMeshData data, int start, int goal)
+    {
+        var dist = new float[data.Width * data.Depth];
+        Array.Fill(dist, float.PositiveInfinity);
+        var open = new PriorityQueue<int, float>();
+        dist[start] = 0f;
+        open.Enqueue(start, 0f);
+        while (open.TryDequeue(out var c, out var dc))
+        {
+            if (dc > dist[c]) continue;
+            if (c == goal) return dc;
+            int x = c % data.Width, z = c / data.Width;
+            for (var dz = -1; dz <= 1; dz++)
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                if ((dx == 0 && dz == 0) || !Legal(data, x, z, dx, dz)) continue;
+                var nc = (z + dz) * data.Width + x + dx;
+                var nd = dc + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
+                if (nd >= dist[nc]) continue;
+                dist[nc] = nd;
+                open.Enqueue(nc, nd);
+            }
+        }
+
+        return float.PositiveInfinity;
+    }
 }

@@ -5,28 +5,33 @@ public class GridPathfinderTests
     private const float Sqrt2 = 1.41421356f;
 
     [Theory]
-    [InlineData(1, 15, false)]
-    [InlineData(2, 30, false)]
-    [InlineData(3, 40, false)]
-    [InlineData(4, 48, false)]
-    [InlineData(1, 15, true)]
-    [InlineData(2, 30, true)]
-    [InlineData(3, 40, true)]
-    [InlineData(4, 48, true)]
-    public void JumpSearchFindsTheOptimalGridPathWhereverOneExists(int seed, int percent, bool useTable)
+    [InlineData(1, 15, false, false)]
+    [InlineData(2, 30, false, false)]
+    [InlineData(3, 40, false, false)]
+    [InlineData(4, 48, false, false)]
+    [InlineData(1, 15, true, false)]
+    [InlineData(2, 30, true, false)]
+    [InlineData(3, 40, true, false)]
+    [InlineData(4, 48, true, false)]
+    [InlineData(1, 15, true, true)]
+    [InlineData(2, 30, true, true)]
+    [InlineData(3, 40, false, true)]
+    [InlineData(4, 48, true, true)]
+    public void JumpSearchFindsTheOptimalGridPathWhereverOneExists(int seed, int percent, bool useTable, bool useLandmarks)
     {
         // 150 wide so row scans cross 64-bit word boundaries in both directions.
         const int w = 150, d = 70;
         var data = GridFixture.FromPredicate(w, d, (x, z) => GridFixture.Scatter(x, z, seed, percent));
         var finder = new GridPathfinder(w, d);
         if (useTable) Assert.True(finder.BuildTable(data.Rows, data.RowWords, data.Cols, data.ColWords));
+        if (useLandmarks) finder.UseLandmarks(Landmarks.Build(data));
         var buffer = new int[8];
         var checkedPaths = 0;
         for (var k = 0; k < 40; k++)
         {
             var start = PickOpen(data, seed * 1000 + k * 2);
             var goal = PickOpen(data, seed * 1000 + k * 2 + 1);
-            var reference = Dijkstra(data, start, goal);
+            var reference = GridFixture.Distance(data, start, goal);
             var found = finder.Search(start, goal, data.Rows, data.RowWords, data.Cols, data.ColWords, useTable, out var end);
             Assert.Equal(float.IsFinite(reference), found);
             if (!found) continue;
@@ -78,7 +83,7 @@ public class GridPathfinderTests
             Assert.True(Math.Abs(tx - x) == Math.Abs(tz - z) || dx == 0 || dz == 0, "jump is neither straight nor diagonal");
             while (x != tx || z != tz)
             {
-                Assert.True(Legal(data, x, z, dx, dz), $"illegal move at {x},{z} by {dx},{dz}");
+                Assert.True(GridFixture.Legal(data, x, z, dx, dz), $"illegal move at {x},{z} by {dx},{dz}");
                 x += dx;
                 z += dz;
                 cost += dx != 0 && dz != 0 ? Sqrt2 : 1f;
@@ -86,35 +91,5 @@ public class GridPathfinderTests
         }
 
         return cost;
-    }
-
-    private static bool Legal(NavMeshData data, int x, int z, int dx, int dz) =>
-        data.IsWalkable(x + dx, z + dz) && (dx == 0 || dz == 0 || (data.IsWalkable(x + dx, z) && data.IsWalkable(x, z + dz)));
-
-    private static float Dijkstra(NavMeshData data, int start, int goal)
-    {
-        var dist = new float[data.Width * data.Depth];
-        Array.Fill(dist, float.PositiveInfinity);
-        var open = new PriorityQueue<int, float>();
-        dist[start] = 0f;
-        open.Enqueue(start, 0f);
-        while (open.TryDequeue(out var c, out var dc))
-        {
-            if (dc > dist[c]) continue;
-            if (c == goal) return dc;
-            int x = c % data.Width, z = c / data.Width;
-            for (var dz = -1; dz <= 1; dz++)
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                if ((dx == 0 && dz == 0) || !Legal(data, x, z, dx, dz)) continue;
-                var nc = (z + dz) * data.Width + x + dx;
-                var nd = dc + (dx != 0 && dz != 0 ? Sqrt2 : 1f);
-                if (nd >= dist[nc]) continue;
-                dist[nc] = nd;
-                open.Enqueue(nc, nd);
-            }
-        }
-
-        return float.PositiveInfinity;
     }
 }

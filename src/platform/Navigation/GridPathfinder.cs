@@ -7,13 +7,21 @@ namespace Ravenmoor.Platform;
 
 /// <summary>
 /// Jump point search over a walkability bit grid with 8-way moves that never cut a blocked corner.
-/// Row and column scans test 64 cells per step; the open list is a binary heap over node arrays that are
+/// Row and column scans test 64 cells per step; the open list is a binary heap over node state that is
 /// sized once per grid and reused (a search stamp replaces clearing), so a warm search allocates nothing.
+/// Each cell's jump distances, landmark distances and search state share one 64-byte record, so reaching a
+/// cell and later expanding it cost one cache line between them.
 /// </summary>
 internal sealed class GridPathfinder
 {
+    /// <summary>Largest grid given jump tables and landmarks; larger ones keep only search state per cell.</summary>
+    public const int MaxTableCells = 2_000_000;
+
     private const float Sqrt2 = 1.41421356f;
     private const int StartDir = 8;
+    private const int FullStride = 32;
+    private const int LandmarkSlot = 8;
+    private const int FullNodeSlot = 16;
 
     // Steps of the eight directions in the table's order: +x, -x, +z, -z, then the diagonals +x+z, -x+z, +x-z, -x-z.
     private static ReadOnlySpan<sbyte> StepX => [1, -1, 0, 0, 1, -1, 1, -1];
@@ -21,7 +29,13 @@ internal sealed class GridPathfinder
 
     private readonly int _w;
     private readonly int _h;
-    private readonly SearchNode[] _nodes;
+
+    // Records of _stride shorts from _base: jump distances by direction (0..7), landmark distances (8..15), search
+    // node (16..23); compact records hold only the node.
+    private readonly short[] _cells;
+    private readonly int _base;
+    private readonly int _stride;
+    private readonly int _nodeSlot;
     private long[] _heapKey;
     private int[] _heapNode;
     private int _heapCount;
@@ -32,24 +46,43 @@ internal sealed class GridPathfinder
     private int _cw;
     private int _gx;
     private int _gz;
-    private short[]? _table;
+    private bool _hasTable;
     private bool _useTable;
-    private Landmarks? _landmarks;
-    private Vector256<int> _goalDistances;
+    private float _landmarkUnit;
+    private Vector128<ushort> _goalDistances;
 
-    /// <summary>Allocates the node arrays for a grid of the given size, once.</summary>
+    /// <summary>Allocates the per-cell records for a grid of the given size, once.</summary>
     public GridPathfinder(int width, int depth)
     {
         _w = width;
         _h = depth;
-        _nodes = new SearchNode[width * depth];
-        var open = Math.Max(64, Math.Min(width * depth, 4 * (width + depth)));
+        var n = width * depth;
+        var full = n <= MaxTableCells;
+        _stride = full ? FullStride : 8;
+        _nodeSlot = full ? FullNodeSlot : 0;
+
+        // Pinned so that the records keep the 64-byte alignment found here.
+        _cells = GC.AllocateArray<short>(n * _stride + 32, pinned: true);
+        var address = (long)Marshal.UnsafeAddrOfPinnedArrayElement(_cells, 0);
+        _base = (int)((64 - (address & 63)) & 63) / sizeof(short);
+        var open = Math.Max(64, Math.Min(n, 4 * (width + depth)));
         _heapKey = new long[open];
         _heapNode = new int[open];
     }
 
-    /// <summary>Sharpens the heuristic with landmark distances measured on these cells (null: straight-line estimate only).</summary>
-    public void UseLandmarks(Landmarks? landmarks) => _landmarks = landmarks;
+    /// <summary>
+    /// Sharpens the heuristic with landmark distances (null: straight-line estimate only). The landmarks must have
+    /// been measured on this grid's baked cells; false when the grid is too large to hold them.
+    /// </summary>
+    public bool UseLandmarks(Landmarks? landmarks)
+    {
+        _landmarkUnit = 0f;
+        if (landmarks is null || _stride != FullStride) return landmarks is null;
+        for (var c = 0; c < _w * _h; c++)
+            landmarks.Distances(c).AsInt16().StoreUnsafe(ref Slot(c, LandmarkSlot));
+        _landmarkUnit = 1f / landmarks.Scale;
+        return true;
+    }
 
     /// <summary>Nodes expanded by the last search (for diagnostics and benchmarks).</summary>
     public int Expanded { get; private set; }
@@ -61,17 +94,17 @@ internal sealed class GridPathfinder
     /// </summary>
     public bool Search(int start, int goal, ulong[] rows, int rowWords, ulong[] cols, int colWords, bool useTable, out int end)
     {
-        _useTable = useTable && _table != null;
+        _useTable = useTable && _hasTable;
         _rows = rows;
         _cols = cols;
         _rw = rowWords;
         _cw = colWords;
         _gz = goal / _w;
         _gx = goal - _gz * _w;
-        if (_landmarks != null) _goalDistances = _landmarks.Goal(goal);
+        if (_landmarkUnit > 0f) _goalDistances = Landmarks(goal);
         if (++_search == int.MaxValue)
         {
-            for (var i = 0; i < _nodes.Length; i++) _nodes[i].Stamp = 0;
+            for (var i = 0; i < _w * _h; i++) Node(i).Stamp = 0;
             _search = 1;
         }
 
@@ -79,14 +112,14 @@ internal sealed class GridPathfinder
         Expanded = 0;
         var sz = start / _w;
         var sx = start - sz * _w;
-        _nodes[start].Reach(_search, 0f, -1, StartDir);
+        Node(start).Reach(_search, 0f, -1, StartDir);
         Push(Key(Heuristic(start, sx, sz), 0f), start);
         var best = start;
         var bestH = float.PositiveInfinity;
         while (_heapCount > 0)
         {
             var n = Pop();
-            ref var node = ref _nodes[n];
+            ref var node = ref Node(n);
             if (node.Closed) continue;
             if (n == goal)
             {
@@ -116,17 +149,26 @@ internal sealed class GridPathfinder
     public int Reconstruct(int end, ref int[] buffer)
     {
         var count = 0;
-        for (var c = end; c >= 0; c = _nodes[c].Parent) count++;
+        for (var c = end; c >= 0; c = Node(c).Parent) count++;
         if (buffer.Length < count) Array.Resize(ref buffer, Math.Max(count, buffer.Length * 2));
         var i = count;
-        for (var c = end; c >= 0; c = _nodes[c].Parent) buffer[--i] = c;
+        for (var c = end; c >= 0; c = Node(c).Parent) buffer[--i] = c;
         return count;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref short Slot(int cell, int slot) =>
+        ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_cells), _base + cell * _stride + slot);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref SearchNode Node(int cell) => ref Unsafe.As<short, SearchNode>(ref Slot(cell, _nodeSlot));
+
+    private Vector128<ushort> Landmarks(int cell) => Vector128.LoadUnsafe(ref Slot(cell, LandmarkSlot)).AsUInt16();
 
     private float Heuristic(int cell, int x, int z)
     {
         var h = Octile(Math.Abs(x - _gx), Math.Abs(z - _gz));
-        return _landmarks is { } l ? Math.Max(h, l.Bound(cell, _goalDistances)) : h;
+        return _landmarkUnit > 0f ? Math.Max(h, Platform.Landmarks.Gap(Landmarks(cell), _goalDistances) * _landmarkUnit) : h;
     }
 
     private static float Octile(int dx, int dz) => Math.Max(dx, dz) + (Sqrt2 - 1f) * Math.Min(dx, dz);
@@ -196,7 +238,7 @@ internal sealed class GridPathfinder
         var jz = z + k * dz;
         var j = n + k * (dz * _w + dx);
         var gj = g + (dir >= 4 ? Octile(k, k) : k);
-        ref var node = ref _nodes[j];
+        ref var node = ref Node(j);
         if (node.Stamp == _search && (node.Closed || gj >= node.G)) return;
         node.Reach(_search, gj, n, dir);
         Push(Key(gj + Heuristic(j, jx, jz), gj), j);
@@ -251,7 +293,7 @@ internal sealed class GridPathfinder
     // that reaches its row or column, which then leads to it straight. Returns the steps to take (0: none).
     private int TableJump(int x, int z, int dir)
     {
-        int v = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_table!), (z * _w + x) * 8 + dir);
+        int v = Slot(z * _w + x, dir);
         var reach = v > 0 ? v : -v;
         int dx = StepX[dir], dz = StepZ[dir];
         var ax = (_gx - x) * dx;
@@ -279,9 +321,9 @@ internal sealed class GridPathfinder
     /// </summary>
     public bool BuildTable(ulong[] rows, int rowWords, ulong[] cols, int colWords)
     {
-        if (_w > short.MaxValue || _h > short.MaxValue)
+        if (_w > short.MaxValue || _h > short.MaxValue || _stride != FullStride)
         {
-            _table = null;
+            _hasTable = false;
             return false;
         }
 
@@ -289,31 +331,31 @@ internal sealed class GridPathfinder
         _cols = cols;
         _rw = rowWords;
         _cw = colWords;
-        var t = _table ??= new short[_w * _h * 8];
         for (var z = 0; z < _h; z++)
         {
-            for (var x = _w - 1; x >= 0; x--) t[(z * _w + x) * 8] = StraightStep(x, z, 1, 0, x + 1 < _w ? t[(z * _w + x + 1) * 8] : (short)0);
-            for (var x = 0; x < _w; x++) t[(z * _w + x) * 8 + 1] = StraightStep(x, z, -1, 0, x > 0 ? t[(z * _w + x - 1) * 8 + 1] : (short)0);
+            for (var x = _w - 1; x >= 0; x--) Slot(z * _w + x, 0) = StraightStep(x, z, 1, 0, x + 1 < _w ? Slot(z * _w + x + 1, 0) : (short)0);
+            for (var x = 0; x < _w; x++) Slot(z * _w + x, 1) = StraightStep(x, z, -1, 0, x > 0 ? Slot(z * _w + x - 1, 1) : (short)0);
         }
 
         for (var x = 0; x < _w; x++)
         {
-            for (var z = _h - 1; z >= 0; z--) t[(z * _w + x) * 8 + 2] = StraightStep(x, z, 0, 1, z + 1 < _h ? t[((z + 1) * _w + x) * 8 + 2] : (short)0);
-            for (var z = 0; z < _h; z++) t[(z * _w + x) * 8 + 3] = StraightStep(x, z, 0, -1, z > 0 ? t[((z - 1) * _w + x) * 8 + 3] : (short)0);
+            for (var z = _h - 1; z >= 0; z--) Slot(z * _w + x, 2) = StraightStep(x, z, 0, 1, z + 1 < _h ? Slot((z + 1) * _w + x, 2) : (short)0);
+            for (var z = 0; z < _h; z++) Slot(z * _w + x, 3) = StraightStep(x, z, 0, -1, z > 0 ? Slot((z - 1) * _w + x, 3) : (short)0);
         }
 
         for (var z = _h - 1; z >= 0; z--)
         {
-            for (var x = _w - 1; x >= 0; x--) DiagonalStep(t, x, z, 1, 1);
-            for (var x = 0; x < _w; x++) DiagonalStep(t, x, z, -1, 1);
+            for (var x = _w - 1; x >= 0; x--) DiagonalStep(x, z, 1, 1);
+            for (var x = 0; x < _w; x++) DiagonalStep(x, z, -1, 1);
         }
 
         for (var z = 0; z < _h; z++)
         {
-            for (var x = _w - 1; x >= 0; x--) DiagonalStep(t, x, z, 1, -1);
-            for (var x = 0; x < _w; x++) DiagonalStep(t, x, z, -1, -1);
+            for (var x = _w - 1; x >= 0; x--) DiagonalStep(x, z, 1, -1);
+            for (var x = 0; x < _w; x++) DiagonalStep(x, z, -1, -1);
         }
 
+        _hasTable = true;
         return true;
     }
 
@@ -330,10 +372,10 @@ internal sealed class GridPathfinder
         return (short)(next > 0 ? next + 1 : next - 1);
     }
 
-    private void DiagonalStep(short[] t, int x, int z, int dx, int dz)
+    private void DiagonalStep(int x, int z, int dx, int dz)
     {
         var cell = z * _w + x;
-        ref var entry = ref t[cell * 8 + Direction(dx, dz)];
+        ref var entry = ref Slot(cell, Direction(dx, dz));
         if (!Walkable(x + dx, z) || !Walkable(x, z + dz) || !Walkable(x + dx, z + dz))
         {
             entry = 0;
@@ -341,13 +383,13 @@ internal sealed class GridPathfinder
         }
 
         var n = (z + dz) * _w + x + dx;
-        if (t[n * 8 + Direction(dx, 0)] > 0 || t[n * 8 + Direction(0, dz)] > 0)
+        if (Slot(n, Direction(dx, 0)) > 0 || Slot(n, Direction(0, dz)) > 0)
         {
             entry = 1;
             return;
         }
 
-        var next = t[n * 8 + Direction(dx, dz)];
+        var next = Slot(n, Direction(dx, dz));
         entry = (short)(next > 0 ? next + 1 : next - 1);
     }
 

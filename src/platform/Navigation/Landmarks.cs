@@ -12,32 +12,37 @@ namespace Ravenmoor.Platform;
 /// </summary>
 internal sealed class Landmarks
 {
-    /// <summary>Landmarks per grid; eight distances per cell fill one 256-bit load.</summary>
+    /// <summary>Landmarks per grid; eight 16-bit distances per cell fill one 128-bit load.</summary>
     public const int Count = 8;
 
-    // Distances are integers in 1/Scale cells, with the diagonal step rounded down, so each stored distance is an
+    /// <summary>Distance stored for cells the landmark cannot reach.</summary>
+    public const ushort Unreached = ushort.MaxValue;
+
+    // Distances are integers in 1/scale cells, with the diagonal step rounded down, so each stored distance is an
     // exact shortest distance of a graph whose steps never cost more than the true ones: bounds stay admissible and
-    // consistent without rounding slack.
-    private const int Scale = 1 << 8;
-    private const int Diagonal = 362;
-    private const int Unreached = 1 << 30;
-    private const float InvScale = 1f / Scale;
+    // consistent without rounding slack. The scale is the finest at which every distance fits in 16 bits.
+    private const int MinScale = 8;
+    private const int ProbeScale = 16;
+    private const int Far = int.MaxValue;
 
-    private readonly int _w;
-    private readonly int[] _dist;
+    private readonly ushort[] _dist;
 
-    private Landmarks(int width, int[] dist)
+    private Landmarks(ushort[] dist, int scale)
     {
-        _w = width;
         _dist = dist;
+        Scale = scale;
     }
+
+    /// <summary>Units of a stored distance per cell.</summary>
+    public int Scale { get; }
 
     /// <summary>The landmark cells chosen (for tests and diagnostics).</summary>
     public int[] Cells { get; } = new int[Count];
 
     /// <summary>
     /// Places landmarks by farthest-first choice over the region of baked cells farthest from the grid's centre and
-    /// measures their distances (with the search's rules: diagonal steps need both side cells). Null without baked cells.
+    /// measures their distances (with the search's rules: diagonal steps need both side cells). Null without baked
+    /// cells, or when distances are too long for 16 bits at a useful scale.
     /// </summary>
     public static Landmarks? Build(NavMeshData data)
     {
@@ -62,21 +67,32 @@ internal sealed class Landmarks
         }
 
         if (first < 0) return null;
-        var result = new Landmarks(w, new int[n * Count]);
         var dist = new int[open.Length];
         var nearest = new int[open.Length];
         var buckets = new Buckets(n);
-        var next = first;
+
+        // No distance within the region exceeds twice the probe's largest; the probe's diagonal is short by at most
+        // 22 / (16 * sqrt 2), so the bound is widened by its inverse.
+        Measure(open, pw, first, ProbeScale, dist, buckets);
+        var probe = 0L;
+        foreach (var d in dist)
+            if (d != Far && d > probe) probe = d;
+        var scale = (int)Math.Min(256, (Unreached - 1) * (long)ProbeScale * 1000 / Math.Max(1, probe * 2 * 1029));
+        if (scale < MinScale) return null;
+
+        var result = new Landmarks(new ushort[n * Count], scale);
+        var next = Farthest(dist, dist);
         for (var l = 0; l < Count; l++)
         {
             result.Cells[l] = Unpad(next, pw, w);
-            Measure(open, pw, next, dist, buckets);
+            Measure(open, pw, next, scale, dist, buckets);
             for (var z = 0; z < h; z++)
             for (var x = 0; x < w; x++)
             {
                 var p = (z + 1) * pw + x + 1;
-                result._dist[(z * w + x) * Count + l] = dist[p];
-                if (l == 0 || dist[p] < nearest[p]) nearest[p] = dist[p];
+                var d = dist[p];
+                result._dist[(z * w + x) * Count + l] = d == Far ? Unreached : (ushort)d;
+                if (l == 0 || d < nearest[p]) nearest[p] = d;
             }
 
             next = Farthest(nearest, dist);
@@ -85,22 +101,25 @@ internal sealed class Landmarks
         return result;
     }
 
-    private static int Unpad(int p, int pw, int w) => (p / pw - 1) * w + p % pw - 1;
+    /// <summary>The eight distances of a cell, landmark by landmark.</summary>
+    public Vector128<ushort> Distances(int cell) =>
+        Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_dist), (nuint)(cell * Count));
 
-    /// <summary>Loads the goal's distances for <see cref="Bound"/>.</summary>
-    public Vector256<int> Goal(int cell) => Vector256.LoadUnsafe(ref _dist[cell * Count]);
+    /// <summary>A lower bound in cells on the grid distance between two cells.</summary>
+    public float Bound(int cell, int goal) => Gap(Distances(cell), Distances(goal)) / (float)Scale;
 
-    /// <summary>A lower bound in cells on the grid distance from cell to the goal whose distances goal holds.</summary>
+    /// <summary>The largest difference between matching distances of two cells, in stored units.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public float Bound(int cell, Vector256<int> goal)
+    public static int Gap(Vector128<ushort> a, Vector128<ushort> b)
     {
-        var d = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_dist), (nuint)(cell * Count));
-        var gap = Vector256.Abs(d - goal);
-        var m = Vector128.Max(gap.GetLower(), gap.GetUpper());
-        m = Vector128.Max(m, Vector128.Shuffle(m, Vector128.Create(2, 3, 0, 1)));
-        m = Vector128.Max(m, Vector128.Shuffle(m, Vector128.Create(1, 0, 3, 2)));
-        return m.ToScalar() * InvScale;
+        var gap = Vector128.Max(a, b) - Vector128.Min(a, b);
+        gap = Vector128.Max(gap, Vector128.Shuffle(gap, Vector128.Create((ushort)4, 5, 6, 7, 0, 1, 2, 3)));
+        gap = Vector128.Max(gap, Vector128.Shuffle(gap, Vector128.Create((ushort)2, 3, 0, 1, 6, 7, 4, 5)));
+        gap = Vector128.Max(gap, Vector128.Shuffle(gap, Vector128.Create((ushort)1, 0, 3, 2, 5, 4, 7, 6)));
+        return gap.ToScalar();
     }
+
+    private static int Unpad(int p, int pw, int w) => (p / pw - 1) * w + p % pw - 1;
 
     // The cell reached (finite in reach) whose value in by is largest.
     private static int Farthest(int[] by, int[] reach)
@@ -109,7 +128,7 @@ internal sealed class Landmarks
         var bestValue = -1;
         for (var i = 0; i < by.Length; i++)
         {
-            if (reach[i] >= Unreached || by[i] <= bestValue) continue;
+            if (reach[i] == Far || by[i] <= bestValue) continue;
             bestValue = by[i];
             best = i;
         }
@@ -117,12 +136,13 @@ internal sealed class Landmarks
         return best;
     }
 
-    // Dijkstra over the open cells from source; unreached cells get Unreached. Every step costs at least Scale, so
-    // distances are settled a bucket of width Scale at a time: nothing in a bucket can shorten another in it. Steps
-    // reach at most two buckets ahead, so four buckets are reused in turn.
-    private static void Measure(bool[] open, int pw, int source, int[] dist, Buckets buckets)
+    // Dijkstra over the open cells from source in units of 1/scale cells; unreached cells get Far. Every step costs
+    // at least scale, so distances are settled a bucket of width scale at a time: nothing in a bucket can shorten
+    // another in it. Steps reach at most two buckets ahead, so four buckets are reused in turn.
+    private static void Measure(bool[] open, int pw, int source, int scale, int[] dist, Buckets buckets)
     {
-        Array.Fill(dist, Unreached);
+        var diagonal = (int)(scale * 1.41421356);
+        Array.Fill(dist, Far);
         dist[source] = 0;
         buckets.Add(0, source);
         for (var k = 0; buckets.Pending > 0; k++)
@@ -130,27 +150,27 @@ internal sealed class Landmarks
             while (buckets.TryTake(k, out var c))
             {
                 var dc = dist[c];
-                if (dc >> 8 != k) continue;
+                if (dc / scale != k) continue;
                 var left = open[c - 1];
                 var right = open[c + 1];
                 var down = open[c - pw];
                 var up = open[c + pw];
-                if (left) Relax(dist, buckets, c - 1, dc + Scale);
-                if (right) Relax(dist, buckets, c + 1, dc + Scale);
-                if (down) Relax(dist, buckets, c - pw, dc + Scale);
-                if (up) Relax(dist, buckets, c + pw, dc + Scale);
-                if (left && down && open[c - pw - 1]) Relax(dist, buckets, c - pw - 1, dc + Diagonal);
-                if (right && down && open[c - pw + 1]) Relax(dist, buckets, c - pw + 1, dc + Diagonal);
-                if (left && up && open[c + pw - 1]) Relax(dist, buckets, c + pw - 1, dc + Diagonal);
-                if (right && up && open[c + pw + 1]) Relax(dist, buckets, c + pw + 1, dc + Diagonal);
+                if (left) Relax(dist, buckets, scale, c - 1, dc + scale);
+                if (right) Relax(dist, buckets, scale, c + 1, dc + scale);
+                if (down) Relax(dist, buckets, scale, c - pw, dc + scale);
+                if (up) Relax(dist, buckets, scale, c + pw, dc + scale);
+                if (left && down && open[c - pw - 1]) Relax(dist, buckets, scale, c - pw - 1, dc + diagonal);
+                if (right && down && open[c - pw + 1]) Relax(dist, buckets, scale, c - pw + 1, dc + diagonal);
+                if (left && up && open[c + pw - 1]) Relax(dist, buckets, scale, c + pw - 1, dc + diagonal);
+                if (right && up && open[c + pw + 1]) Relax(dist, buckets, scale, c + pw + 1, dc + diagonal);
             }
         }
     }
 
-    private static void Relax(int[] dist, Buckets buckets, int cell, int d)
+    private static void Relax(int[] dist, Buckets buckets, int scale, int cell, int d)
     {
         if (d >= dist[cell]) return;
         dist[cell] = d;
-        buckets.Add(d >> 8, cell);
+        buckets.Add(d / scale, cell);
     }
 }

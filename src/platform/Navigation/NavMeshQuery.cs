@@ -24,14 +24,13 @@ public sealed class NavMeshQuery
     private int _maskedVersion = -1;
     private int _tableVersion = -1;
     private long _scannedSinceChange;
-    private const int MaxTableCells = 2_000_000;
 
     /// <summary>Creates the query buffers for a grid.</summary>
     public NavMeshQuery(NavMeshData data)
     {
         Data = data;
         _finder = new GridPathfinder(data.Width, data.Depth);
-        if (data.Width * data.Depth <= MaxTableCells) _finder.UseLandmarks(Landmarks.Build(data));
+        if (data.Width * data.Depth <= GridPathfinder.MaxTableCells) _finder.UseLandmarks(Landmarks.Build(data));
         _labels = new int[data.Width * data.Depth];
         SourceTolerance = MathF.Max(data.Settings.AgentHeight, 2f * data.CellSize);
         RefreshTable(force: true);
@@ -212,7 +211,7 @@ public sealed class NavMeshQuery
     {
         var d = Data;
         if (_tableVersion == d.Version) return true;
-        if (d.Width * d.Depth > MaxTableCells) return false;
+        if (d.Width * d.Depth > GridPathfinder.MaxTableCells) return false;
         if (!force && _scannedSinceChange < d.Width * d.Depth) return false;
         _scannedSinceChange = 0;
         if (!_finder.BuildTable(d.Rows, d.RowWords, d.Cols, d.ColWords)) return false;

@@ -32,7 +32,7 @@ public class LandmarksTests
             var goal = Pick(data, 2 * k + 1);
             var reference = GridFixture.Distance(data, start, goal);
             if (!float.IsFinite(reference)) continue;
-            var bound = landmarks.Bound(start, landmarks.Goal(goal));
+            var bound = landmarks.Bound(start, goal);
             Assert.True(bound <= reference + 1e-3f, $"bound {bound} over distance {reference}");
             if (bound > Octile(data, start, goal) + 5f) informed++;
 
@@ -64,7 +64,7 @@ public class LandmarksTests
                 var reference = GridFixture.Distance(data, c, l);
                 if (!float.IsFinite(reference)) continue;
                 // Diagonal steps are measured a little short (362/256 for the square root of two).
-                Assert.InRange(landmarks.Bound(c, landmarks.Goal(l)), reference * 0.999f, reference + 1e-3f);
+                Assert.InRange(landmarks.Bound(c, l), reference * 0.995f, reference + 1e-3f);
             }
         }
     }

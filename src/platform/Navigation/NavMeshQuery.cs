@@ -14,6 +14,7 @@ public sealed class NavMeshQuery
     private int[] _jumps = new int[256];
     private Vector2[] _raw = new Vector2[256];
     private Vector2[] _bent = new Vector2[64];
+    private bool[] _settled = new bool[64];
     private readonly int[] _labels;
     private int[]? _stack;
     private int _labelsVersion = -1;
@@ -289,7 +290,8 @@ public sealed class NavMeshQuery
 
     // A taut path over a grid turns only at convex corners of the blocked cells. Each corner moves to the nearby
     // such grid vertex (nudged off it into the open) that shortens its two legs while both stay walkable, trying
-    // the shortest candidates first; corners whose neighbours see each other are dropped.
+    // the shortest candidates first; corners whose neighbours see each other are dropped. A second pass revisits
+    // only corners whose own or neighbouring points moved since they were last settled.
     private int Tighten(ulong[] rows, ulong[] cols, int count)
     {
         var d = Data;
@@ -297,17 +299,26 @@ public sealed class NavMeshQuery
         var inset = cs * 0.01f;
         Span<Vector2> candidates = stackalloc Vector2[25];
         Span<float> lengths = stackalloc float[25];
+        Span<int> open = stackalloc int[6];
+        if (_settled.Length < count) _settled = new bool[Math.Max(count, _bent.Length)];
+        var settled = _settled.AsSpan(0, count);
+        settled.Clear();
         for (var pass = 0; pass < 2; pass++)
         {
             var changed = false;
             for (var i = 1; i < count - 1; i++)
             {
+                if (settled[i]) continue;
                 var p = _bent[i - 1];
                 var n = _bent[i + 1];
                 if (Clear(rows, cols, p, n))
                 {
                     Array.Copy(_bent, i + 1, _bent, i, count - i - 1);
+                    settled[(i + 1)..count].CopyTo(settled[i..]);
                     count--;
+                    settled = settled[..count];
+                    settled[i - 1] = false;
+                    if (i < count) settled[i] = false;
                     i--;
                     changed = true;
                     continue;
@@ -317,16 +328,21 @@ public sealed class NavMeshQuery
                 var current = Vector2.Distance(p, c) + Vector2.Distance(c, n) - 1e-4f;
                 var vx = (int)MathF.Round((c.X - d.OriginX) / cs);
                 var vz = (int)MathF.Round((c.Y - d.OriginZ) / cs);
+
+                // Open bits of the 6 x 6 cells around the 5 x 5 vertices, one row of cells per entry.
+                for (var r = 0; r < 6; r++) open[r] = OpenBits(rows, vx - 3, vz - 3 + r);
                 var found = 0;
-                for (var z = vz - 2; z <= vz + 2; z++)
-                for (var x = vx - 2; x <= vx + 2; x++)
+                for (var j = 0; j < 5; j++)
+                for (var k = 0; k < 5; k++)
                 {
                     // Vertex (x, z) joins cells x-1..x by z-1..z; a convex corner has exactly one of them blocked.
-                    var b00 = !Walkable(rows, x - 1, z - 1);
-                    var b10 = !Walkable(rows, x, z - 1);
-                    var b01 = !Walkable(rows, x - 1, z);
-                    var b11 = !Walkable(rows, x, z);
+                    var b00 = ((open[j] >> k) & 1) == 0;
+                    var b10 = ((open[j] >> (k + 1)) & 1) == 0;
+                    var b01 = ((open[j + 1] >> k) & 1) == 0;
+                    var b11 = ((open[j + 1] >> (k + 1)) & 1) == 0;
                     if ((b00 ? 1 : 0) + (b10 ? 1 : 0) + (b01 ? 1 : 0) + (b11 ? 1 : 0) != 1) continue;
+                    var x = vx - 2 + k;
+                    var z = vz - 2 + j;
                     var v = new Vector2(d.OriginX + x * cs + (b00 || b01 ? inset : -inset), d.OriginZ + z * cs + (b00 || b10 ? inset : -inset));
                     var length = Vector2.Distance(p, v) + Vector2.Distance(v, n);
                     if (length >= current) continue;
@@ -344,10 +360,12 @@ public sealed class NavMeshQuery
                     candidates[at] = v;
                 }
 
+                settled[i] = true;
                 for (var k = 0; k < found; k++)
                 {
                     if (!Clear(rows, cols, p, candidates[k]) || !Clear(rows, cols, candidates[k], n)) continue;
                     _bent[i] = candidates[k];
+                    settled[i - 1] = settled[i] = settled[i + 1] = false;
                     changed = true;
                     break;
                 }
@@ -357,6 +375,18 @@ public sealed class NavMeshQuery
         }
 
         return count;
+    }
+
+    // The walkable bits of cells x0..x0+5 in row z (bit 0 for x0); cells off the grid are blocked.
+    private int OpenBits(ulong[] rows, int x0, int z)
+    {
+        var d = Data;
+        if ((uint)z >= (uint)d.Depth) return 0;
+        var line = (z + 1) * d.RowWords;
+        var bits = 0;
+        for (var x = Math.Max(x0, 0); x < Math.Min(x0 + 6, d.Width); x++)
+            bits |= (int)((rows[line + (x >> 6) + 1] >> (x & 63)) & 1UL) << (x - x0);
+        return bits;
     }
 
     private bool Clear(ulong[] rows, ulong[] cols, Vector2 a, Vector2 b)
@@ -411,7 +441,7 @@ public sealed class NavMeshQuery
         var z1 = (bz - d.OriginZ) * inv;
         var x = (int)MathF.Floor(x0);
         var z = (int)MathF.Floor(z0);
-        if (!Walkable(rows, x, z)) return 0f;
+        if (!Open(ref MemoryMarshal.GetArrayDataReference(rows), d.RowWords, (uint)d.Width, (uint)d.Depth, x, z)) return 0f;
         var steps = Math.Abs((int)MathF.Floor(x1) - x) + Math.Abs((int)MathF.Floor(z1) - z);
         if (steps == 0) return float.PositiveInfinity;
         var dx = x1 - x0;
@@ -465,9 +495,6 @@ public sealed class NavMeshQuery
 
     private static bool Open(ref ulong bits, int rowWords, uint w, uint h, int x, int z) =>
         (uint)x < w && (uint)z < h && ((Unsafe.Add(ref bits, (z + 1) * rowWords + (x >> 6) + 1) >> (x & 63)) & 1UL) != 0;
-
-    private bool Walkable(ulong[] rows, int x, int z) =>
-        (uint)x < (uint)Data.Width && (uint)z < (uint)Data.Depth && ((rows[(z + 1) * Data.RowWords + (x >> 6) + 1] >> (x & 63)) & 1UL) != 0;
 
     // Full-mask queries use the grid's own bit sets; a mask that excludes a present area gets a filtered copy, rebuilt on change.
     private void Bits(int areaMask, out ulong[] rows, out ulong[] cols)

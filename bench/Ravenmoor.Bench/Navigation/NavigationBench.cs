@@ -83,7 +83,8 @@ internal static class NavigationBench
         var times = new double[count];
         var phases = new double[PhaseNames.Length][];
         for (var k = 0; k < phases.Length; k++) phases[k] = new double[count];
-        long expanded = 0, corners = 0, length = 0;
+        long expanded = 0, corners = 0;
+        var length = 0.0;
         int complete = 0, partial = 0;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < count; i++)
@@ -95,7 +96,7 @@ internal static class NavigationBench
             for (var k = 0; k < phases.Length; k++) phases[k][i] = Stopwatch.GetElapsedTime(stamps[k], stamps[k + 1]).TotalMicroseconds;
             expanded += query.LastExpanded;
             corners += path.CornerCount;
-            length += (long)path.Length;
+            length += path.Length;
             if (path.Status == NavMeshPathStatus.PathComplete) complete++;
             else if (path.Status == NavMeshPathStatus.PathPartial) partial++;
         }
@@ -103,8 +104,8 @@ internal static class NavigationBench
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
         Console.WriteLine($"paths between random walkable points ({count}): median {times[count / 2]:0.0} us, p99 {times[(int)(count * 0.99)]:0.0} us, " +
-                          $"max {times[^1]:0.0} us; mean length {length / (double)count:0} m, {corners / (double)count:0.0} corners, " +
-                          $"{expanded / (double)count:0} jump nodes expanded; {complete} complete, {partial} partial; {allocated / (double)count:0.0} bytes allocated per query");
+                          $"max {times[^1]:0.0} us; mean length {length / count:0.00} m, {corners / (double)count:0.00} corners, " +
+                          $"{expanded / (double)count:0} jump nodes expanded; {complete} complete, {partial} partial; {allocated} bytes allocated in all ({allocated / (double)count:0.0} per query)");
         for (var k = 0; k < phases.Length; k++)
         {
             var share = phases[k].Sum() / times.Sum();

@@ -11,10 +11,10 @@ namespace Ravenmoor.Platform;
 public sealed class NavMeshQuery
 {
     private readonly GridPathfinder _finder;
-    private int[] _jumps = new int[256];
-    private Vector2[] _raw = new Vector2[256];
-    private Vector2[] _bent = new Vector2[64];
-    private bool[] _settled = new bool[64];
+    private int[] _jumps;
+    private Vector2[] _raw;
+    private Vector2[] _bent;
+    private bool[] _settled;
     private readonly int[] _labels;
     private int[]? _stack;
     private int _labelsVersion = -1;
@@ -30,6 +30,13 @@ public sealed class NavMeshQuery
     public NavMeshQuery(NavMeshData data)
     {
         Data = data;
+
+        // Room for paths that turn at a jump point every cell or two across the grid; longer ones grow the buffers once.
+        var room = Math.Max(256, 2 * (data.Width + data.Depth));
+        _jumps = new int[room];
+        _raw = new Vector2[room + 2];
+        _bent = new Vector2[room + 2];
+        _settled = new bool[room + 2];
         _finder = new GridPathfinder(data.Width, data.Depth);
         if (data.Width * data.Depth <= GridPathfinder.MaxTableCells) _finder.UseLandmarks(Landmarks.Build(data));
         _labels = new int[data.Width * data.Depth];

@@ -111,25 +111,7 @@ public class LineOfSightTests
     {
         float t0 = 0f, t1 = 1f;
         var d = b - a;
-        return Clip(-d.X, a.X - min.X, ref t0, ref t1) && Clip(d.X, max.X - a.X, ref t0, ref t1) &&
-               Clip(-d.Y, a.Y - min.Y, ref t0, ref t1) && Clip(d.Y, max.Y - a.Y, ref t0, ref t1);
-    }
-
-    private static bool Clip(float p, float q, ref float t0, ref float t1)
-    {
-        if (p == 0f) return q >= 0f;
-        var r = q / p;
-        if (p < 0f)
-        {
-            if (r > t1) return false;
-            t0 = MathF.Max(t0, r);
-        }
-        else
-        {
-            if (r < t0) return false;
-            t1 = MathF.Min(t1, r);
-        }
-
-        return true;
+        return NavScenes.Clip(-d.X, a.X - min.X, ref t0, ref t1) && NavScenes.Clip(d.X, max.X - a.X, ref t0, ref t1) &&
+               NavScenes.Clip(-d.Y, a.Y - min.Y, ref t0, ref t1) && NavScenes.Clip(d.Y, max.Y - a.Y, ref t0, ref t1);
     }
 }

@@ -169,8 +169,8 @@ public class NavMeshQueryTests
             // Clip the segment against the open rectangle; any stretch of positive length inside blocks it.
             float t0 = 0f, t1 = 1f;
             var d = b - a;
-            if (!Clip(-d.X, a.X - min.X, ref t0, ref t1) || !Clip(d.X, max.X - a.X, ref t0, ref t1) ||
-                !Clip(-d.Y, a.Y - min.Y, ref t0, ref t1) || !Clip(d.Y, max.Y - a.Y, ref t0, ref t1)) continue;
+            if (!NavScenes.Clip(-d.X, a.X - min.X, ref t0, ref t1) || !NavScenes.Clip(d.X, max.X - a.X, ref t0, ref t1) ||
+                !NavScenes.Clip(-d.Y, a.Y - min.Y, ref t0, ref t1) || !NavScenes.Clip(d.Y, max.Y - a.Y, ref t0, ref t1)) continue;
             if ((t1 - t0) * d.Length() > 1e-4f && InsideOpen(a + d * ((t0 + t1) * 0.5f), min, max)) return false;
         }
 
@@ -179,22 +179,4 @@ public class NavMeshQueryTests
 
     private static bool InsideOpen(Vector2 p, Vector2 min, Vector2 max) =>
         p.X > min.X + 1e-4f && p.X < max.X - 1e-4f && p.Y > min.Y + 1e-4f && p.Y < max.Y - 1e-4f;
-
-    private static bool Clip(float p, float q, ref float t0, ref float t1)
-    {
-        if (MathF.Abs(p) < 1e-9f) return q >= 0f;
-        var r = q / p;
-        if (p < 0f)
-        {
-            if (r > t1) return false;
-            t0 = MathF.Max(t0, r);
-        }
-        else
-        {
-            if (r < t0) return false;
-            t1 = MathF.Min(t1, r);
-        }
-
-        return true;
-    }
 }

@@ -33,4 +33,23 @@ internal static class NavScenes
     }
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>One Liang-Barsky step: narrows t0..t1 to where p * t &lt;= q holds; false when nothing is left.</summary>
+    public static bool Clip(float p, float q, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(p) < 1e-9f) return q >= 0f;
+        var r = q / p;
+        if (p < 0f)
+        {
+            if (r > t1) return false;
+            t0 = MathF.Max(t0, r);
+        }
+        else
+        {
+            if (r < t0) return false;
+            t1 = MathF.Min(t1, r);
+        }
+
+        return true;
+    }
 }

@@ -251,7 +251,7 @@ public sealed class Transform : Component
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
 
-        MarkDirty(force: true);
+        MarkDirty();
         GameObject.OnParentChanged(wasActive);
     }
 
@@ -264,17 +264,18 @@ public sealed class Transform : Component
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
-        MarkDirty(force: true);
+        MarkDirty();
     }
 
-    private void MarkDirty(bool force = false)
+    // Walks the whole subtree on every change: a caller may have stored Version without reading the world values
+    // since the last change, so an already-dirty transform still needs its version bumped.
+    private void MarkDirty()
     {
         HasChanged = true;
-        if (_worldDirty && !force) return;
         _worldDirty = true;
         _inverseDirty = true;
         Version++;
-        foreach (var child in _children) child.MarkDirty(force);
+        foreach (var child in _children) child.MarkDirty();
     }
 
     private void Refresh()

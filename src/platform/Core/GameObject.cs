@@ -312,8 +312,9 @@ public sealed class GameObject
         var intoTemplate = parent != null && parent.GameObject.IsTemplate;
         if (intoTemplate && !IsTemplate)
         {
-            if (wasActive) Engine.CurrentOrNull?.Lifecycle.Deactivate(this);
+            // Out of the scene first: a template parent is itself active, so the subtree only stops being live once it is template.
             Engine.CurrentOrNull?.Lifecycle.MoveOutOfScene(this);
+            if (wasActive) Engine.CurrentOrNull?.Lifecycle.Deactivate(this);
             return;
         }
 

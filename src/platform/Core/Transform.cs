@@ -239,7 +239,7 @@ public sealed class Transform : Component
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
-        var wasActive = GameObject.ActiveInHierarchy;
+        var wasLive = GameObject.IsLive;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -252,7 +252,7 @@ public sealed class Transform : Component
         }
 
         MarkDirty();
-        GameObject.OnParentChanged(wasActive);
+        GameObject.OnParentChanged(wasLive);
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1E-9f ? a : a / b;

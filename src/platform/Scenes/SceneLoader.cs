@@ -138,7 +138,8 @@ internal sealed class SceneLoader
         }
 
         old.Compact();
-        var built = next.ObjectList.ToArray();
+        // Objects the builder moved elsewhere (under a surviving object) are listed there, not here.
+        var built = next.ObjectList.Where(go => go.OwnerScene == next).ToArray();
         next.ObjectList.Clear();
         foreach (var go in survivors)
         {

@@ -190,6 +190,38 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
+    public void An_object_a_builder_hangs_under_a_surviving_object_runs_and_is_listed_once()
+    {
+        GameObject? keeper = null;
+        Counter? attached = null;
+        IEnumerable<float> Build(Scene scene)
+        {
+            new GameObject("First");
+            yield return 0.5f;
+            var go = new GameObject("Attached");
+            attached = go.AddComponent<Counter>();
+            go.Transform.SetParent(keeper!.Transform);
+        }
+
+        var scenes = new SceneList()
+            .Add(0, "start", _ =>
+            {
+                keeper = new GameObject("Keeper");
+                GameObject.DontDestroyOnLoad(keeper);
+            })
+            .Add(1, "next", Build);
+        using var engine = new Engine(new EngineOptions { Scenes = scenes });
+        engine.LoadFirstScene(0);
+        SceneManager.LoadSceneAsync(1);
+        for (var i = 0; i < 5; i++) engine.Step(0.1f);
+
+        Assert.Equal("next", SceneManager.ActiveScene.Name);
+        Assert.True(attached!.Updates > 0);
+        Assert.Single(engine.ActiveScene.Objects, o => o.Name == "Attached");
+        Assert.Same(keeper, GameObject.Find("Attached")!.Transform.Parent!.GameObject);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_logged_and_the_running_scene_stays()
     {
         var sink = new MemoryLogSink();

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Ravenmoor.Platform;
 
 /// <summary>Keeps the lists of live behaviours and calls their lifecycle hooks in the engine's order.</summary>
@@ -67,8 +69,18 @@ internal sealed class Lifecycle
     {
         if (!go.IsLive) return;
         ActivateSelf(go);
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) Activate(children[i].GameObject);
+        var children = RentChildren(go, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (children[i].Parent == go.Transform) Activate(children[i].GameObject);
+            }
+        }
+        finally
+        {
+            ReturnChildren(children, count);
+        }
     }
 
     /// <summary>Wakes and enables the behaviours of one object only; scene loading walks every object itself.</summary>
@@ -106,8 +118,37 @@ internal sealed class Lifecycle
             c.OnActiveChanged();
         }
 
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) Deactivate(children[i].GameObject);
+        var children = RentChildren(go, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (children[i].Parent == go.Transform) Deactivate(children[i].GameObject);
+            }
+        }
+        finally
+        {
+            ReturnChildren(children, count);
+        }
+    }
+
+    // A child's Awake, OnEnable or OnDisable may re-parent it (detach, move to a pool), which would shift the live list
+    // under the walk and skip its next sibling; the walk goes over a pooled copy and skips children that moved away.
+    private static Transform[] RentChildren(GameObject go, out int count)
+    {
+        var list = go.Transform.ChildList;
+        count = list.Count;
+        if (count == 0) return [];
+        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void ReturnChildren(Transform[] children, int count)
+    {
+        if (count == 0) return;
+        Array.Clear(children, 0, count);
+        ArrayPool<Transform>.Shared.Return(children);
     }
 
     /// <summary>Moves a subtree out of its scene into template space.</summary>

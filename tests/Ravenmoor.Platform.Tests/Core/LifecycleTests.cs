@@ -177,6 +177,39 @@ public sealed class LifecycleTests : IDisposable
         Assert.DoesNotContain(go, _engine.ActiveScene.Objects);
     }
 
+    private sealed class LeavesParent : Behaviour
+    {
+        public bool OnWake;
+
+        protected internal override void Awake()
+        {
+            if (OnWake) Transform.SetParent(null);
+        }
+
+        protected internal override void OnDisable()
+        {
+            if (!OnWake) Transform.SetParent(null);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_child_leaving_its_parent_in_a_hook_does_not_make_its_sibling_miss_the_switch(bool leaveOnWake)
+    {
+        var parent = new GameObject("P");
+        parent.SetActive(!leaveOnWake);
+        var leaver = new GameObject("A", parent.Transform).AddComponent<LeavesParent>();
+        leaver.OnWake = leaveOnWake;
+        var sibling = Add(new GameObject("B", parent.Transform), "b");
+        _engine.Step(0.1f);
+
+        parent.SetActive(leaveOnWake);
+
+        Assert.Null(leaver.Transform.Parent);
+        Assert.Equal(leaveOnWake, sibling.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void An_exception_in_update_is_logged_and_other_behaviours_keep_running()
     {

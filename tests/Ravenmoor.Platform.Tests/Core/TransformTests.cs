@@ -31,6 +31,24 @@ public sealed class TransformTests : IDisposable
         Assert.True(Rotation.Angle(q, back) < 0.05f, $"{Rotation.ToEuler(q)}");
     }
 
+    [Theory]
+    [InlineData(90f, 1)]
+    [InlineData(-45f, 1)]
+    [InlineData(170f, 1)]
+    [InlineData(-170f, 1)]
+    [InlineData(30f, 0)]
+    [InlineData(-60f, 2)]
+    public void A_signed_angle_is_the_angle_that_rotates_one_vector_onto_the_other(float degrees, int axisIndex)
+    {
+        Vector3[] axes = [Vec3.Right, Vec3.Up, Vec3.Forward];
+        var axis = axes[axisIndex];
+        var from = axisIndex == 1 ? Vec3.Forward : Vec3.Up;
+        var to = Vector3.Transform(from, Rotation.AngleAxis(degrees, axis));
+
+        Assert.Equal(degrees, Vec3.SignedAngle(from, to, axis), 2);
+        if (axisIndex == 1 && degrees == 90f) AssertNear(Vec3.Right, to);
+    }
+
     [Fact]
     public void World_values_follow_the_parent_chain_and_survive_reparenting()
     {

@@ -123,9 +123,10 @@ public abstract class Behaviour : Component
 
     public void StopCoroutine(string methodName) => Engine.CurrentOrNull?.Routines.Stop(this, methodName);
 
+    /// <summary>Stops a routine this behaviour started; a handle of another behaviour's routine (say, copied into a clone) is ignored.</summary>
     public void StopCoroutine(Coroutine? routine)
     {
-        if (routine != null) Engine.CurrentOrNull?.Routines.Stop(routine);
+        if (routine != null && routine.Owner == this) Engine.CurrentOrNull?.Routines.Stop(routine);
     }
 
     public void StopAllCoroutines() => Engine.CurrentOrNull?.Routines.StopAll(this);

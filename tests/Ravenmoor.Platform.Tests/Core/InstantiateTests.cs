@@ -1,3 +1,4 @@
+using System.Collections;
 using Ravenmoor.Platform;
 
 namespace Ravenmoor.Platform.Tests.Core;
@@ -118,5 +119,41 @@ public sealed class InstantiateTests : IDisposable
         Assert.Same(clone.Shared, clone.SameList);
         Assert.Same(clonePost, clone.Shared[0]);
         Assert.Same(post, route.Home.Point);
+    }
+
+    private sealed class Fader : Behaviour
+    {
+        public Coroutine? Running;
+        public int Steps;
+
+        public void Begin() => Running = StartCoroutine(Fade());
+
+        public void Halt() => StopCoroutine(Running);
+
+        private IEnumerator Fade()
+        {
+            while (true)
+            {
+                Steps++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_clone_of_a_running_object_cannot_stop_the_originals_routine_through_a_copied_handle()
+    {
+        var original = new GameObject("Lamp").AddComponent<Fader>();
+        original.Begin();
+        _engine.Step(0.1f);
+
+        var clone = GameObject.Instantiate(original.GameObject).GetComponent<Fader>()!;
+        Assert.Same(original.Running, clone.Running);
+        clone.Halt();
+        var before = original.Steps;
+        _engine.Step(0.1f);
+
+        Assert.Equal(before + 1, original.Steps);
+        Assert.False(original.Running!.IsDone);
     }
 }

@@ -19,8 +19,11 @@ internal sealed class Destroyer
     {
         if (_requests.Count == 0) return;
         var now = _engine.Clock.ScaledElapsed;
-        var count = _requests.Count;
-        for (var i = 0; i < count; i++)
+
+        // Over the growing list: a Destroy made by an OnDestroy here still belongs to this frame. The bound stops an
+        // OnDestroy that keeps making and destroying new objects.
+        var limit = _requests.Count + 4096;
+        for (var i = 0; i < _requests.Count && i < limit; i++)
         {
             var r = _requests[i];
             if (r.Due > now) continue;

@@ -210,6 +210,31 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(leaveOnWake, sibling.IsActiveAndEnabled);
     }
 
+    private sealed class TakesAlong : Behaviour
+    {
+        public GameObject? Companion;
+
+        protected internal override void OnDestroy() => GameObject.Destroy(Companion);
+    }
+
+    [Fact]
+    public void An_object_destroyed_from_an_on_destroy_goes_in_the_same_frame()
+    {
+        Recorder.Calls.Clear();
+        var bar = new GameObject("Bar");
+        Add(bar, "bar");
+        var owner = new GameObject("Owner").AddComponent<TakesAlong>();
+        owner.Companion = bar;
+        _engine.Step(0.1f);
+
+        GameObject.Destroy(owner.GameObject);
+        _engine.Step(0.1f);
+
+        Assert.True(bar.IsDestroyed);
+        Assert.Null(GameObject.Find("Bar"));
+        Assert.Equal(2, Recorder.Calls.Count(c => c == "bar.Update"));
+    }
+
     [Fact]
     public void An_exception_in_update_is_logged_and_other_behaviours_keep_running()
     {

@@ -98,7 +98,7 @@ internal sealed class Lifecycle
                 RefreshLive(b);
             }
 
-            c.OnActiveChanged();
+            ActiveChanged(c);
         }
     }
 
@@ -115,7 +115,7 @@ internal sealed class Lifecycle
                 if (!b.Live) _engine.Routines.StopAll(b);
             }
 
-            c.OnActiveChanged();
+            ActiveChanged(c);
         }
 
         var children = RentChildren(go, out var count);
@@ -129,6 +129,19 @@ internal sealed class Lifecycle
         finally
         {
             ReturnChildren(children, count);
+        }
+    }
+
+    // Plain components hear of activation from inside the walk; one that throws must not stop the others waking.
+    private static void ActiveChanged(Component c)
+    {
+        try
+        {
+            c.OnActiveChanged();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name}.OnActiveChanged on '{SafeName(c)}' failed: {e}");
         }
     }
 

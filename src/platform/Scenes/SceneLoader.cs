@@ -109,7 +109,7 @@ internal sealed class SceneLoader
     private void Swap(Scene next)
     {
         var old = _engine.ActiveScene;
-        foreach (var system in _engine.Systems) system.OnSceneUnloading(old);
+        foreach (var system in _engine.Systems) Notify(system, old, loaded: false);
         var survivors = new List<GameObject>();
 
         // Indexed over the live list: objects that OnDestroy or OnDisable handlers create meanwhile join it and go too.
@@ -152,7 +152,7 @@ internal sealed class SceneLoader
         _engine.TargetScene = next;
         _engine.Clock.LevelLoadTime = _engine.Clock.ScaledElapsed;
         next.IsLive = true;
-        foreach (var system in _engine.Systems) system.OnSceneLoaded(next);
+        foreach (var system in _engine.Systems) Notify(system, next, loaded: true);
 
         // Awake and OnEnable run object by object in creation order, roots and children alike.
         foreach (var go in built)
@@ -165,5 +165,19 @@ internal sealed class SceneLoader
 
         // The swap is the end of the frame: whatever the new scene destroyed while waking goes before it ever starts.
         _engine.Destroyer.RunEndOfFrame();
+    }
+
+    // A failing system must not leave the swap half done.
+    private static void Notify(EngineSystem system, Scene scene, bool loaded)
+    {
+        try
+        {
+            if (loaded) system.OnSceneLoaded(scene);
+            else system.OnSceneUnloading(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{system.GetType().Name}.{(loaded ? "OnSceneLoaded" : "OnSceneUnloading")} failed: {e}");
+        }
     }
 }

@@ -221,6 +221,54 @@ public sealed class SceneLoadingTests
         Assert.Same(keeper, GameObject.Find("Attached")!.Transform.Parent!.GameObject);
     }
 
+    private sealed class FaultySystem : EngineSystem
+    {
+        protected internal override void OnSceneUnloading(Scene old) => throw new InvalidOperationException("unloading broke");
+
+        protected internal override void OnSceneLoaded(Scene scene) => throw new InvalidOperationException("loaded broke");
+    }
+
+    private sealed class FaultyPart : Component
+    {
+        protected internal override void OnActiveChanged() => throw new InvalidOperationException("part broke");
+    }
+
+    [Fact]
+    public void A_failing_system_or_component_hook_is_logged_and_the_load_completes()
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            Counter? counter = null;
+            var scenes = new SceneList()
+                .Add(0, "menu", _ => new GameObject("MenuThing"))
+                .Add(1, "level", _ =>
+                {
+                    var go = new GameObject("Crate");
+                    go.AddComponent<FaultyPart>();
+                    counter = go.AddComponent<Counter>();
+                });
+            using var engine = new Engine(new EngineOptions { Scenes = scenes });
+            engine.GetSystem<FaultySystem>();
+            engine.LoadFirstScene(0);
+            SceneManager.LoadScene(1);
+            engine.Step(0.1f);
+            engine.Step(0.1f);
+
+            Assert.Equal("level", SceneManager.ActiveScene.Name);
+            Assert.Null(GameObject.Find("MenuThing"));
+            Assert.Equal(1, counter!.Updates);
+            Assert.True(sink.Contains("unloading broke"));
+            Assert.True(sink.Contains("loaded broke"));
+            Assert.True(sink.Contains("part broke"));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
     [Fact]
     public void An_unknown_scene_is_logged_and_the_running_scene_stays()
     {

@@ -235,6 +235,35 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(2, Recorder.Calls.Count(c => c == "bar.Update"));
     }
 
+    private sealed class AddsOnTheWayOut : Behaviour
+    {
+        public GameObject? Hung;
+
+        protected internal override void OnDisable()
+        {
+            Add(GameObject, "added");
+            Hung = new GameObject("Hung", Transform);
+            Add(Hung, "hung");
+        }
+    }
+
+    [Fact]
+    public void What_an_object_gains_while_it_is_destroyed_is_destroyed_with_it()
+    {
+        Recorder.Calls.Clear();
+        var dying = new GameObject("Dying").AddComponent<AddsOnTheWayOut>();
+        _engine.Step(0.1f);
+        GameObject.Destroy(dying.GameObject);
+        _engine.Step(0.1f);
+        _engine.Step(0.1f);
+
+        Assert.True(dying.Hung!.IsDestroyed);
+        Assert.Null(GameObject.Find("Hung"));
+        Assert.DoesNotContain(Recorder.Calls, c => c.EndsWith(".Start", StringComparison.Ordinal) || c.EndsWith(".Update", StringComparison.Ordinal));
+        Assert.Equal(1, Recorder.Calls.Count(c => c == "added.OnDestroy"));
+        Assert.Equal(1, Recorder.Calls.Count(c => c == "hung.OnDestroy"));
+    }
+
     [Fact]
     public void An_exception_in_update_is_logged_and_other_behaviours_keep_running()
     {

@@ -13,6 +13,7 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool Live;
+    internal bool Dying;
     internal bool InUpdateList;
     internal bool InLateUpdateList;
     internal bool InFixedUpdateList;

@@ -39,7 +39,7 @@ internal sealed class Lifecycle
     public void RefreshLive(Behaviour b)
     {
         var go = b.GameObject;
-        var shouldLive = !b.IsDestroyed && b.Enabled && b.Awoken && go.IsLive;
+        var shouldLive = !b.IsDestroyed && !b.Dying && b.Enabled && b.Awoken && go.IsLive;
         if (shouldLive == b.Live) return;
         b.Live = shouldLive;
         if (shouldLive)
@@ -183,7 +183,7 @@ internal sealed class Lifecycle
 
     private void Wake(Behaviour b)
     {
-        if (b.Awoken || b.IsDestroyed) return;
+        if (b.Awoken || b.IsDestroyed || b.Dying) return;
         b.Awoken = true;
         Call(b, Hook.Awake);
     }
@@ -287,6 +287,9 @@ internal sealed class Lifecycle
 
     internal void DestroyBehaviour(Behaviour b)
     {
+        // From here on its own hooks (or others') cannot wake or enable it again: toggling Enabled or the object's
+        // active switch inside OnDisable or OnDestroy would otherwise leave a destroyed behaviour running.
+        b.Dying = true;
         if (b.Live)
         {
             b.Live = false;

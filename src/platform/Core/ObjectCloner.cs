@@ -62,6 +62,7 @@ internal static class ObjectCloner
                 b.Awoken = false;
                 b.Started = false;
                 b.Live = false;
+                b.Dying = false;
                 b.InUpdateList = false;
                 b.InLateUpdateList = false;
                 b.InFixedUpdateList = false;

@@ -264,6 +264,49 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(1, Recorder.Calls.Count(c => c == "hung.OnDestroy"));
     }
 
+    private sealed class Clings : Behaviour
+    {
+        public bool Flicker;
+        public int UpdatesAfterDestroy;
+
+        protected internal override void Update()
+        {
+            if (IsDestroyed) UpdatesAfterDestroy++;
+        }
+
+        protected internal override void OnDestroy()
+        {
+            if (Flicker)
+            {
+                GameObject.SetActive(false);
+                GameObject.SetActive(true);
+            }
+            else
+            {
+                Enabled = false;
+                Enabled = true;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_behaviour_cannot_switch_itself_back_on_while_it_is_destroyed(bool flicker, bool componentOnly)
+    {
+        var clinger = new GameObject("Clinger").AddComponent<Clings>();
+        clinger.Flicker = flicker;
+        _engine.Step(0.1f);
+        if (componentOnly) GameObject.Destroy(clinger);
+        else GameObject.Destroy(clinger.GameObject);
+        for (var i = 0; i < 3; i++) _engine.Step(0.1f);
+
+        Assert.True(clinger.IsDestroyed);
+        Assert.False(clinger.IsActiveAndEnabled);
+        Assert.Equal(0, clinger.UpdatesAfterDestroy);
+    }
+
     [Fact]
     public void An_exception_in_update_is_logged_and_other_behaviours_keep_running()
     {

@@ -77,6 +77,8 @@ internal sealed class Lifecycle
         var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
+            // An earlier Awake or OnEnable may have switched the object off again; the rest wait for its next activation.
+            if (!go.IsLive) return;
             var c = comps[i];
             if (c is Behaviour b)
             {

@@ -12,6 +12,7 @@ internal sealed class Scheduler
     private readonly List<Entry> _due = [];
     private long _sequence;
     private bool _needsCompaction;
+    private bool _firing;
 
     public Scheduler(Engine engine) => _engine = engine;
 
@@ -34,6 +35,9 @@ internal sealed class Scheduler
             Due = _engine.Clock.ScaledElapsed + Math.Max(0f, delay),
             Interval = interval,
             Sequence = _sequence++,
+
+            // Added by a call that is firing now: due at once means next frame, or a call that re-adds itself would spin.
+            FiredFrame = _firing ? _engine.Clock.FrameCount : -1,
         });
     }
 
@@ -70,6 +74,7 @@ internal sealed class Scheduler
 
         var now = _engine.Clock.ScaledElapsed;
         var frame = _engine.Clock.FrameCount;
+        _firing = true;
         for (var pass = 0; pass < MaxPassesPerFrame; pass++)
         {
             _due.Clear();
@@ -117,6 +122,7 @@ internal sealed class Scheduler
             }
         }
 
+        _firing = false;
         Compact();
     }
 
@@ -136,6 +142,6 @@ internal sealed class Scheduler
         public float Interval;
         public long Sequence;
         public bool Finished;
-        public int FiredFrame = -1;
+        public int FiredFrame;
     }
 }

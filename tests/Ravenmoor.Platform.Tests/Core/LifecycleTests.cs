@@ -136,6 +136,47 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["now.OnDisable", "now.OnDestroy"], Recorder.Calls.Where(c => c.StartsWith("now.On") && c != "now.OnEnable"));
     }
 
+    private sealed class HidesItself : Behaviour
+    {
+        protected internal override void Awake() => GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void An_awake_that_deactivates_its_object_keeps_the_other_behaviours_asleep_until_it_is_active_again()
+    {
+        Recorder.Calls.Clear();
+        var go = new GameObject("Hidden");
+        go.SetActive(false);
+        go.AddComponent<HidesItself>();
+        Add(go, "later");
+        go.SetActive(true);
+        _engine.Step(0.1f);
+        Assert.Empty(Recorder.Calls);
+
+        go.SetActive(true);
+        _engine.Step(0.1f);
+        Assert.Equal(["later.Awake", "later.OnEnable", "later.Start", "later.Update", "later.LateUpdate"], Recorder.Calls);
+    }
+
+    [Fact]
+    public void A_live_object_moved_under_a_template_stops_running()
+    {
+        Recorder.Calls.Clear();
+        var template = GameObject.CreateTemplate("Template");
+        var go = new GameObject("Part");
+        var r = Add(go, "part");
+        _engine.Step(0.1f);
+        Recorder.Calls.Clear();
+
+        go.Transform.SetParent(template.Transform);
+        _engine.Step(0.1f);
+
+        Assert.True(go.IsTemplate);
+        Assert.False(r.IsActiveAndEnabled);
+        Assert.Equal(["part.OnDisable"], Recorder.Calls);
+        Assert.DoesNotContain(go, _engine.ActiveScene.Objects);
+    }
+
     [Fact]
     public void An_exception_in_update_is_logged_and_other_behaviours_keep_running()
     {

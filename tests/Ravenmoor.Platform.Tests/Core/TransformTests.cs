@@ -54,6 +54,26 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void Every_change_bumps_the_version_of_the_transform_and_its_children_even_before_anyone_read_it()
+    {
+        // A writer that stores the version right after its own write (a nav agent) must still see a later move.
+        var parent = new GameObject("P").Transform;
+        var child = new GameObject("C").Transform;
+        child.SetParent(parent);
+        parent.Position = new Vector3(1f, 0f, 0f);
+        var parentVersion = parent.Version;
+        var childVersion = child.Version;
+        child.HasChanged = false;
+
+        parent.Position = new Vector3(2f, 0f, 0f);
+
+        Assert.NotEqual(parentVersion, parent.Version);
+        Assert.NotEqual(childVersion, child.Version);
+        Assert.True(child.HasChanged);
+        AssertNear(new Vector3(2f, 0f, 0f), child.Position);
+    }
+
+    [Fact]
     public void LookAt_points_forward_at_the_target()
     {
         var t = new GameObject("T").Transform;

@@ -9,6 +9,8 @@ internal static class Program
         ["animation"] = _ => AnimationBench.Run(),
         ["mission"] = _ => MissionBench.Run(),
         ["physics"] = _ => PhysicsBench.Run(),
+        ["navigation"] = _ => NavigationBench.Run(),
+        ["render"] = Rendering.RenderBench.Run,
     };
 
     private static int Main(string[] args)

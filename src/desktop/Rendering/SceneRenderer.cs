@@ -22,8 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldTextDrawer _text = new();
     private readonly ColorGradePass _gradePass = new();
     private readonly ScreenTriangle _triangle = new();
-    private readonly ShaderProgram _lit;
-    private readonly ShaderProgram _low;
+    private readonly ShaderProgram[] _meshShaders = new ShaderProgram[4];
     private readonly ShaderProgram _particleShader;
     private readonly ShaderProgram _sky;
     private readonly ShaderProgram _grade;
@@ -49,8 +48,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Compiles the shaders; needs an open window.</summary>
     public SceneRenderer()
     {
-        _lit = new ShaderProgram(ShaderSource.LitVertex, ShaderSource.LitFragment);
-        _low = new ShaderProgram(ShaderSource.LowVertex, ShaderSource.LowFragment);
+        for (var i = 0; i < _meshShaders.Length; i++) _meshShaders[i] = new ShaderProgram(ShaderSource.Mesh(pointLights: (i & 1) != 0, doubleSided: (i & 2) != 0));
         _particleShader = new ShaderProgram(ShaderSource.ParticleVertex, ShaderSource.ParticleFragment);
         _sky = new ShaderProgram(ShaderSource.ScreenVertex, ShaderSource.SkyFragment);
         _grade = new ShaderProgram(ShaderSource.ScreenVertex, ShaderSource.GradeFragment);
@@ -108,8 +106,7 @@ public sealed class SceneRenderer : IDisposable
         _text.Dispose();
         _gradePass.Dispose();
         _triangle.Dispose();
-        _lit.Dispose();
-        _low.Dispose();
+        foreach (var shader in _meshShaders) shader.Dispose();
         _particleShader.Dispose();
         _sky.Dispose();
         _grade.Dispose();
@@ -131,19 +128,24 @@ public sealed class SceneRenderer : IDisposable
         _instances.Upload();
         GatherLights(registry, camPos);
 
-        var shader = QualitySettings.IsLow ? _low : _lit;
-        shader.Use();
-        SetFrameUniforms(shader, viewProj, camPos);
-        shader.Set(shader.Ambient, Rgb(RenderSettings.AmbientLight));
-        shader.Set(shader.SunDir, _sunDir);
-        shader.Set(shader.SunColor, _sunColor);
-        // Our front faces are clockwise on screen, which OpenGL calls back faces.
-        shader.Set(shader.FrontSign, -1f);
-        if (shader.PointCount >= 0)
+        // Without point lights in reach the cheaper variant draws the same picture.
+        var high = !QualitySettings.IsLow && _pointCount > 0;
+        for (var sided = 0; sided < 2; sided++)
         {
-            shader.Set(shader.PointCount, _pointCount);
-            shader.SetArray(shader.PointPos, _pointPos.AsSpan(0, _pointCount));
-            shader.SetArray(shader.PointColor, _pointColor.AsSpan(0, _pointCount));
+            var shader = MeshShader(high, sided == 1);
+            shader.Use();
+            SetFrameUniforms(shader, viewProj, camPos);
+            shader.Set(shader.Ambient, Rgb(RenderSettings.AmbientLight));
+            shader.Set(shader.SunDir, _sunDir);
+            shader.Set(shader.SunColor, _sunColor);
+            // Our front faces are clockwise on screen, which OpenGL calls back faces.
+            shader.Set(shader.FrontSign, -1f);
+            if (high)
+            {
+                shader.Set(shader.PointCount, _pointCount);
+                shader.SetArray(shader.PointPos, _pointPos.AsSpan(0, _pointCount));
+                shader.SetArray(shader.PointColor, _pointColor.AsSpan(0, _pointCount));
+            }
         }
 
         Rlgl.EnableDepthTest();
@@ -151,7 +153,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(GlConst.CullFront);
-        DrawRuns(shader);
+        DrawRuns(high);
         Rlgl.DisableVertexArray();
 
         DrawParticles(registry, camera, viewProj, camPos);
@@ -234,8 +236,8 @@ public sealed class SceneRenderer : IDisposable
                 item.Model = model;
             }
         }
-        _opaque.Span.Sort(new DrawItemOrder(false));
-        _transparent.Span.Sort(new DrawItemOrder(true));
+        _opaque.Sort(new DrawItemOrder(false));
+        _transparent.Sort(new DrawItemOrder(true));
     }
 
     private void BuildRuns()
@@ -271,9 +273,12 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawRuns(ShaderProgram shader)
+    private ShaderProgram MeshShader(bool high, bool doubleSided) => _meshShaders[(high ? 1 : 0) | (doubleSided ? 2 : 0)];
+
+    private void DrawRuns(bool high)
     {
         Material? current = null;
+        ShaderProgram? shader = null;
         var blending = false;
         for (var i = 0; i < _runs.Count; i++)
         {
@@ -282,6 +287,12 @@ public sealed class SceneRenderer : IDisposable
             if (!ReferenceEquals(m, current))
             {
                 current = m;
+                var wanted = MeshShader(high, m.DoubleSided);
+                if (!ReferenceEquals(wanted, shader))
+                {
+                    shader = wanted;
+                    shader.Use();
+                }
                 shader.Set(shader.MatColor, m.Color.ToVector4());
                 shader.Set(shader.MatEmission, Rgb(m.EmissionColor));
                 shader.Set(shader.MatUnlit, m.Unlit ? 1f : 0f);
@@ -296,6 +307,7 @@ public sealed class SceneRenderer : IDisposable
                         Rlgl.DisableDepthMask();
                     }
                     Rlgl.SetBlendMode(m.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                    // A blend change may flush raylib's batch, which unbinds the program.
                     shader.Use();
                 }
             }

@@ -5,6 +5,10 @@ namespace Ravenmoor.Desktop.Rendering;
 /// <summary>A compiled shader and the uniform locations the renderer sets; -1 marks a uniform the variant lacks.</summary>
 internal sealed class ShaderProgram : IDisposable
 {
+    public ShaderProgram((string Vertex, string Fragment) source) : this(source.Vertex, source.Fragment)
+    {
+    }
+
     public ShaderProgram(string vertex, string fragment)
     {
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);

@@ -36,85 +36,94 @@ internal static class ShaderSource
         }
         """;
 
-    public const string LitVertex = "#version 330\n" + InstancedInputs + """
+    /// <summary>
+    /// The mesh shader, specialised by defines: POINT_LIGHTS (High quality) adds up to four point lights per pixel;
+    /// DOUBLE_SIDED lights back faces from their own side. Flat low-poly faces light the same per vertex as per pixel,
+    /// so sun and ambient are computed per vertex; fog stays per pixel, as big ground quads would show a seam otherwise.
+    /// Every varying costs vertex time on a software renderer, so each variant carries only what it uses.
+    /// </summary>
+    public static (string Vertex, string Fragment) Mesh(bool pointLights, bool doubleSided)
+    {
+        var defines = "#version 330\n" + (pointLights ? "#define POINT_LIGHTS\n" : "") + (doubleSided ? "#define DOUBLE_SIDED\n" : "");
+        return (defines + InstancedInputs + MeshVertexBody, defines + FogFunction + MeshFragmentBody);
+    }
 
+    private const string MeshVertexBody = """
+
+        uniform vec4 matColor;
+        uniform vec3 matEmission;
+        uniform float matUnlit;
+        uniform vec3 ambient;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
         out vec3 vWorld;
+        out vec4 vLit;
+        #ifdef DOUBLE_SIDED
+        out vec3 vLitBack;
+        #endif
+        #ifdef POINT_LIGHTS
         out vec3 vNormal;
-        out vec4 vColor;
-        void main()
-        {
-            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
-            vWorld = world.xyz;
-            vNormal = worldNormal();
-            vColor = vertexColor;
-            gl_Position = viewProj * world;
-        }
-        """;
-
-    public const string LitFragment = "#version 330\n" + FogFunction + """
-
-        in vec3 vWorld;
-        in vec3 vNormal;
-        in vec4 vColor;
-        uniform vec4 matColor;
-        uniform vec3 matEmission;
-        uniform float matUnlit;
-        uniform vec3 ambient;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec4 pointPos[4];
-        uniform vec4 pointColor[4];
-        uniform int pointCount;
-        uniform float frontSign;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 n = normalize(vNormal) * (gl_FrontFacing ? frontSign : -frontSign);
-            vec4 base = matColor * vColor;
-            vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 d = pointPos[i].xyz - vWorld;
-                float dist = length(d);
-                float att = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
-                light += pointColor[i].rgb * (att * att) * max(dot(n, d / max(dist, 1e-4)), 0.0);
-            }
-            vec3 c = mix(base.rgb * light, base.rgb, matUnlit) + matEmission;
-            finalColor = vec4(mix(c, fogColor, fogFactor(vWorld)), base.a);
-        }
-        """;
-
-    public const string LowVertex = "#version 330\n" + InstancedInputs + """
-
-        uniform vec4 matColor;
-        uniform vec3 matEmission;
-        uniform float matUnlit;
-        uniform vec3 ambient;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        out vec4 vColor;
-        out vec3 vWorld;
+        out vec3 vBase;
+        #endif
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             vec3 n = normalize(worldNormal());
             vec4 base = matColor * vertexColor;
-            vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
-            vColor = vec4(mix(base.rgb * light, base.rgb, matUnlit) + matEmission, base.a);
+            float sun = dot(n, -sunDir);
+            vLit = vec4(mix(base.rgb * (ambient + sunColor * max(sun, 0.0)), base.rgb, matUnlit) + matEmission, base.a);
+        #ifdef DOUBLE_SIDED
+            vLitBack = mix(base.rgb * (ambient + sunColor * max(-sun, 0.0)), base.rgb, matUnlit) + matEmission;
+        #endif
+        #ifdef POINT_LIGHTS
+            vNormal = n;
+            vBase = base.rgb * (1.0 - matUnlit);
+        #endif
             vWorld = world.xyz;
             gl_Position = viewProj * world;
         }
         """;
 
-    // Light per vertex, but fog stays per pixel: large ground quads would otherwise show a seam at the horizon.
-    public const string LowFragment = "#version 330\n" + FogFunction + """
+    private const string MeshFragmentBody = """
 
-        in vec4 vColor;
         in vec3 vWorld;
+        in vec4 vLit;
+        #ifdef DOUBLE_SIDED
+        in vec3 vLitBack;
+        #endif
+        #ifdef POINT_LIGHTS
+        in vec3 vNormal;
+        in vec3 vBase;
+        uniform vec4 pointPos[4];
+        uniform vec4 pointColor[4];
+        uniform int pointCount;
+        #endif
+        uniform float frontSign;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(mix(vColor.rgb, fogColor, fogFactor(vWorld)), vColor.a);
+            vec3 c = vLit.rgb;
+            bool front = true;
+        #ifdef DOUBLE_SIDED
+            front = gl_FrontFacing == (frontSign > 0.0);
+            if (!front) c = vLitBack;
+        #endif
+        #ifdef POINT_LIGHTS
+            if (pointCount > 0)
+            {
+                vec3 n = front ? normalize(vNormal) : -normalize(vNormal);
+                vec3 light = vec3(0.0);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 d = pointPos[i].xyz - vWorld;
+                    float dist = length(d);
+                    float att = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
+                    light += pointColor[i].rgb * (att * att) * max(dot(n, d / max(dist, 1e-4)), 0.0);
+                }
+                c += vBase * light;
+            }
+        #endif
+            finalColor = vec4(mix(c, fogColor, fogFactor(vWorld)), vLit.a);
         }
         """;
 

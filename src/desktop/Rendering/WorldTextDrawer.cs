@@ -1,17 +1,17 @@
-using System.Text;
 using Raylib_cs;
 using Ravenmoor.Platform;
 
 namespace Ravenmoor.Desktop.Rendering;
 
 /// <summary>
-/// Draws <see cref="TextMesh"/> components with raylib's text batch under the camera's matrices. Each text's UTF-8 bytes
+/// Draws <see cref="TextMesh"/> components as glyph quads placed in world space, through raylib's batch under the camera's matrices. Each text's glyphs
 /// and size are kept until its string changes, so a steady frame allocates nothing.
 /// </summary>
 internal sealed unsafe class WorldTextDrawer : IDisposable
 {
     private const int GlyphSize = 64;
     private const float Spacing = 2f;
+    private const float LineGap = 8f;
     private readonly Dictionary<TextMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextMesh> _gone = [];
     private Font _font;
@@ -22,7 +22,7 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
     private sealed class Entry
     {
         public string Text = "";
-        public byte[] Utf8 = [0];
+        public int[] Glyphs = [];
         public Vector2 Size;
     }
 
@@ -75,19 +75,28 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
             var reach = MathF.Max(entry.Size.X, entry.Size.Y) * MathF.Max(right.Length(), up.Length());
             if (!frustum.Intersects(new Bounds(position, new Vector3(reach * 2f)))) continue;
 
-            // Text space runs x right and y down in glyph pixels; map it onto the world plane at the position.
-            var forward = Vector3.Normalize(Vector3.Cross(right, up));
-            var model = new Matrix4x4(
-                right.X, right.Y, right.Z, 0f,
-                -up.X, -up.Y, -up.Z, 0f,
-                forward.X, forward.Y, forward.Z, 0f,
-                position.X, position.Y, position.Z, 1f);
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(model));
+            // Text space runs x right and y down in glyph pixels; each glyph quad is placed in world space here.
             var origin = AnchorOffset(t.Anchor, entry.Size);
-            fixed (byte* s = entry.Utf8)
-                Raylib.DrawTextEx(_font, (sbyte*)s, origin, GlyphSize, Spacing, ToRaylib(t.Color));
-            Rlgl.PopMatrix();
+            var c = t.Color;
+            Rlgl.SetTexture(_font.Texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+            var penX = 0f;
+            var penY = 0f;
+            foreach (var index in entry.Glyphs)
+            {
+                if (index < 0)
+                {
+                    penX = 0f;
+                    penY += GlyphSize + LineGap;
+                    continue;
+                }
+                GlyphQuad(index, position, right, up, origin + new Vector2(penX, penY));
+                var advance = _font.Glyphs[index].AdvanceX;
+                penX += (advance == 0 ? _font.Recs[index].Width : advance) + Spacing;
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
             Drawn++;
         }
 
@@ -118,12 +127,53 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
         if (!ReferenceEquals(entry.Text, t.Text))
         {
             entry.Text = t.Text;
-            var count = Encoding.UTF8.GetByteCount(t.Text);
-            entry.Utf8 = new byte[count + 1];
-            Encoding.UTF8.GetBytes(t.Text, entry.Utf8);
-            fixed (byte* s = entry.Utf8) entry.Size = Raylib.MeasureTextEx(_font, (sbyte*)s, GlyphSize, Spacing);
+            var glyphs = new List<int>();
+            float width = 0f, line = 0f;
+            var lines = 1;
+            foreach (var rune in t.Text.EnumerateRunes())
+            {
+                if (rune.Value == '\n')
+                {
+                    glyphs.Add(-1);
+                    width = MathF.Max(width, line - Spacing);
+                    line = 0f;
+                    lines++;
+                    continue;
+                }
+                var index = Raylib.GetGlyphIndex(_font, rune.Value);
+                glyphs.Add(index);
+                var advance = _font.Glyphs[index].AdvanceX;
+                line += (advance == 0 ? _font.Recs[index].Width : advance) + Spacing;
+            }
+            width = MathF.Max(width, line - Spacing);
+            entry.Glyphs = [.. glyphs];
+            entry.Size = new Vector2(MathF.Max(0f, width), lines * GlyphSize + (lines - 1) * LineGap);
         }
         return entry;
+    }
+
+    private void GlyphQuad(int index, Vector3 position, Vector3 right, Vector3 up, Vector2 pen)
+    {
+        var rec = _font.Recs[index];
+        var info = _font.Glyphs[index];
+        float pad = _font.GlyphPadding;
+        var x0 = pen.X + info.OffsetX - pad;
+        var y0 = pen.Y + info.OffsetY - pad;
+        var x1 = x0 + rec.Width + 2f * pad;
+        var y1 = y0 + rec.Height + 2f * pad;
+        float tw = _font.Texture.Width, th = _font.Texture.Height;
+        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
+        float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+        Vertex(u0, v0, position + right * x0 - up * y0);
+        Vertex(u0, v1, position + right * x0 - up * y1);
+        Vertex(u1, v1, position + right * x1 - up * y1);
+        Vertex(u1, v0, position + right * x1 - up * y0);
+    }
+
+    private static void Vertex(float u, float v, Vector3 p)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private void ForgetDestroyed()
@@ -178,7 +228,5 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
     }
 
-    private static Raylib_cs.Color ToRaylib(Platform.Color c) =>
-        new((byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-            (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }

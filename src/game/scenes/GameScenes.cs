@@ -5,13 +5,14 @@ namespace Ravenmoor.Game;
 /// <summary>The build list: which scene sits at which index and what builds it.</summary>
 public static class GameScenes
 {
+    /// <summary>First in the build list; the showroom stands here until the splash scene exists.</summary>
     public const int Splash = 0;
     public const int Menu = 1;
 
     public static SceneList Create()
     {
         var list = new SceneList()
-            .Add(Splash, "splash", BuildPlaceholder)
+            .Add(Splash, "showroom", ShowroomScene.Build)
             .Add(Menu, "menu", BuildPlaceholder);
         foreach (var environment in Enum.GetValues<MissionEnvironment>())
         {

@@ -64,7 +64,7 @@ public static class MissionGround
             }
         }
 
-        MeshCombiner.CombineChildren(root);
+        MeshMerger.CombineChildren(root);
         return root;
     }
 

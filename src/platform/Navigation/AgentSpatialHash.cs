@@ -32,8 +32,10 @@ internal sealed class AgentSpatialHash
         _inv = 1f / cellSize;
     }
 
+    /// <summary>The cell coordinate of a world coordinate.</summary>
     public int Cell(float v) => (int)MathF.Floor(v * _inv);
 
+    /// <summary>Files entry index under the cell holding p.</summary>
     public void Add(int index, Vector3 p)
     {
         var cx = Cell(p.X);
@@ -48,6 +50,7 @@ internal sealed class AgentSpatialHash
     /// <summary>First entry of the bucket holding cell (cx, cz); entries of other cells may share it.</summary>
     public int First(int cx, int cz) => _head[Bucket(cx, cz)];
 
+    /// <summary>The entry after index in its bucket, or -1.</summary>
     public int Next(int index) => _next[index];
 
     /// <summary>Whether the entry was added in cell (cx, cz) (buckets are shared between cells).</summary>

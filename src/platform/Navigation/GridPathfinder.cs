@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Ravenmoor.Platform;
 
@@ -17,7 +19,8 @@ internal sealed class GridPathfinder
     private readonly int[] _parent;
     private readonly int[] _stamp;
     private readonly int[] _heapPos;
-    private readonly int[] _heap;
+    private readonly long[] _heapKey;
+    private readonly int[] _heapNode;
     private int _heapCount;
     private int _search;
     private ulong[] _rows = [];
@@ -26,7 +29,10 @@ internal sealed class GridPathfinder
     private int _cw;
     private int _gx;
     private int _gz;
+    private short[]? _table;
+    private bool _useTable;
 
+    /// <summary>Allocates the node arrays for a grid of the given size, once.</summary>
     public GridPathfinder(int width, int depth)
     {
         _w = width;
@@ -37,7 +43,8 @@ internal sealed class GridPathfinder
         _parent = new int[n];
         _stamp = new int[n];
         _heapPos = new int[n];
-        _heap = new int[n];
+        _heapKey = new long[n];
+        _heapNode = new int[n];
     }
 
     /// <summary>Nodes expanded by the last search (for diagnostics and benchmarks).</summary>
@@ -45,10 +52,12 @@ internal sealed class GridPathfinder
 
     /// <summary>
     /// Searches from start to goal cell over the given bit sets (row-major and column-major, padded as in <see cref="NavMeshData"/>).
+    /// useTable takes jumps from the table of the last <see cref="BuildTable"/>, which must have been built from these bit sets.
     /// Returns true when the goal was reached; otherwise end is the expanded cell nearest the goal.
     /// </summary>
-    public bool Search(int start, int goal, ulong[] rows, int rowWords, ulong[] cols, int colWords, out int end)
+    public bool Search(int start, int goal, ulong[] rows, int rowWords, ulong[] cols, int colWords, bool useTable, out int end)
     {
+        _useTable = useTable && _table != null;
         _rows = rows;
         _cols = cols;
         _rw = rowWords;
@@ -136,10 +145,11 @@ internal sealed class GridPathfinder
         }
         else if (sx != 0)
         {
+            // Straight on, plus the sides whose cell behind is blocked (elsewhere a diagonal from the parent is as short).
             Try(n, x, z, sx, 0);
             for (var s = -1; s <= 1; s += 2)
             {
-                if (!Walkable(x, z + s)) continue;
+                if (!Walkable(x, z + s) || Walkable(x - sx, z + s)) continue;
                 Try(n, x, z, 0, s);
                 Try(n, x, z, sx, s);
             }
@@ -149,7 +159,7 @@ internal sealed class GridPathfinder
             Try(n, x, z, 0, sz);
             for (var s = -1; s <= 1; s += 2)
             {
-                if (!Walkable(x + s, z)) continue;
+                if (!Walkable(x + s, z) || Walkable(x + s, z - sz)) continue;
                 Try(n, x, z, s, 0);
                 Try(n, x, z, s, sz);
             }
@@ -172,11 +182,12 @@ internal sealed class GridPathfinder
         _f[j] += g - _g[j];
         _g[j] = g;
         _parent[j] = n;
-        SiftUp(pos);
+        SiftUp(pos, Key(_f[j], g), j);
     }
 
     private int Jump(int x, int z, int dx, int dz)
     {
+        if (_useTable) return TableJump(x, z, dx, dz);
         if (dz == 0)
         {
             var q = dx > 0
@@ -206,23 +217,138 @@ internal sealed class GridPathfinder
         }
     }
 
+    private static int Direction(int dx, int dz) =>
+        dz == 0 ? (dx > 0 ? 0 : 1) : dx == 0 ? (dz > 0 ? 2 : 3) : dz > 0 ? (dx > 0 ? 4 : 5) : (dx > 0 ? 6 : 7);
+
+    // Table entry: +d is a jump point d steps away; -d means d open steps and then a wall, with no jump point.
+    // The goal is found where a scan would find it: on the line ahead within reach, or (diagonally) at the step
+    // that reaches its row or column, which then leads to it straight.
+    private int TableJump(int x, int z, int dx, int dz)
+    {
+        var cell = z * _w + x;
+        int v = _table![cell * 8 + Direction(dx, dz)];
+        var reach = v > 0 ? v : -v;
+        if (dz == 0)
+        {
+            var dist = (_gx - x) * dx;
+            if (_gz == z && dist > 0 && dist <= reach) return cell + dist * dx;
+            return v > 0 ? cell + v * dx : -1;
+        }
+
+        if (dx == 0)
+        {
+            var dist = (_gz - z) * dz;
+            if (_gx == x && dist > 0 && dist <= reach) return cell + dist * dz * _w;
+            return v > 0 ? cell + v * dz * _w : -1;
+        }
+
+        var ax = (_gx - x) * dx;
+        var az = (_gz - z) * dz;
+        if (ax > 0 && az > 0)
+        {
+            var k = Math.Min(ax, az);
+            if (k <= reach) return cell + k * (dz * _w + dx);
+        }
+
+        return v > 0 ? cell + v * (dz * _w + dx) : -1;
+    }
+
+    /// <summary>
+    /// Precomputes jump distances for the given bit sets (no goal), so searches need no scans. False (and no table)
+    /// when a side is too long for the 16-bit distances.
+    /// </summary>
+    public bool BuildTable(ulong[] rows, int rowWords, ulong[] cols, int colWords)
+    {
+        if (_w > short.MaxValue || _h > short.MaxValue)
+        {
+            _table = null;
+            return false;
+        }
+
+        _rows = rows;
+        _cols = cols;
+        _rw = rowWords;
+        _cw = colWords;
+        var t = _table ??= new short[_w * _h * 8];
+        for (var z = 0; z < _h; z++)
+        {
+            for (var x = _w - 1; x >= 0; x--) t[(z * _w + x) * 8] = StraightStep(x, z, 1, 0, x + 1 < _w ? t[(z * _w + x + 1) * 8] : (short)0);
+            for (var x = 0; x < _w; x++) t[(z * _w + x) * 8 + 1] = StraightStep(x, z, -1, 0, x > 0 ? t[(z * _w + x - 1) * 8 + 1] : (short)0);
+        }
+
+        for (var x = 0; x < _w; x++)
+        {
+            for (var z = _h - 1; z >= 0; z--) t[(z * _w + x) * 8 + 2] = StraightStep(x, z, 0, 1, z + 1 < _h ? t[((z + 1) * _w + x) * 8 + 2] : (short)0);
+            for (var z = 0; z < _h; z++) t[(z * _w + x) * 8 + 3] = StraightStep(x, z, 0, -1, z > 0 ? t[((z - 1) * _w + x) * 8 + 3] : (short)0);
+        }
+
+        for (var z = _h - 1; z >= 0; z--)
+        {
+            for (var x = _w - 1; x >= 0; x--) DiagonalStep(t, x, z, 1, 1);
+            for (var x = 0; x < _w; x++) DiagonalStep(t, x, z, -1, 1);
+        }
+
+        for (var z = 0; z < _h; z++)
+        {
+            for (var x = _w - 1; x >= 0; x--) DiagonalStep(t, x, z, 1, -1);
+            for (var x = 0; x < _w; x++) DiagonalStep(t, x, z, -1, -1);
+        }
+
+        return true;
+    }
+
+    // One step of a straight line, given the entry of the next cell along it.
+    private short StraightStep(int x, int z, int dx, int dz, short next)
+    {
+        var px = x + dx;
+        var pz = z + dz;
+        if (!Walkable(px, pz)) return 0;
+        var forced = dz == 0
+            ? (Walkable(px, pz - 1) && !Walkable(px - dx, pz - 1)) || (Walkable(px, pz + 1) && !Walkable(px - dx, pz + 1))
+            : (Walkable(px - 1, pz) && !Walkable(px - 1, pz - dz)) || (Walkable(px + 1, pz) && !Walkable(px + 1, pz - dz));
+        if (forced) return 1;
+        return (short)(next > 0 ? next + 1 : next - 1);
+    }
+
+    private void DiagonalStep(short[] t, int x, int z, int dx, int dz)
+    {
+        var cell = z * _w + x;
+        ref var entry = ref t[cell * 8 + Direction(dx, dz)];
+        if (!Walkable(x + dx, z) || !Walkable(x, z + dz) || !Walkable(x + dx, z + dz))
+        {
+            entry = 0;
+            return;
+        }
+
+        var n = (z + dz) * _w + x + dx;
+        if (t[n * 8 + Direction(dx, 0)] > 0 || t[n * 8 + Direction(0, dz)] > 0)
+        {
+            entry = 1;
+            return;
+        }
+
+        var next = t[n * 8 + Direction(dx, dz)];
+        entry = (short)(next > 0 ? next + 1 : next - 1);
+    }
+
     // Scans a line towards higher positions from start (exclusive). Stops at the first blocked cell (returns -1),
     // at the goal, or at a cell with a forced neighbour: a side cell that is open while the one behind it is blocked.
+    // Lines and words are padded with empty ones, so the unchecked reads stay inside the array: a scan meets a zero bit first.
     internal static int ScanUp(ulong[] bits, int wpl, int line, int start, int goal)
     {
-        var cur = (line + 1) * wpl;
-        var sideA = line * wpl;
-        var sideB = (line + 2) * wpl;
+        ref var cur = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(bits), (line + 1) * wpl);
+        ref var sideA = ref Unsafe.Subtract(ref cur, wpl);
+        ref var sideB = ref Unsafe.Add(ref cur, wpl);
         var p = start + 1;
         var k = (p >> 6) + 1;
         var mask = ~0UL << (p & 63);
         while (true)
         {
-            var c = bits[cur + k];
-            var a = bits[sideA + k];
-            var b = bits[sideB + k];
-            var aPrev = (a << 1) | (bits[sideA + k - 1] >> 63);
-            var bPrev = (b << 1) | (bits[sideB + k - 1] >> 63);
+            var c = Unsafe.Add(ref cur, k);
+            var a = Unsafe.Add(ref sideA, k);
+            var b = Unsafe.Add(ref sideB, k);
+            var aPrev = (a << 1) | (Unsafe.Add(ref sideA, k - 1) >> 63);
+            var bPrev = (b << 1) | (Unsafe.Add(ref sideB, k - 1) >> 63);
             var wordStart = (k - 1) << 6;
             var stop = ~c | (a & ~aPrev) | (b & ~bPrev);
             if ((uint)(goal - wordStart) < 64u) stop |= 1UL << (goal - wordStart);
@@ -243,19 +369,19 @@ internal sealed class GridPathfinder
     {
         var p = start - 1;
         if (p < 0) return -1;
-        var cur = (line + 1) * wpl;
-        var sideA = line * wpl;
-        var sideB = (line + 2) * wpl;
+        ref var cur = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(bits), (line + 1) * wpl);
+        ref var sideA = ref Unsafe.Subtract(ref cur, wpl);
+        ref var sideB = ref Unsafe.Add(ref cur, wpl);
         var k = (p >> 6) + 1;
         var bit0 = p & 63;
         var mask = bit0 == 63 ? ~0UL : (1UL << (bit0 + 1)) - 1;
         while (true)
         {
-            var c = bits[cur + k];
-            var a = bits[sideA + k];
-            var b = bits[sideB + k];
-            var aNext = (a >> 1) | (bits[sideA + k + 1] << 63);
-            var bNext = (b >> 1) | (bits[sideB + k + 1] << 63);
+            var c = Unsafe.Add(ref cur, k);
+            var a = Unsafe.Add(ref sideA, k);
+            var b = Unsafe.Add(ref sideB, k);
+            var aNext = (a >> 1) | (Unsafe.Add(ref sideA, k + 1) << 63);
+            var bNext = (b >> 1) | (Unsafe.Add(ref sideB, k + 1) << 63);
             var wordStart = (k - 1) << 6;
             var stop = ~c | (a & ~aNext) | (b & ~bNext);
             if ((uint)(goal - wordStart) < 64u) stop |= 1UL << (goal - wordStart);
@@ -275,65 +401,62 @@ internal sealed class GridPathfinder
     {
         _stamp[cell] = _search;
         _g[cell] = g;
-        _f[cell] = g + Heuristic(cell);
+        var f = g + Heuristic(cell);
+        _f[cell] = f;
         _parent[cell] = parent;
-        var i = _heapCount++;
-        _heap[i] = cell;
-        _heapPos[cell] = i;
-        SiftUp(i);
+        SiftUp(_heapCount++, Key(f, g), cell);
     }
+
+    // Heap keys order by f, then by larger g (the node nearer the goal first, which keeps searches narrow on open
+    // ground). Both are non-negative, so their bit patterns order like the numbers and pack into one comparable long.
+    private static long Key(float f, float g) =>
+        ((long)BitConverter.SingleToInt32Bits(f) << 32) | (uint)(int.MaxValue - BitConverter.SingleToInt32Bits(g));
 
     private int Pop()
     {
-        var top = _heap[0];
+        var top = _heapNode[0];
         _heapPos[top] = -1;
-        var last = _heap[--_heapCount];
-        if (_heapCount > 0)
-        {
-            _heap[0] = last;
-            _heapPos[last] = 0;
-            SiftDown(0);
-        }
-
+        var last = --_heapCount;
+        if (last > 0) SiftDown(_heapKey[last], _heapNode[last]);
         return top;
     }
 
-    // Equal f: the node nearer the goal (larger g) first, which keeps searches narrow on open ground.
-    private bool Before(int a, int b) => _f[a] < _f[b] || (_f[a] == _f[b] && _g[a] > _g[b]);
-
-    private void SiftUp(int i)
+    private void SiftUp(int i, long key, int node)
     {
-        var node = _heap[i];
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            var pn = _heap[parent];
-            if (!Before(node, pn)) break;
-            _heap[i] = pn;
-            _heapPos[pn] = i;
+            if (key >= _heapKey[parent]) break;
+            _heapKey[i] = _heapKey[parent];
+            _heapNode[i] = _heapNode[parent];
+            _heapPos[_heapNode[i]] = i;
             i = parent;
         }
 
-        _heap[i] = node;
+        _heapKey[i] = key;
+        _heapNode[i] = node;
         _heapPos[node] = i;
     }
 
-    private void SiftDown(int i)
+    // Places key/node, taken from the end, into the hole at the root.
+    private void SiftDown(long key, int node)
     {
-        var node = _heap[i];
+        var i = 0;
+        var count = _heapCount;
         while (true)
         {
             var child = 2 * i + 1;
-            if (child >= _heapCount) break;
-            if (child + 1 < _heapCount && Before(_heap[child + 1], _heap[child])) child++;
-            var cn = _heap[child];
-            if (!Before(cn, node)) break;
-            _heap[i] = cn;
-            _heapPos[cn] = i;
+            if (child >= count) break;
+            if (child + 1 < count && _heapKey[child + 1] < _heapKey[child]) child++;
+            if (_heapKey[child] >= key) break;
+            _heapKey[i] = _heapKey[child];
+            _heapNode[i] = _heapNode[child];
+            _heapPos[_heapNode[i]] = i;
             i = child;
         }
 
-        _heap[i] = node;
+        _heapKey[i] = key;
+        _heapNode[i] = node;
         _heapPos[node] = i;
     }
 }

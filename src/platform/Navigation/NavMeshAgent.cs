@@ -12,7 +12,9 @@ public sealed class NavMeshAgent : Behaviour
     private NavMeshSystem? _system;
     private Vector3 _position;
     private bool _onMesh;
+    private NavMeshData? _placedOn;
     private Vector3 _destination;
+    private Vector3 _plannedFor;
     private bool _hasDestination;
     private bool _hasPath;
     private bool _arrived;
@@ -21,6 +23,9 @@ public sealed class NavMeshAgent : Behaviour
     private float _speedNow;
     private Vector3 _direction;
     private Vector3 _velocity;
+    private float _windowStart;
+    private float _windowTime;
+    private bool _stalled;
     private Vector3 _written;
     private int _writtenVersion = -1;
     internal int SystemIndex = -1;
@@ -73,8 +78,20 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>The current path's corners (read only; recalculated in place).</summary>
     public NavMeshPath Path => _path;
 
-    /// <summary>Whether the agent is enabled and placed on a mesh.</summary>
-    public bool IsOnNavMesh => _onMesh && IsActiveAndEnabled;
+    /// <summary>
+    /// Whether the agent is enabled and placed on the mesh. Asked before the agent's own OnEnable ran (from another
+    /// component's OnEnable on the same object), the agent places itself first.
+    /// </summary>
+    public bool IsOnNavMesh
+    {
+        get
+        {
+            if (IsActiveAndEnabled) return _onMesh;
+            if (IsDestroyed || !Enabled || !GameObject.ActiveInHierarchy) return false;
+            if (!ReferenceEquals(_placedOn, Query()?.Data)) Place();
+            return _onMesh;
+        }
+    }
 
     /// <summary>The destination last asked for; setting it calls <see cref="SetDestination"/>.</summary>
     public Vector3 Destination
@@ -111,8 +128,16 @@ public sealed class NavMeshAgent : Behaviour
         if (!IsOnNavMesh || Query() is not { } q) return false;
         var d = q.Data;
 
-        // Re-asking for the same spot every frame keeps the current path (or the arrival) instead of searching again.
-        if (_hasDestination && (_hasPath || _arrived) && SameCell(d, target, _destination))
+        // Asking again for the same spot costs nothing; a destination that drifts a little (a walking target) moves
+        // the end of the path when the last leg can follow it; an agent that has arrived stays put for a spot in the
+        // cell it was sent to or within its stopping distance.
+        if (_hasDestination && _hasPath && (target == _destination || MoveEnd(q, target)))
+        {
+            _destination = target;
+            return true;
+        }
+
+        if (_hasDestination && _arrived && (SameCell(d, target, _destination) || FlatDistance(_position, target) <= StoppingDistance))
         {
             _destination = target;
             return true;
@@ -148,11 +173,12 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Moves the agent to the walkable point nearest to position and drops its path; false (nothing changes) when none is close.</summary>
     public bool Warp(Vector3 position)
     {
-        if (!IsActiveAndEnabled || Query() is not { } q) return false;
+        if (IsDestroyed || !Enabled || !GameObject.ActiveInHierarchy || Query() is not { } q) return false;
         if (!q.SamplePosition(position - new Vector3(0f, BaseOffset, 0f), out var hit, q.SourceTolerance, AreaMask)) return false;
         ResetPath();
         _position = hit.Position;
         _onMesh = true;
+        _placedOn = q.Data;
         _speedNow = 0f;
         _velocity = Vector3.Zero;
         Write();
@@ -165,6 +191,7 @@ public sealed class NavMeshAgent : Behaviour
         _system = null;
         SystemIndex = -1;
         _onMesh = false;
+        _placedOn = null;
         _hasPath = false;
         _hasDestination = false;
         _arrived = false;
@@ -193,6 +220,7 @@ public sealed class NavMeshAgent : Behaviour
     internal void Place()
     {
         _onMesh = false;
+        _placedOn = Query()?.Data;
         if (Query() is not { } q) return;
         var p = Transform.Position - new Vector3(0f, BaseOffset, 0f);
         if (!q.SamplePosition(p, out var hit, q.SourceTolerance, AreaMask)) return;
@@ -214,19 +242,24 @@ public sealed class NavMeshAgent : Behaviour
 
     internal bool HeadsFor(Vector3 destination, float within) => _hasPath && FlatDistance(_destination, destination) <= within;
 
+    /// <summary>Following a path but over the last half second gaining on its end at under a twentieth of its speed.</summary>
+    internal bool Stalled => _hasPath && _stalled;
+
     /// <summary>Stops as if arrived (a crowd member touching others that already stand at the same destination).</summary>
     internal void ArriveHere()
     {
         _hasPath = false;
         _arrived = true;
+        _speedNow = 0f;
+        _velocity = Vector3.Zero;
     }
 
     internal void Displace(Vector3 p) => _position = p;
 
-    /// <summary>Picks up a move of the transform by other code; run before the agent steps.</summary>
+    /// <summary>Picks up a move of the transform by other code (off the mesh it stays off until warped or re-enabled); run before the agent steps.</summary>
     internal void SyncFromTransform(NavMeshQuery q)
     {
-        if (!UpdatePosition || Transform.Version == _writtenVersion) return;
+        if (!_onMesh || !UpdatePosition || Transform.Version == _writtenVersion) return;
         var p = Transform.Position;
         _writtenVersion = Transform.Version;
         if (Vector3.DistanceSquared(p, _written) < 1e-6f) return;
@@ -239,7 +272,10 @@ public sealed class NavMeshAgent : Behaviour
 
         _position = hit.Position;
         _written = p;
-        if (_hasDestination && (_hasPath || _arrived)) Repath(q);
+
+        // Under way it carries on from the new spot; one that had arrived is simply idle there.
+        if (_hasPath) Repath(q);
+        else _arrived = false;
     }
 
     /// <summary>Advances along the path by this frame's speed; run by the navigation system.</summary>
@@ -282,14 +318,25 @@ public sealed class NavMeshAgent : Behaviour
             budget = 0f;
         }
 
+        var remaining = RemainingDistance;
+        _windowTime += dt;
+        if (_windowTime >= 0.5f)
+        {
+            _stalled = _windowStart - remaining < 0.05f * Speed * _windowTime;
+            _windowStart = remaining;
+            _windowTime = 0f;
+        }
+
         var moved = new Vector3(_position.X - start.X, 0f, _position.Z - start.Z);
         if (moved.LengthSquared() > 1e-10f) _direction = Vector3.Normalize(moved);
         _velocity = _direction * _speedNow;
+        // Arrived: braking (if any) is done; only a dropped path lets an agent coast on.
         if (RemainingDistance <= StoppingDistance + ArriveEpsilon)
         {
             _hasPath = false;
             _arrived = true;
-            if (!AutoBraking) _speedNow = 0f;
+            _speedNow = 0f;
+            _velocity = Vector3.Zero;
         }
     }
 
@@ -298,7 +345,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         delta.Y = 0f;
         var target = _position + delta;
-        if (!q.Raycast(_position, target, out _, AreaMask))
+        if (q.IsLineWalkable(_position, target, AreaMask))
         {
             _position = target;
             return false;
@@ -306,17 +353,10 @@ public sealed class NavMeshAgent : Behaviour
 
         var alongX = _position + new Vector3(delta.X, 0f, 0f);
         var alongZ = _position + new Vector3(0f, 0f, delta.Z);
-        if (MathF.Abs(delta.X) >= MathF.Abs(delta.Z))
-        {
-            if (!q.Raycast(_position, alongX, out _, AreaMask)) _position = alongX;
-            else if (!q.Raycast(_position, alongZ, out _, AreaMask)) _position = alongZ;
-        }
-        else
-        {
-            if (!q.Raycast(_position, alongZ, out _, AreaMask)) _position = alongZ;
-            else if (!q.Raycast(_position, alongX, out _, AreaMask)) _position = alongX;
-        }
-
+        var first = MathF.Abs(delta.X) >= MathF.Abs(delta.Z) ? alongX : alongZ;
+        var second = MathF.Abs(delta.X) >= MathF.Abs(delta.Z) ? alongZ : alongX;
+        if (q.IsLineWalkable(_position, first, AreaMask)) _position = first;
+        else if (q.IsLineWalkable(_position, second, AreaMask)) _position = second;
         return true;
     }
 
@@ -352,15 +392,33 @@ public sealed class NavMeshAgent : Behaviour
         return x1 >= min.X && x0 <= max.X && z1 >= min.Y && z0 <= max.Y;
     }
 
+    // Keeps the corners and replaces the end point when the destination moved less than a quarter of the way left
+    // (at least a metre) from where the path was planned for, and the last leg still runs over walkable cells.
+    private bool MoveEnd(NavMeshQuery q, Vector3 target)
+    {
+        if (_path.Status != NavMeshPathStatus.PathComplete || FlatDistance(target, _plannedFor) > MathF.Max(1f, 0.25f * RemainingDistance)) return false;
+        if (!q.SamplePosition(target, out var hit, q.DestinationTolerance, AreaMask)) return false;
+        var last = _path.CornerCount - 1;
+        var from = _corner < last ? _path.GetCorner(last - 1) : _position;
+        if (!q.IsLineWalkable(from, hit.Position, AreaMask)) return false;
+        if (_corner < last) _tail += FlatDistance(from, hit.Position) - FlatDistance(from, _path.GetCorner(last));
+        _path.SetCorner(last, hit.Position);
+        return true;
+    }
+
     /// <summary>Calculates a fresh path from where the agent stands to its destination.</summary>
     internal bool Repath(NavMeshQuery q)
     {
         _arrived = false;
+        _plannedFor = _destination;
         _hasPath = q.CalculatePath(_position, _destination, AreaMask, _path);
         if (!_hasPath) return false;
         _corner = 1;
         _tail = 0f;
+        _windowTime = 0f;
+        _stalled = false;
         for (var i = 2; i < _path.CornerCount; i++) _tail += FlatDistance(_path.GetCorner(i - 1), _path.GetCorner(i));
+        _windowStart = RemainingDistance;
         return true;
     }
 
@@ -397,7 +455,9 @@ public sealed class NavMeshAgent : Behaviour
         var t = Transform;
         var p = _position + new Vector3(0f, BaseOffset, 0f);
         if (t.Position != p) t.Position = p;
-        _written = p;
+
+        // Reading back refreshes the transform, so the next change by other code bumps its version again.
+        _written = t.Position;
         _writtenVersion = t.Version;
     }
 

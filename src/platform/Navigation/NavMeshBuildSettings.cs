@@ -3,6 +3,7 @@ namespace Ravenmoor.Platform;
 /// <summary>How a navigation mesh is baked: the agent it is cut for and the grid resolution. Read once by the bake.</summary>
 public struct NavMeshBuildSettings
 {
+    /// <summary>Settings for a human-sized agent on a half-metre grid.</summary>
     public NavMeshBuildSettings()
     {
     }

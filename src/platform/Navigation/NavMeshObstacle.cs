@@ -159,5 +159,6 @@ public sealed class NavMeshObstacle : Behaviour
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         _dirty = true;
+        if (IsActiveAndEnabled) _system?.Add(this);
     }
 }

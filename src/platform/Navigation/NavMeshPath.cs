@@ -3,7 +3,7 @@ namespace Ravenmoor.Platform;
 /// <summary>A path as corner points on the mesh. Reusable: a new calculation overwrites the corners in the same buffer.</summary>
 public sealed class NavMeshPath
 {
-    private Vector3[] _corners = new Vector3[16];
+    private Vector3[] _corners = new Vector3[32];
 
     /// <summary>Outcome of the calculation that filled the path.</summary>
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.PathInvalid;
@@ -49,10 +49,5 @@ public sealed class NavMeshPath
         _corners[CornerCount++] = corner;
     }
 
-    internal void CopyFrom(NavMeshPath other)
-    {
-        CornerCount = 0;
-        foreach (var c in other.Corners) Add(c);
-        Status = other.Status;
-    }
+    internal void SetCorner(int i, Vector3 corner) => _corners[i] = corner;
 }

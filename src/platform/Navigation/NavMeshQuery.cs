@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Ravenmoor.Platform;
 
 /// <summary>
@@ -7,15 +10,20 @@ namespace Ravenmoor.Platform;
 public sealed class NavMeshQuery
 {
     private readonly GridPathfinder _finder;
-    private int[] _jumps = new int[64];
-    private Vector2[] _raw = new Vector2[64];
+    private int[] _jumps = new int[256];
+    private Vector2[] _raw = new Vector2[256];
+    private Vector2[] _bent = new Vector2[64];
     private readonly int[] _labels;
     private int[]? _stack;
     private int _labelsVersion = -1;
+    private int[] _labelBounds = new int[4 * 256];
     private ulong[]? _maskedRows;
     private ulong[]? _maskedCols;
     private int _maskedFor;
     private int _maskedVersion = -1;
+    private int _tableVersion = -1;
+    private long _scannedSinceChange;
+    private const int MaxTableCells = 2_000_000;
 
     /// <summary>Creates the query buffers for a grid.</summary>
     public NavMeshQuery(NavMeshData data)
@@ -24,6 +32,7 @@ public sealed class NavMeshQuery
         _finder = new GridPathfinder(data.Width, data.Depth);
         _labels = new int[data.Width * data.Depth];
         SourceTolerance = MathF.Max(data.Settings.AgentHeight, 2f * data.CellSize);
+        RefreshTable(force: true);
     }
 
     /// <summary>The grid queried.</summary>
@@ -51,9 +60,14 @@ public sealed class NavMeshQuery
         var best = float.PositiveInfinity;
         var bestPoint = Vector3.Zero;
         var bestCell = -1;
+
+        // Ring r lies at least (r - 1) cells plus the source's distance to the nearest edge of its own cell away.
+        var fx = (source.X - d.OriginX) / cs - cx;
+        var fz = (source.Z - d.OriginZ) / cs - cz;
+        var edgeGap = MathF.Min(MathF.Min(fx, 1f - fx), MathF.Min(fz, 1f - fz)) * cs;
         for (var r = 0; r <= maxRing; r++)
         {
-            var ringMin = Math.Max(0, r - 1) * cs;
+            var ringMin = r == 0 ? 0f : edgeGap + (r - 1) * cs;
             if (ringMin > best || ringMin > maxDistance) break;
             var z0 = cz - r;
             var z1 = cz + r;
@@ -65,6 +79,7 @@ public sealed class NavMeshQuery
                 {
                     if (!d.IsWalkable(x, z, areaMask)) continue;
                     var p = x == cx && z == cz ? new Vector2(source.X, source.Z) : ClampIntoCell(source.X, source.Z, x, z);
+                    if (Vector2.DistanceSquared(p, new Vector2(source.X, source.Z)) >= best * best) continue;
                     var y = d.SampleHeight(p.X, p.Y);
                     var q = new Vector3(p.X, y, p.Y);
                     var dist = Vector3.Distance(source, q);
@@ -148,13 +163,16 @@ public sealed class NavMeshQuery
         }
         else
         {
-            if (!_finder.Search(start, goal, rows, d.RowWords, cols, d.ColWords, out var end))
+            var full = ReferenceEquals(rows, d.Rows);
+            var useTable = full && RefreshTable(force: false);
+            if (!_finder.Search(start, goal, rows, d.RowWords, cols, d.ColWords, useTable, out var end))
             {
                 status = NavMeshPathStatus.PathPartial;
                 goalPoint = ClampIntoCell(goalPoint.X, goalPoint.Y, end % d.Width, end / d.Width);
             }
 
             LastExpanded = _finder.Expanded;
+            if (full && !useTable) _scannedSinceChange += LastExpanded;
             var n = _finder.Reconstruct(end, ref _jumps);
             AddRaw(ref rawCount, startPoint);
             for (var i = 0; i < n; i++)
@@ -178,29 +196,69 @@ public sealed class NavMeshQuery
         return Trace(rows, from.X, from.Z, to.X, to.Z) >= 1f;
     }
 
+    // Jump tables hold for one state of the carving. After a change searches scan the bit sets instead, until they have
+    // done about as much work as rebuilding the tables costs; obstacles that move every frame thus never pay for rebuilds.
+    private bool RefreshTable(bool force)
+    {
+        var d = Data;
+        if (_tableVersion == d.Version) return true;
+        if (d.Width * d.Depth > MaxTableCells) return false;
+        if (!force && _scannedSinceChange < d.Width * d.Depth) return false;
+        _scannedSinceChange = 0;
+        if (!_finder.BuildTable(d.Rows, d.RowWords, d.Cols, d.ColWords)) return false;
+        _tableVersion = d.Version;
+        return true;
+    }
+
     private void AddRaw(ref int count, Vector2 p)
     {
         if (count == _raw.Length) Array.Resize(ref _raw, _raw.Length * 2);
         _raw[count++] = p;
     }
 
-    // String pulling: from each kept corner, skip every following point that is still in straight view.
-    // Corners overwrite the front of the raw buffer, which the loop has already read.
-    // Jump cells are only near the true turning points, so each corner is then slid towards the chord of its
-    // neighbours (in steps of a cell, then half and quarter cells) while both legs stay walkable and the path shortens.
+    // String pulling over the raw points (start, jump cells, end). From each corner the farthest raw point still in
+    // straight view is found by galloping and bisection; the next corner is the last point of the following run (a
+    // straight walkable stretch) still in view. Corners then settle on the grid's convex vertices.
     private void Smooth(ulong[] rows, int n, NavMeshPath path)
     {
+        if (_bent.Length < n) Array.Resize(ref _bent, Math.Max(n, _bent.Length * 2));
         var anchor = _raw[0];
-        var count = 1;
-        for (var i = 1; i < n - 1; i++)
+        var count = 0;
+        _bent[count++] = anchor;
+        var i = 0;
+        while (i < n - 1)
         {
-            var next = _raw[i + 1];
-            if (Clear(rows, anchor, next)) continue;
+            var seen = i + 1;
+            var blocked = n;
+            for (var step = 1; seen + step < n; step *= 2)
+            {
+                if (!Clear(rows, anchor, _raw[seen + step]))
+                {
+                    blocked = seen + step;
+                    break;
+                }
 
-            // The run from this point to the next is straight and walkable: turn at the last point of it still in view.
-            var here = _raw[i];
+                seen += step;
+            }
+
+            if (blocked == n && seen < n - 1)
+            {
+                if (Clear(rows, anchor, _raw[n - 1])) seen = n - 1;
+                else blocked = n - 1;
+            }
+
+            while (blocked - seen > 1)
+            {
+                var mid = (seen + blocked) >> 1;
+                if (Clear(rows, anchor, _raw[mid])) seen = mid;
+                else blocked = mid;
+            }
+
+            if (seen == n - 1) break;
+            var here = _raw[seen];
+            var next = _raw[seen + 1];
             float lo = 0f, hi = 1f;
-            for (var k = 0; k < 8; k++)
+            for (var k = 0; k < 7; k++)
             {
                 var mid = (lo + hi) * 0.5f;
                 if (Clear(rows, anchor, Vector2.Lerp(here, next, mid))) lo = mid;
@@ -208,45 +266,50 @@ public sealed class NavMeshQuery
             }
 
             anchor = Vector2.Lerp(here, next, lo);
-            _raw[count++] = anchor;
+            if (count == _bent.Length) Array.Resize(ref _bent, count * 2);
+            _bent[count++] = anchor;
+            i = seen;
         }
 
-        _raw[count++] = _raw[n - 1];
+        if (count == _bent.Length) Array.Resize(ref _bent, count * 2);
+        _bent[count++] = _raw[n - 1];
         count = Tighten(rows, count);
-        for (var i = 0; i < count; i++) AddCorner(path, _raw[i]);
+        for (var k = 0; k < count; k++) AddCorner(path, _bent[k]);
     }
 
     // A taut path over a grid turns only at convex corners of the blocked cells. Each corner moves to the nearby
-    // such grid vertex (nudged off it into the open) that shortens its two legs while both stay walkable;
-    // corners whose neighbours see each other are dropped.
+    // such grid vertex (nudged off it into the open) that shortens its two legs while both stay walkable, trying
+    // the shortest candidates first; corners whose neighbours see each other are dropped.
     private int Tighten(ulong[] rows, int count)
     {
         var d = Data;
         var cs = d.CellSize;
         var inset = cs * 0.01f;
-        for (var pass = 0; pass < 3; pass++)
+        Span<Vector2> candidates = stackalloc Vector2[25];
+        Span<float> lengths = stackalloc float[25];
+        for (var pass = 0; pass < 2; pass++)
         {
             var changed = false;
             for (var i = 1; i < count - 1; i++)
             {
-                var p = _raw[i - 1];
-                var n = _raw[i + 1];
+                var p = _bent[i - 1];
+                var n = _bent[i + 1];
                 if (Clear(rows, p, n))
                 {
-                    Array.Copy(_raw, i + 1, _raw, i, count - i - 1);
+                    Array.Copy(_bent, i + 1, _bent, i, count - i - 1);
                     count--;
                     i--;
                     changed = true;
                     continue;
                 }
 
-                var c = _raw[i];
-                var best = c;
-                var bestLength = Vector2.Distance(p, c) + Vector2.Distance(c, n) - 1e-4f;
+                var c = _bent[i];
+                var current = Vector2.Distance(p, c) + Vector2.Distance(c, n) - 1e-4f;
                 var vx = (int)MathF.Round((c.X - d.OriginX) / cs);
                 var vz = (int)MathF.Round((c.Y - d.OriginZ) / cs);
-                for (var z = vz - 3; z <= vz + 3; z++)
-                for (var x = vx - 3; x <= vx + 3; x++)
+                var found = 0;
+                for (var z = vz - 2; z <= vz + 2; z++)
+                for (var x = vx - 2; x <= vx + 2; x++)
                 {
                     // Vertex (x, z) joins cells x-1..x by z-1..z; a convex corner has exactly one of them blocked.
                     var b00 = !Walkable(rows, x - 1, z - 1);
@@ -254,18 +317,30 @@ public sealed class NavMeshQuery
                     var b01 = !Walkable(rows, x - 1, z);
                     var b11 = !Walkable(rows, x, z);
                     if ((b00 ? 1 : 0) + (b10 ? 1 : 0) + (b01 ? 1 : 0) + (b11 ? 1 : 0) != 1) continue;
-                    var ox = b00 || b01 ? inset : -inset;
-                    var oz = b00 || b10 ? inset : -inset;
-                    var v = new Vector2(d.OriginX + x * cs + ox, d.OriginZ + z * cs + oz);
+                    var v = new Vector2(d.OriginX + x * cs + (b00 || b01 ? inset : -inset), d.OriginZ + z * cs + (b00 || b10 ? inset : -inset));
                     var length = Vector2.Distance(p, v) + Vector2.Distance(v, n);
-                    if (length >= bestLength || !Clear(rows, p, v) || !Clear(rows, v, n)) continue;
-                    best = v;
-                    bestLength = length;
+                    if (length >= current) continue;
+
+                    // Insertion keeps the candidates sorted by the length they would give.
+                    var at = found++;
+                    while (at > 0 && lengths[at - 1] > length)
+                    {
+                        lengths[at] = lengths[at - 1];
+                        candidates[at] = candidates[at - 1];
+                        at--;
+                    }
+
+                    lengths[at] = length;
+                    candidates[at] = v;
                 }
 
-                if (best == c) continue;
-                _raw[i] = best;
-                changed = true;
+                for (var k = 0; k < found; k++)
+                {
+                    if (!Clear(rows, p, candidates[k]) || !Clear(rows, candidates[k], n)) continue;
+                    _bent[i] = candidates[k];
+                    changed = true;
+                    break;
+                }
             }
 
             if (!changed) break;
@@ -313,54 +388,67 @@ public sealed class NavMeshQuery
     private float Trace(ulong[] rows, float ax, float az, float bx, float bz)
     {
         var d = Data;
-        var cs = d.CellSize;
-        var x0 = (ax - d.OriginX) / cs;
-        var z0 = (az - d.OriginZ) / cs;
-        var x1 = (bx - d.OriginX) / cs;
-        var z1 = (bz - d.OriginZ) / cs;
+        var inv = 1f / d.CellSize;
+        var x0 = (ax - d.OriginX) * inv;
+        var z0 = (az - d.OriginZ) * inv;
+        var x1 = (bx - d.OriginX) * inv;
+        var z1 = (bz - d.OriginZ) * inv;
         var x = (int)MathF.Floor(x0);
         var z = (int)MathF.Floor(z0);
-        var ex = (int)MathF.Floor(x1);
-        var ez = (int)MathF.Floor(z1);
         if (!Walkable(rows, x, z)) return 0f;
+        var steps = Math.Abs((int)MathF.Floor(x1) - x) + Math.Abs((int)MathF.Floor(z1) - z);
+        if (steps == 0) return float.PositiveInfinity;
         var dx = x1 - x0;
         var dz = z1 - z0;
-        var sx = Math.Sign(dx);
-        var sz = Math.Sign(dz);
+        var sx = dx > 0f ? 1 : dx < 0f ? -1 : 0;
+        var sz = dz > 0f ? 1 : dz < 0f ? -1 : 0;
         var tDeltaX = sx != 0 ? MathF.Abs(1f / dx) : float.PositiveInfinity;
         var tDeltaZ = sz != 0 ? MathF.Abs(1f / dz) : float.PositiveInfinity;
         var tMaxX = sx > 0 ? (x + 1 - x0) * tDeltaX : sx < 0 ? (x0 - x) * tDeltaX : float.PositiveInfinity;
         var tMaxZ = sz > 0 ? (z + 1 - z0) * tDeltaZ : sz < 0 ? (z0 - z) * tDeltaZ : float.PositiveInfinity;
-        var steps = Math.Abs(ex - x) + Math.Abs(ez - z);
-        while (steps-- > 0 && (x != ex || z != ez))
+        var w = (uint)d.Width;
+        var h = (uint)d.Depth;
+        var rw = d.RowWords;
+        ref var bits = ref MemoryMarshal.GetArrayDataReference(rows);
+        const float corner = 1e-5f;
+        while (steps > 0)
         {
-            var t = MathF.Min(tMaxX, tMaxZ);
-            if (t > 1f) break;
-            if (MathF.Abs(tMaxX - tMaxZ) <= 1e-5f * MathF.Max(1f, t))
+            float t;
+            if (tMaxX < tMaxZ - corner)
             {
-                if (!Walkable(rows, x + sx, z) || !Walkable(rows, x, z + sz)) return t;
+                t = tMaxX;
                 x += sx;
-                z += sz;
                 tMaxX += tDeltaX;
+                steps--;
+            }
+            else if (tMaxZ < tMaxX - corner)
+            {
+                t = tMaxZ;
+                z += sz;
                 tMaxZ += tDeltaZ;
                 steps--;
             }
-            else if (tMaxX < tMaxZ)
-            {
-                x += sx;
-                tMaxX += tDeltaX;
-            }
             else
             {
+                // Through a corner: both side cells must be open.
+                t = tMaxX;
+                if (!Open(ref bits, rw, w, h, x + sx, z) || !Open(ref bits, rw, w, h, x, z + sz)) return t;
+                x += sx;
                 z += sz;
+                tMaxX += tDeltaX;
                 tMaxZ += tDeltaZ;
+                steps -= 2;
             }
 
-            if (!Walkable(rows, x, z)) return t;
+            if (t > 1f) break;
+            if (!Open(ref bits, rw, w, h, x, z)) return t;
         }
 
         return float.PositiveInfinity;
     }
+
+    private static bool Open(ref ulong bits, int rowWords, uint w, uint h, int x, int z) =>
+        (uint)x < w && (uint)z < h && ((Unsafe.Add(ref bits, (z + 1) * rowWords + (x >> 6) + 1) >> (x & 63)) & 1UL) != 0;
 
     private bool Walkable(ulong[] rows, int x, int z) =>
         (uint)x < (uint)Data.Width && (uint)z < (uint)Data.Depth && ((rows[(z + 1) * Data.RowWords + (x >> 6) + 1] >> (x & 63)) & 1UL) != 0;
@@ -425,6 +513,29 @@ public sealed class NavMeshQuery
             }
         }
 
+        // Bounding rectangle per region, so the nearest-cell search can start at the ring that first reaches it.
+        if (_labelBounds.Length < 4 * (next + 1)) _labelBounds = new int[4 * (next + 1) * 2];
+        for (var l = 1; l <= next; l++)
+        {
+            _labelBounds[4 * l] = int.MaxValue;
+            _labelBounds[4 * l + 1] = int.MaxValue;
+            _labelBounds[4 * l + 2] = int.MinValue;
+            _labelBounds[4 * l + 3] = int.MinValue;
+        }
+
+        for (var i = 0; i < _labels.Length; i++)
+        {
+            var l = _labels[i];
+            if (l == 0) continue;
+            var x = i % d.Width;
+            var z = i / d.Width;
+            ref var b = ref _labelBounds[4 * l];
+            if (x < b) b = x;
+            if (z < _labelBounds[4 * l + 1]) _labelBounds[4 * l + 1] = z;
+            if (x > _labelBounds[4 * l + 2]) _labelBounds[4 * l + 2] = x;
+            if (z > _labelBounds[4 * l + 3]) _labelBounds[4 * l + 3] = z;
+        }
+
         _labelsVersion = d.Version;
         return _labels;
     }
@@ -438,26 +549,33 @@ public sealed class NavMeshQuery
         _stack![top++] = i;
     }
 
-    // The cell of the given region nearest to a point, by rings of growing size around it.
+    // The cell of the given region nearest to a point, by rings of growing size around it, clipped to the region's bounds.
     private int NearestInComponent(int[] labels, int label, Vector2 p)
     {
         var d = Data;
         var cs = d.CellSize;
         var cx = (int)MathF.Floor((p.X - d.OriginX) / cs);
         var cz = (int)MathF.Floor((p.Y - d.OriginZ) / cs);
+        var bx0 = _labelBounds[4 * label];
+        var bz0 = _labelBounds[4 * label + 1];
+        var bx1 = _labelBounds[4 * label + 2];
+        var bz1 = _labelBounds[4 * label + 3];
+        var first = Math.Max(Math.Max(bx0 - cx, cx - bx1), Math.Max(bz0 - cz, cz - bz1));
+        var last = Math.Max(Math.Max(bx1 - cx, cx - bx0), Math.Max(bz1 - cz, cz - bz0));
         var best = -1;
         var bestDist = float.PositiveInfinity;
-        var maxRing = Math.Max(d.Width, d.Depth);
-        for (var r = 0; r <= maxRing; r++)
+        for (var r = Math.Max(first, 0); r <= last; r++)
         {
             if (Math.Max(0, r - 1) * cs > bestDist) break;
-            for (var z = Math.Max(cz - r, 0); z <= Math.Min(cz + r, d.Depth - 1); z++)
+            for (var z = Math.Max(cz - r, bz0); z <= Math.Min(cz + r, bz1); z++)
             {
                 var edge = z == cz - r || z == cz + r;
                 var step = edge ? 1 : Math.Max(2 * r, 1);
-                for (var x = cx - r; x <= cx + r; x += step)
+                var x0 = cx - r;
+                if (edge && x0 < bx0) x0 = bx0;
+                for (var x = x0; x <= cx + r; x += step)
                 {
-                    if ((uint)x >= (uint)d.Width) continue;
+                    if (x < bx0 || x > bx1) continue;
                     var i = z * d.Width + x;
                     if (labels[i] != label) continue;
                     var dist = Vector2.Distance(p, ClampIntoCell(p.X, p.Y, x, z));

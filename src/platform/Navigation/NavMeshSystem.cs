@@ -88,6 +88,7 @@ public sealed class NavMeshSystem : EngineSystem
 
     internal void Remove(NavMeshAgent agent) => RemoveAt(_agents, agent, agent.SystemIndex, a => a.SystemIndex = -1, (a, i) => a.SystemIndex = i);
 
+    /// <summary>Registers an enabled obstacle (again) and brings its carving up to date at once.</summary>
     internal void Add(NavMeshObstacle obstacle)
     {
         if (obstacle.SystemIndex < 0)
@@ -224,22 +225,25 @@ public sealed class NavMeshSystem : EngineSystem
             dir = new Vector3(dx / d, 0f, dz / d);
         }
 
-        var push = dir * ((min - d) * 0.5f);
-        Nudge(q, a, push);
-        Nudge(q, b, -push);
+        // Walkers give way to those standing, so a settling crowd is not shoved off its destination.
+        var share = a.Idle == b.Idle ? 0.5f : a.Idle ? 0.1f : 0.9f;
+        var push = dir * (min - d);
+        Nudge(q, a, push * share);
+        Nudge(q, b, -push * (1f - share));
 
-        // A walker that bumps into one already standing at (nearly) the same destination stops too, so crowds settle.
-        if (a.Arrived && b.HeadsFor(a.FinalDestination, min)) b.ArriveHere();
-        else if (b.Arrived && a.HeadsFor(b.FinalDestination, min)) a.ArriveHere();
+        // Crowds settle: a walker that can get no nearer while it bumps into one already standing at (nearly) the same
+        // destination stops too, and of two walkers jostling for the same spot the one within a body's width of it counts as there.
+        if (a.Arrived && b.Stalled && b.HeadsFor(a.FinalDestination, min)) b.ArriveHere();
+        else if (b.Arrived && a.Stalled && a.HeadsFor(b.FinalDestination, min)) a.ArriveHere();
+        else if (a.HeadsFor(b.FinalDestination, min) && b.HasPath)
+        {
+            var front = a.RemainingDistance <= b.RemainingDistance ? a : b;
+            if (front.RemainingDistance <= front.StoppingDistance + min) front.ArriveHere();
+        }
     }
 
-    private static void Nudge(NavMeshQuery q, NavMeshAgent a, Vector3 delta)
-    {
-        var p = a.SimPosition;
-        var target = p + delta;
-        if (q.Data.IsWalkable(target)) a.Displace(target);
-        else a.Slide(q, delta);
-    }
+    // Pushes go through the same wall-sliding move as walking, so a shove never carries an agent across blocked cells.
+    private static void Nudge(NavMeshQuery q, NavMeshAgent a, Vector3 delta) => a.Slide(q, delta);
 
     // Pushes agents out of a non-carving obstacle's footprint grown by their radius.
     private void PushOff(NavMeshQuery q, NavMeshObstacle o)

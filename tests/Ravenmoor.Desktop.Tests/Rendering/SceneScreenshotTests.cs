@@ -18,7 +18,7 @@ public class SceneScreenshotTests(ITestOutputHelper output) : IDisposable
         QualitySettings.SetQualityLevel(QualitySettings.High);
     }
 
-    private sealed record TestScene(Camera World, Vector3 NearBox, Vector3 FarBox, Vector3 Gun, Vector3 Hidden);
+    private sealed record TestScene(Camera World, Vector3 NearBox, Vector3 FarBox, Vector3 Gun, Vector3 Hidden, Vector3 Facing, Vector3 AwaySingle, Vector3 AwayDouble);
 
     private static GameObject Solid(string name, Mesh mesh, PColor color, Vector3 position, int layer = 0)
     {
@@ -70,7 +70,19 @@ public class SceneScreenshotTests(ITestOutputHelper output) : IDisposable
         Solid("Gun", MeshLibrary.BevelBox(new Vector3(0.6f, 0.6f, 0.6f), 0.08f), new PColor(0.1f, 0.85f, 0.2f), gun, layer: 8);
         var hidden = new Vector3(1.2f, 1.2f, 2f);
         Solid("Never", MeshLibrary.Box(new Vector3(1.2f)), new PColor(1f, 0f, 1f), hidden, layer: 22);
-        return new TestScene(world, near, far, gun, hidden);
+
+        // Upright cards: one facing the camera, two facing away, of which only the double-sided one may show.
+        Quaternion Facing(Vector3 normal) => Rotation.FromToRotation(Vector3.UnitY, normal);
+        var card = MeshLibrary.Plane(0.8f, 0.8f);
+        var facing = new Vector3(-2.6f, 2.6f, -1f);
+        Solid("Card facing", card, new PColor(0.95f, 0.85f, 0.1f), facing).Transform.Rotation = Facing(-Vector3.UnitZ);
+        var awaySingle = new Vector3(-1.5f, 2.6f, -1f);
+        Solid("Card away", card, new PColor(0.1f, 0.9f, 0.95f), awaySingle).Transform.Rotation = Facing(Vector3.UnitZ);
+        var awayDouble = new Vector3(-0.4f, 2.6f, -1f);
+        var both = Solid("Card both sides", card, new PColor(0.95f, 0.5f, 0.1f), awayDouble);
+        both.Transform.Rotation = Facing(Vector3.UnitZ);
+        both.GetComponent<MeshRenderer>()!.Material!.DoubleSided = true;
+        return new TestScene(world, near, far, gun, hidden, facing, awaySingle, awayDouble);
     }
 
     private string Shoot(DesktopWindow window, Engine engine, string name)
@@ -122,6 +134,14 @@ public class SceneScreenshotTests(ITestOutputHelper output) : IDisposable
         var gun = shot.Around(cam.WorldToScreenPoint(scene.Gun, Size));
         Assert.True(gun.Y > gun.X + 0.25f && gun.Y > gun.Z + 0.25f, $"weapon layer not drawn over the pillar: {gun}");
 
+        // Front faces are the clockwise ones: a card seen from behind is culled unless its material is double-sided.
+        var facing = shot.Around(cam.WorldToScreenPoint(scene.Facing, Size));
+        Assert.True(facing.X > 0.6f && facing.Y > 0.55f && facing.Z < 0.35f, $"card facing the camera missing: {facing}");
+        var away = shot.Around(cam.WorldToScreenPoint(scene.AwaySingle, Size));
+        Assert.False(away.Z > 0.6f && away.X < 0.35f, $"single-sided card seen from behind was drawn: {away}");
+        var doubleSided = shot.Around(cam.WorldToScreenPoint(scene.AwayDouble, Size));
+        Assert.True(doubleSided.X > 0.35f && doubleSided.X > doubleSided.Z + 0.15f, $"double-sided card missing: {doubleSided}");
+
         Assert.Equal(0, shot.Count(c => c.X > 0.6f && c.Z > 0.6f && c.Y < 0.3f));
         var behindHidden = shot.Around(cam.WorldToScreenPoint(scene.Hidden, Size));
         Assert.False(behindHidden.X > 0.6f && behindHidden.Z > 0.6f, "layer 22 was drawn");
@@ -150,5 +170,45 @@ public class SceneScreenshotTests(ITestOutputHelper output) : IDisposable
         Assert.True(low.DistinctColors() > 150);
         var farBox = low.Around(cam.WorldToScreenPoint(scene.FarBox - new Vector3(0f, 0f, 1.5f), Size));
         Assert.True(farBox.X > farBox.Y + 0.06f && Distance(farBox, Fog) < Distance(lowFront, Fog) - 0.25f, $"low quality far box {farBox}");
+
+        // Editing a mesh reaches the GPU: lift the near box's vertices by 3 m and its old place shows what is behind.
+        var filter = GameObject.Find("Near box")!.GetComponent<MeshFilter>()!;
+        var lifted = filter.Mesh!.Clone("lifted");
+        filter.Mesh = lifted;
+        Picture.Load(Shoot(window, engine, "lift-before.png"));
+        lifted.Vertices = lifted.Vertices.Select(v => v + new Vector3(0f, 3f, 0f)).ToArray();
+        var moved = Picture.Load(Shoot(window, engine, "lifted.png"));
+        var oldPlace = moved.Around(cam.WorldToScreenPoint(scene.NearBox - new Vector3(0f, 0f, 0.75f), Size));
+        Assert.False(oldPlace.X > oldPlace.Y + 0.25f, $"the box still shows where it was: {oldPlace}");
+        var newPlace = moved.Around(cam.WorldToScreenPoint(scene.NearBox + new Vector3(0f, 3f, -0.75f), Size));
+        Assert.True(newPlace.X > newPlace.Y + 0.25f, $"the lifted box is not drawn at its new place: {newPlace}");
+    }
+
+    [DisplayFact]
+    public void RunLoopStepsWithClampedTimeDrawsTheOverlayAndTakesTheTimedScreenshot()
+    {
+        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        Build();
+        var path = Path.Combine(WindowSession.ShotFolder, "run-loop.png");
+        File.Delete(path);
+        using var window = WindowSession.Open(640, 360, path, screenshotAt: 0.05);
+        var steps = new List<float>();
+        var overlays = 0;
+        var frames = window.Run(engine, () => steps.Count >= 20, dt =>
+        {
+            steps.Add(dt);
+            engine.Step(dt);
+            // A stall longer than the clamp must not become one huge step.
+            if (steps.Count == 5) Thread.Sleep(250);
+        }, () => overlays++);
+
+        Assert.Equal(20, frames);
+        Assert.Equal(20, overlays);
+        Assert.All(steps, dt => Assert.InRange(dt, 0f, 0.1f));
+        Assert.Equal(0.1f, steps[5], 3);
+        Assert.True(window.ScreenshotTaken);
+        var shot = Picture.Load(path);
+        Assert.Equal((640, 360), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColors() > 100);
     }
 }

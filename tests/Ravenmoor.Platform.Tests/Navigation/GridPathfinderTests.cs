@@ -5,16 +5,21 @@ public class GridPathfinderTests
     private const float Sqrt2 = 1.41421356f;
 
     [Theory]
-    [InlineData(1, 15)]
-    [InlineData(2, 30)]
-    [InlineData(3, 40)]
-    [InlineData(4, 48)]
-    public void JumpSearchFindsTheOptimalGridPathWhereverOneExists(int seed, int percent)
+    [InlineData(1, 15, false)]
+    [InlineData(2, 30, false)]
+    [InlineData(3, 40, false)]
+    [InlineData(4, 48, false)]
+    [InlineData(1, 15, true)]
+    [InlineData(2, 30, true)]
+    [InlineData(3, 40, true)]
+    [InlineData(4, 48, true)]
+    public void JumpSearchFindsTheOptimalGridPathWhereverOneExists(int seed, int percent, bool useTable)
     {
         // 150 wide so row scans cross 64-bit word boundaries in both directions.
         const int w = 150, d = 70;
         var data = GridFixture.FromPredicate(w, d, (x, z) => GridFixture.Scatter(x, z, seed, percent));
         var finder = new GridPathfinder(w, d);
+        if (useTable) Assert.True(finder.BuildTable(data.Rows, data.RowWords, data.Cols, data.ColWords));
         var buffer = new int[8];
         var checkedPaths = 0;
         for (var k = 0; k < 40; k++)
@@ -22,7 +27,7 @@ public class GridPathfinderTests
             var start = PickOpen(data, seed * 1000 + k * 2);
             var goal = PickOpen(data, seed * 1000 + k * 2 + 1);
             var reference = Dijkstra(data, start, goal);
-            var found = finder.Search(start, goal, data.Rows, data.RowWords, data.Cols, data.ColWords, out var end);
+            var found = finder.Search(start, goal, data.Rows, data.RowWords, data.Cols, data.ColWords, useTable, out var end);
             Assert.Equal(float.IsFinite(reference), found);
             if (!found) continue;
             var n = finder.Reconstruct(end, ref buffer);
@@ -45,7 +50,7 @@ public class GridPathfinderTests
             "......###.",
             "..........");
         var finder = new GridPathfinder(data.Width, data.Depth);
-        var found = finder.Search(0, 2 * data.Width + 7, data.Rows, data.RowWords, data.Cols, data.ColWords, out var end);
+        var found = finder.Search(0, 2 * data.Width + 7, data.Rows, data.RowWords, data.Cols, data.ColWords, false, out var end);
         Assert.False(found);
         var ex = end % data.Width;
         var ez = end / data.Width;

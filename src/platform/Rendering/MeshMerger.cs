@@ -4,7 +4,7 @@ namespace Ravenmoor.Platform;
 /// Merges meshes for static scenery so a group draws as one piece per material. Used while building a scene
 /// (main thread), never per frame.
 /// </summary>
-public static class MeshCombiner
+public static class MeshMerger
 {
     /// <summary>Most vertices one combined mesh gets (the GPU copy uses 16-bit indices).</summary>
     public const int MaxVertices = 65000;

@@ -2,7 +2,7 @@ using Ravenmoor.Platform;
 
 namespace Ravenmoor.Platform.Tests.Rendering;
 
-public class MeshCombinerTests
+public class MeshMergerTests
 {
     private static MeshRenderer Part(string name, Transform parent, Mesh mesh, Vector3 pos, Vector3 euler, Vector3 scale, params Material[] materials)
     {
@@ -67,7 +67,7 @@ public class MeshCombinerTests
             for (var s = 0; s < r.Filter!.Mesh!.SubMeshCount; s++) expected[r.GetMaterial(s)!].AddRange(WorldVertices(r, s));
         }
 
-        var made = MeshCombiner.CombineChildren(root, worldSpace);
+        var made = MeshMerger.CombineChildren(root, worldSpace);
 
         Assert.Equal(2, made.Count);
         Assert.All(sources, r => Assert.False(r.Enabled));
@@ -106,10 +106,10 @@ public class MeshCombinerTests
         var sphere = MeshLibrary.Sphere(1f, 64);
         for (var i = 0; i < 10; i++) Part($"rock{i}", root.Transform, sphere, new(i * 3f, 0, 0), Vector3.Zero, Vector3.One, rock);
 
-        var made = MeshCombiner.CombineChildren(root);
+        var made = MeshMerger.CombineChildren(root);
 
         Assert.True(made.Count >= 2);
-        Assert.All(made, go => Assert.InRange(go.GetComponent<MeshFilter>()!.Mesh!.VertexCount, 1, MeshCombiner.MaxVertices));
+        Assert.All(made, go => Assert.InRange(go.GetComponent<MeshFilter>()!.Mesh!.VertexCount, 1, MeshMerger.MaxVertices));
         Assert.Equal(10 * sphere.VertexCount, made.Sum(go => go.GetComponent<MeshFilter>()!.Mesh!.VertexCount));
     }
 
@@ -120,7 +120,7 @@ public class MeshCombinerTests
         var tinted = MeshLibrary.Box(Vector3.One).Clone("tinted");
         tinted.Colors = Enumerable.Repeat(Color.Red, tinted.VertexCount).ToArray();
 
-        var merged = MeshCombiner.Merge([new(plain, 0, Matrix4x4.Identity), new(tinted, 0, Matrix4x4.CreateTranslation(2f, 0f, 0f))]);
+        var merged = MeshMerger.Merge([new(plain, 0, Matrix4x4.Identity), new(tinted, 0, Matrix4x4.CreateTranslation(2f, 0f, 0f))]);
 
         Assert.Equal(48, merged.VertexCount);
         Assert.Equal(merged.VertexCount, merged.Colors.Length);

@@ -85,8 +85,9 @@ internal sealed class Scheduler
 
             if (_due.Count == 0) break;
             _due.Sort(ByDue);
-            foreach (var e in _due)
+            for (var i = 0; i < _due.Count; i++)
             {
+                var e = _due[i];
                 if (e.Finished) continue;
                 if (e.Target.IsDestroyed)
                 {
@@ -119,6 +120,9 @@ internal sealed class Scheduler
                 {
                     Log.Error($"{e.Target.GetType().Name}.{e.Name} failed: {ex}");
                 }
+
+                // A repeating call that fell due again before the next one in line goes first: collect afresh.
+                if (e.Interval > 0f && !e.Finished && e.Due <= now && i + 1 < _due.Count && ByDue.Compare(e, _due[i + 1]) < 0) break;
             }
         }
 

@@ -30,6 +30,12 @@ public sealed class SchedulingTests : IDisposable
 
         private void CountB() => B++;
 
+        public readonly List<string> Order = [];
+
+        private void Often() => Order.Add("often");
+
+        private void Once() => Order.Add("once");
+
         private void Again()
         {
             A++;
@@ -175,6 +181,17 @@ public sealed class SchedulingTests : IDisposable
         t.GameObject.SetActive(true);
         Run(3);
         Assert.Equal(1, t.Steps);
+    }
+
+    [Fact]
+    public void A_long_frame_fires_what_came_due_in_the_order_it_came_due()
+    {
+        var t = NewTarget();
+        t.InvokeRepeating("Often", 0.1f, 0.1f);
+        t.Invoke("Once", 0.35f);
+        _engine.Step(0.05f);
+        _engine.Step(0.5f);
+        Assert.Equal(["often", "often", "often", "once", "often", "often"], t.Order);
     }
 
     [Fact]

@@ -66,6 +66,13 @@ internal static class GameRunner
 
     private static int RunWindowed(Engine engine, LaunchOptions options)
     {
+        // The window library crashes the process when it finds no X display, so say so before it tries.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("ravenmoor: no display to open a window on (DISPLAY is not set); use --headless to run without one");
+            return 1;
+        }
+
         var window = new WindowOptions
         {
             Width = options.Width ?? 1280,

@@ -82,7 +82,18 @@ internal static class GameRunner
             ScreenshotPath = options.Screenshot,
             ScreenshotAtSeconds = options.AtSeconds ?? 1.0,
         };
-        using var desktop = new DesktopWindow(window);
+        DesktopWindow opened;
+        try
+        {
+            opened = new DesktopWindow(window);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"ravenmoor: {e.Message}");
+            return 1;
+        }
+
+        using var desktop = opened;
         using var session = new GameSession(engine, options, LiveInput());
         using var screenUi = new UiRenderer();
         long frames = 0;

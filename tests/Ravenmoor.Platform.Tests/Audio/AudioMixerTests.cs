@@ -351,4 +351,25 @@ public sealed class AudioMixerTests : IDisposable
             File.Delete(path);
         }
     }
+    [Theory]
+    [InlineData("source")]
+    [InlineData("listener")]
+    public void A_position_that_is_briefly_not_a_number_does_not_poison_the_mix(string who)
+    {
+        var source = _scene.Source(AudioScene.Constant(0.5f, 5f), new Vector3(0f, 0f, 2f));
+        source.PlayOneShot(AudioScene.Constant(0.5f, 0.25f));
+        var moved = who == "source" ? source.Transform : _scene.Listener.Transform;
+        var rest = moved.Position;
+        _scene.Step();
+        moved.Position = new Vector3(float.NaN, 0f, 0f);
+        _scene.Step(3);
+        moved.Position = rest;
+        _scene.Step(30);
+
+        foreach (var s in _scene.Sink.Samples) Assert.True(float.IsFinite(s));
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, _scene.Mixer.ActiveVoiceCount);
+        source.PlayOneShot(AudioScene.Constant(0.5f, 0.25f));
+        Assert.True(_scene.StepAndMeasure().Left > 0.1f);
+    }
 }

@@ -372,4 +372,36 @@ public sealed class AudioMixerTests : IDisposable
         source.PlayOneShot(AudioScene.Constant(0.5f, 0.25f));
         Assert.True(_scene.StepAndMeasure().Left > 0.1f);
     }
+    [Fact]
+    public void A_recording_that_runs_out_of_disk_stops_once_and_the_mix_goes_on()
+    {
+        const int room = WavFile.HeaderSize + 10_000 * 4 + 3;
+        var disk = new FullDiskStream(room);
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var sink = new WavFileSink(disk, "full.wav", AudioFormat.SampleRate);
+            _scene.Mixer.AddSink(sink);
+            _scene.Source(AudioScene.Constant(0.5f, 5f), Vector3.Zero, spatialBlend: 0f).Play();
+            _scene.Step(60);
+            sink.Flush();
+            sink.Dispose();
+
+            Assert.Equal(48_000, _scene.Sink.FrameCount);
+            Assert.True(_scene.Sink.Peak(0, 47_000) > 0.4f);
+            Assert.Equal(1, disk.FailedWrites);
+            Assert.Equal(1, log.Count("full.wav"));
+            var bytes = disk.ToArray();
+            var clip = WavFile.Parse("full", bytes);
+            Assert.Equal(sink.FramesWritten, clip.FrameCount);
+            Assert.InRange(clip.FrameCount, 9_000, 10_000);
+            Assert.Equal(WavFile.HeaderSize + clip.FrameCount * 4, bytes.Length);
+            Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
 }

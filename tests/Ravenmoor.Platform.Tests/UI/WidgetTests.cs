@@ -172,6 +172,35 @@ public sealed class WidgetTests
         Assert.Equal(1, clicks);
     }
 
+    // A list shorter than its view has nowhere to scroll: wheel and drag leave it at the top.
+    [Theory]
+    [InlineData(-3f, 0f)]
+    [InlineData(3f, 0f)]
+    [InlineData(0f, 60f)]
+    [InlineData(0f, -60f)]
+    public void A_scroll_view_whose_content_is_shorter_than_the_view_does_not_move(float wheel, float drag)
+    {
+        using var rig = new UiRig();
+        var scroll = Ui.CreateScrollView("List", Ui.CreateCanvas("Canvas").Transform, Color.Grey, out var content);
+        scroll.RectTransform.Place(UiAnchor.TopLeft, new Vector2(100f, 100f), new Vector2(400f, 300f));
+        content.SizeDelta = new Vector2(0f, 120f);
+        rig.Step();
+        var before = content.ScreenRect;
+
+        rig.Script.MoveMouseTo(new Vector2(300f, 150f));
+        rig.Script.Scroll(wheel);
+        rig.Step();
+        rig.Script.Press(MouseButton.Left);
+        rig.Step();
+        rig.Script.MoveMouseTo(new Vector2(300f, 150f + drag));
+        rig.Step();
+        rig.Script.Release(MouseButton.Left);
+        rig.Step();
+
+        Assert.Equal(before, content.ScreenRect);
+        Assert.Equal(1f, scroll.NormalizedPosition.Y);
+    }
+
     [Fact]
     public void A_slider_cloned_from_a_template_drives_its_own_fill_and_handle()
     {

@@ -66,6 +66,13 @@ internal static class GameRunner
 
     private static int RunWindowed(Engine engine, LaunchOptions options)
     {
+        // The window library crashes the process when it finds no X display, so say so before it tries.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("ravenmoor: no display to open a window on (DISPLAY is not set); use --headless to run without one");
+            return 1;
+        }
+
         var window = new WindowOptions
         {
             Width = options.Width ?? 1280,
@@ -75,7 +82,18 @@ internal static class GameRunner
             ScreenshotPath = options.Screenshot,
             ScreenshotAtSeconds = options.AtSeconds ?? 1.0,
         };
-        using var desktop = new DesktopWindow(window);
+        DesktopWindow opened;
+        try
+        {
+            opened = new DesktopWindow(window);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"ravenmoor: {e.Message}");
+            return 1;
+        }
+
+        using var desktop = opened;
         using var session = new GameSession(engine, options, LiveInput());
         using var screenUi = new UiRenderer();
         long frames = 0;

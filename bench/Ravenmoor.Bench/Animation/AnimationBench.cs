@@ -80,19 +80,7 @@ internal static class AnimationBench
 
     private static void Measure(Engine engine, string label)
     {
-        const int warm = 240;
-        const int frames = 1200;
-        for (var i = 0; i < warm; i++) engine.Step(1f / 60f);
-        var times = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            engine.Step(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        Console.WriteLine($"{label}: median {times[frames / 2]:0} µs, p99 {times[(int)(frames * 0.99)]:0} µs per frame; {allocated / (double)frames:0.#} bytes per frame ({allocated} over {frames} frames)");
+        var m = StepMeasurement.Run(engine, warm: 240, frames: 1200);
+        Console.WriteLine($"{label}: median {m.MedianMs * 1000:0} µs, p99 {m.P99Ms * 1000:0} µs per frame; {m.AllocatedBytes / (double)m.Frames:0.#} bytes per frame ({m.AllocatedBytes} over {m.Frames} frames)");
     }
 }

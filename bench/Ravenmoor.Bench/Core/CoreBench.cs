@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using Ravenmoor.Platform;
 
 namespace Ravenmoor.Bench;
@@ -49,20 +48,7 @@ internal static class CoreBench
 
     private static void Measure(Engine engine, string label)
     {
-        const int warm = 120;
-        const int frames = 600;
-        for (var i = 0; i < warm; i++) engine.Step(1f / 60f);
-        var times = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            engine.Step(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        Console.WriteLine($"{label}: median {times[frames / 2]:0.000} ms, p99 {times[(int)(frames * 0.99)]:0.000} ms per Step; {allocated} bytes allocated over {frames} frames");
+        var m = StepMeasurement.Run(engine, warm: 120, frames: 600);
+        Console.WriteLine($"{label}: median {m.MedianMs:0.000} ms, p99 {m.P99Ms:0.000} ms per Step; {m.AllocatedBytes} bytes allocated over {m.Frames} frames");
     }
 }

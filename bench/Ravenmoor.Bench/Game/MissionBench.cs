@@ -15,20 +15,8 @@ internal static class MissionBench
             var build = Stopwatch.StartNew();
             engine.LoadFirstScene(MissionLauncher.Prepare(mission));
             var buildMs = build.Elapsed.TotalMilliseconds;
-            for (var i = 0; i < 120; i++) engine.Step(1f / 60f);
-            const int frames = 600;
-            var times = new double[frames];
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                engine.Step(1f / 60f);
-                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }
-
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Array.Sort(times);
-            Console.WriteLine($"mission {mission}: scene built in {buildMs:0} ms; Step median {times[frames / 2]:0.000} ms, p99 {times[(int)(frames * 0.99)]:0.000} ms; {allocated} bytes allocated over {frames} frames");
+            var m = StepMeasurement.Run(engine, warm: 120, frames: 600);
+            Console.WriteLine($"mission {mission}: scene built in {buildMs:0} ms; Step median {m.MedianMs:0.000} ms, p99 {m.P99Ms:0.000} ms; {m.AllocatedBytes} bytes allocated over {m.Frames} frames");
         }
     }
 }

@@ -10,11 +10,16 @@ public static class MissionScene
 {
     public const int WeaponLayer = 8;
 
-    public static void Build(Scene scene, MissionEnvironment environment)
+    /// <summary>Builds the scene step by step, yielding progress so a loading bar can follow the slow parts (sound, HUD).</summary>
+    public static IEnumerable<float> Build(Scene scene, MissionEnvironment environment)
     {
         ApplyWeather(environment);
         var camera = BuildCameras();
         MissionGround.Build(environment);
+        yield return 0.25f;
+
+        var music = BuildMusic();
+        yield return 0.6f;
 
         var hub = new GameObject(GP_manager.ObjectName);
         var manager = hub.AddComponent<GP_manager>();
@@ -26,11 +31,12 @@ public static class MissionScene
             TotalExtraItemPick = mission.ExtraTaskCount,
         };
         MissionHud.Build(manager);
-        hub.AddComponent<MissionCursor>().manager = manager;
         MissionHud.AttachGrenadeCount(manager);
+        hub.AddComponent<MissionCursor>().manager = manager;
         manager.GPZoom.WeaponCamera = camera.weapon;
-        manager.GPGamePause.music = BuildMusic();
+        manager.GPGamePause.music = music;
         GameGlobals.CurrentGun = BuildRifle(camera.weapon.Transform);
+        yield return 1f;
     }
 
     private static (Camera main, Camera weapon) BuildCameras()

@@ -384,6 +384,30 @@ public static class ShowroomScene
         Ui.CreateText("Subtitle", title.Transform, "Showroom: dusk on Mill Lane", 20f, TextAnchor.LowerLeft, new Color(0.85f, 0.86f, 0.9f))
             .RectTransform.Stretch(18f, 50f, 10f, 12f);
 
+        var play = Ui.CreateButton("Play mission 1", root, "Play mission 1", new Color(0.24f, 0.62f, 0.3f), 24f);
+        play.RectTransform.Place(UiAnchor.TopLeft, new Vector2(20f, 124f), new Vector2(430f, 56f));
+        var loading = Ui.CreateImage("Loading", root, PanelColor, Sprite.RoundedRectangle(12f));
+        loading.RectTransform.Place(UiAnchor.TopLeft, new Vector2(20f, 192f), new Vector2(430f, 64f));
+        var loadingText = Ui.CreateText("Loading text", loading.Transform, "", 18f, TextAnchor.UpperLeft, new Color(0.85f, 0.86f, 0.9f));
+        loadingText.RectTransform.Stretch(16f, 8f, 16f, 30f);
+        var track = Ui.CreateImage("Loading track", loading.Transform, new Color(1f, 1f, 1f, 0.12f), Sprite.RoundedRectangle(6f));
+        track.RectTransform.Stretch(16f, 38f, 16f, 12f);
+        var fill = Ui.CreateImage("Loading fill", track.Transform, Accent, Sprite.RoundedRectangle(6f));
+        fill.RectTransform.Stretch();
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        loading.GameObject.SetActive(false);
+        var loadingBar = loading.GameObject.AddComponent<LoadingBar>();
+        loadingBar.fill = fill;
+        loadingBar.label = loadingText;
+        play.OnClick.AddListener(() =>
+        {
+            clicker.PlayOneShot(click);
+            play.Interactable = false;
+            loading.GameObject.SetActive(true);
+            loadingBar.operation = SceneManager.LoadSceneAsync(MissionLauncher.Prepare(1));
+        });
+
         var panel = Ui.CreateImage("Widgets", root, PanelColor, Sprite.RoundedRectangle(12f));
         panel.RectTransform.Place(UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(340f, 600f));
         var p = panel.Transform;

@@ -3,7 +3,8 @@ namespace Ravenmoor.Platform;
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on a figure: one current state per layer, parameters, transitions,
 /// layer weights and cross-fades, posing the <see cref="Rig"/> found on the object or below it.
-/// Advanced by <see cref="AnimatorSystem"/> after Updates on scaled time; no per-frame allocation.
+/// Advanced by <see cref="AnimatorSystem"/> after Updates on scaled time; no per-frame allocation. While its object is
+/// inactive it stands still and keeps its states, times and parameters, so a figure shown again carries on where it was.
 /// </summary>
 public sealed class Animator : Behaviour
 {

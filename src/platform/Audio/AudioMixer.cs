@@ -199,9 +199,17 @@ public sealed class AudioMixer : EngineSystem
         float blend = source.SpatialBlend;
         float doppler = 1f;
         float left = l2, right = r2;
-        if (blend > 0f)
+        var position = source.Transform.Position;
+        if (blend > 0f && !IsFinite(position))
         {
-            var position = source.Transform.Position;
+            // A broken position (NaN from a bad physics step) would stick in the voice's clip position through Doppler
+            // and turn the whole mix to NaN; the positional part goes silent until the source is somewhere again.
+            left = l2 * (1f - blend);
+            right = r2 * (1f - blend);
+            voice.HasLastPosition = false;
+        }
+        else if (blend > 0f)
+        {
             var toSource = position - listenerPosition;
             float attenuation = AudioMath.Attenuation(source.RolloffMode, toSource.Length(), source.MinDistance, source.MaxDistance);
             AudioMath.Balance(AudioMath.SpatialPan(toSource, listenerRight), out float l3, out float r3);
@@ -247,11 +255,21 @@ public sealed class AudioMixer : EngineSystem
         var t = listener.Transform;
         position = t.Position;
         right = t.Right;
+        if (!IsFinite(position) || !IsFinite(right))
+        {
+            // Heard from the last good place rather than from nowhere, so one bad frame does not poison every voice.
+            position = _hasListenerPosition ? _listenerLastPosition : Vector3.Zero;
+            right = Vector3.UnitX;
+            velocity = Vector3.Zero;
+            return;
+        }
         velocity = _hasListenerPosition ? (position - _listenerLastPosition) / seconds : Vector3.Zero;
         if (velocity.LengthSquared() > TeleportSpeed * TeleportSpeed) velocity = Vector3.Zero;
         _listenerLastPosition = position;
         _hasListenerPosition = true;
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private int FreeVoice()
     {

@@ -2,28 +2,35 @@ namespace Ravenmoor.Platform;
 
 /// <summary>
 /// Records the mix to a 16-bit stereo WAV file. The header's sizes are written on <see cref="Flush"/>, on
-/// <see cref="Dispose"/> and every few seconds of audio, so even a run that is killed leaves a readable file. Main thread only.
+/// <see cref="Dispose"/> and every few seconds of audio, so even a run that is killed leaves a readable file. A write that
+/// fails (full disk) ends the recording with one warning, keeping what was recorded; the game plays on. Main thread only.
 /// </summary>
 public sealed class WavFileSink : IAudioSink, IDisposable
 {
     private const long MaxDataBytes = uint.MaxValue - 64;
     private const int HeaderRefreshSeconds = 5;
 
-    private readonly FileStream _file;
+    private readonly Stream _file;
     private readonly int _rate;
     private readonly byte[] _header = new byte[WavFile.HeaderSize];
     private byte[] _pcm = new byte[4096 * 4];
     private long _dataBytes;
     private long _nextHeaderRefresh;
     private bool _full;
+    private bool _failed;
     private bool _disposed;
 
     /// <summary>Creates (or replaces) the file at <paramref name="path"/>; throws when it cannot be created.</summary>
     public WavFileSink(string path, int rate = AudioFormat.SampleRate)
+        : this(new FileStream(System.IO.Path.GetFullPath(path), FileMode.Create, FileAccess.Write, FileShare.Read, 0), path, rate)
+    {
+    }
+
+    internal WavFileSink(Stream file, string path, int rate)
     {
         Path = System.IO.Path.GetFullPath(path);
         _rate = rate;
-        _file = new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+        _file = file;
         WriteHeader();
         _nextHeaderRefresh = (long)rate * 4 * HeaderRefreshSeconds;
     }
@@ -37,7 +44,7 @@ public sealed class WavFileSink : IAudioSink, IDisposable
     /// <summary>Appends the block as 16-bit PCM; past the format's 4 GiB limit further audio is dropped with one warning.</summary>
     public void Write(ReadOnlySpan<float> stereoFrames)
     {
-        if (_disposed || _full) return;
+        if (_disposed || _full || _failed) return;
         int bytes = stereoFrames.Length * 2;
         if (_dataBytes + bytes > MaxDataBytes)
         {
@@ -47,7 +54,16 @@ public sealed class WavFileSink : IAudioSink, IDisposable
         }
         if (_pcm.Length < bytes) _pcm = new byte[bytes];
         WavFile.ToPcm16(stereoFrames, _pcm);
-        _file.Write(_pcm, 0, bytes);
+        try
+        {
+            // Unbuffered, so a block counts as recorded only once the disk took all of it and the header never claims more.
+            _file.Write(_pcm, 0, bytes);
+        }
+        catch (IOException e)
+        {
+            Fail(e);
+            return;
+        }
         _dataBytes += bytes;
         if (_dataBytes >= _nextHeaderRefresh)
         {
@@ -59,12 +75,19 @@ public sealed class WavFileSink : IAudioSink, IDisposable
     /// <summary>Writes buffered audio and the current sizes into the header, leaving a valid file on disk.</summary>
     public void Flush()
     {
-        if (_disposed) return;
-        long end = _file.Position;
-        _file.Position = 0;
-        WriteHeader();
-        _file.Position = end;
-        _file.Flush();
+        if (_disposed || _failed) return;
+        try
+        {
+            long end = _file.Position;
+            _file.Position = 0;
+            WriteHeader();
+            _file.Position = end;
+            _file.Flush();
+        }
+        catch (IOException e)
+        {
+            Fail(e);
+        }
     }
 
     /// <summary>Fixes the header and closes the file.</summary>
@@ -73,7 +96,32 @@ public sealed class WavFileSink : IAudioSink, IDisposable
         if (_disposed) return;
         Flush();
         _disposed = true;
-        _file.Dispose();
+        try
+        {
+            _file.Dispose();
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Audio recording {Path} could not be closed: {e.Message}");
+        }
+    }
+
+    // Cuts off the part of the failed block that did land and rewrites the header in place, which needs no new space.
+    private void Fail(IOException e)
+    {
+        _failed = true;
+        Log.Warning($"Audio recording {Path} stopped ({e.Message}); the {FramesWritten / (double)_rate:0.#} s recorded are kept.");
+        try
+        {
+            _file.SetLength(WavFile.HeaderSize + _dataBytes);
+            _file.Position = 0;
+            WriteHeader();
+            _file.Flush();
+        }
+        catch (IOException)
+        {
+            // The file stays as the disk left it; the warning above already says the recording ended.
+        }
     }
 
     private void WriteHeader()

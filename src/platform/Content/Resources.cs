@@ -32,7 +32,8 @@ public static class Resources
     /// <summary>The full file path of a resource, or null; paths that would leave the assets folder are refused.</summary>
     public static string? Resolve(string path)
     {
-        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path)) return null;
+        // A NUL names no file and would make the path functions throw instead of answering "no such resource".
+        if (string.IsNullOrWhiteSpace(path) || path.Contains('\0') || Path.IsPathRooted(path)) return null;
         var root = AssetsRoot;
         var full = Path.GetFullPath(Path.Combine(root, path));
         if (!full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;

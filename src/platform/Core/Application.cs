@@ -63,7 +63,8 @@ public static class Application
         if (string.IsNullOrEmpty(code)) return null;
         try
         {
-            var culture = CultureInfo.GetCultureInfo(code);
+            // Predefined only: otherwise any code ("xx-YY") makes up a culture whose "English name" is the code itself.
+            var culture = CultureInfo.GetCultureInfo(code, predefinedOnly: true);
             while (!culture.IsNeutralCulture && culture.Parent != CultureInfo.InvariantCulture) culture = culture.Parent;
             return culture == CultureInfo.InvariantCulture || culture.EnglishName.StartsWith("Unknown", StringComparison.Ordinal) ? null : culture.EnglishName.Split(' ')[0];
         }

@@ -13,6 +13,7 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool Live;
+    internal bool Dying;
     internal bool InUpdateList;
     internal bool InLateUpdateList;
     internal bool InFixedUpdateList;
@@ -123,9 +124,10 @@ public abstract class Behaviour : Component
 
     public void StopCoroutine(string methodName) => Engine.CurrentOrNull?.Routines.Stop(this, methodName);
 
+    /// <summary>Stops a routine this behaviour started; a handle of another behaviour's routine (say, copied into a clone) is ignored.</summary>
     public void StopCoroutine(Coroutine? routine)
     {
-        if (routine != null) Engine.CurrentOrNull?.Routines.Stop(routine);
+        if (routine != null && routine.Owner == this) Engine.CurrentOrNull?.Routines.Stop(routine);
     }
 
     public void StopAllCoroutines() => Engine.CurrentOrNull?.Routines.StopAll(this);

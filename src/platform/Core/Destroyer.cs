@@ -19,8 +19,11 @@ internal sealed class Destroyer
     {
         if (_requests.Count == 0) return;
         var now = _engine.Clock.ScaledElapsed;
-        var count = _requests.Count;
-        for (var i = 0; i < count; i++)
+
+        // Over the growing list: a Destroy made by an OnDestroy here still belongs to this frame. The bound stops an
+        // OnDestroy that keeps making and destroying new objects.
+        var limit = _requests.Count + 4096;
+        for (var i = 0; i < _requests.Count && i < limit; i++)
         {
             var r = _requests[i];
             if (r.Due > now) continue;
@@ -46,13 +49,32 @@ internal sealed class Destroyer
     {
         var lifecycle = Engine.CurrentOrNull?.Lifecycle;
         var comps = go.ComponentList;
-        for (var i = comps.Count - 1; i >= 0; i--)
+        var count = comps.Count;
+        for (var i = count - 1; i >= 0; i--)
         {
             var c = comps[i];
             if (c is Behaviour b) lifecycle?.DestroyBehaviour(b);
         }
 
-        foreach (var child in go.Transform.ChildList.ToArray()) DestroySubtree(child.GameObject);
+        // The hooks may hang new children under the dying object; they go too. A child that moved away before its turn
+        // is no longer part of it and stays; one that moved away during its own destruction leaves its new parent's list.
+        var transform = go.Transform;
+        for (var pass = 0; pass < 16 && HasLiveChild(transform); pass++)
+        {
+            foreach (var child in transform.ChildList.ToArray())
+            {
+                if (child.GameObject.IsDestroyed || child.Parent != transform) continue;
+                DestroySubtree(child.GameObject);
+                if (child.Parent != transform) child.Parent?.ChildList.Remove(child);
+            }
+        }
+
+        // Behaviours the hooks added meanwhile would otherwise stay live on a destroyed object.
+        for (var i = count; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour b) lifecycle?.DestroyBehaviour(b);
+        }
+
         for (var i = comps.Count - 1; i >= 0; i--)
         {
             var c = comps[i];
@@ -62,6 +84,16 @@ internal sealed class Destroyer
 
         go.IsDestroyed = true;
         go.OwnerScene?.Remove(go);
+    }
+
+    private static bool HasLiveChild(Transform t)
+    {
+        foreach (var child in t.ChildList)
+        {
+            if (!child.GameObject.IsDestroyed && child.Parent == t) return true;
+        }
+
+        return false;
     }
 
     public static void DestroyNow(Component c)

@@ -305,15 +305,16 @@ public sealed class GameObject
 
     internal bool SurvivesLoad { get; set; }
 
-    internal void OnParentChanged(bool wasActive)
+    internal void OnParentChanged(bool wasLive)
     {
         if (SuppressLifecycle) return;
         var parent = Transform.Parent;
         var intoTemplate = parent != null && parent.GameObject.IsTemplate;
         if (intoTemplate && !IsTemplate)
         {
-            if (wasActive) Engine.CurrentOrNull?.Lifecycle.Deactivate(this);
+            // Out of the scene first: a template parent is itself active, so the subtree only stops being live once it is template.
             Engine.CurrentOrNull?.Lifecycle.MoveOutOfScene(this);
+            if (wasLive) Engine.CurrentOrNull?.Lifecycle.Deactivate(this);
             return;
         }
 
@@ -322,7 +323,8 @@ public sealed class GameObject
             Engine.CurrentOrNull?.Lifecycle.MoveToScene(this, parent.GameObject.OwnerScene);
         }
 
-        if (wasActive != ActiveInHierarchy) Engine.CurrentOrNull?.Lifecycle.HierarchyActiveChanged(this);
+        // Liveness, not only the active switches: a move from a scene still being built into the running one wakes the object.
+        if (wasLive != IsLive) Engine.CurrentOrNull?.Lifecycle.HierarchyActiveChanged(this);
     }
 
     internal int RootSiblingIndex()

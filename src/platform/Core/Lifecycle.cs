@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Ravenmoor.Platform;
 
 /// <summary>Keeps the lists of live behaviours and calls their lifecycle hooks in the engine's order.</summary>
@@ -37,7 +39,7 @@ internal sealed class Lifecycle
     public void RefreshLive(Behaviour b)
     {
         var go = b.GameObject;
-        var shouldLive = !b.IsDestroyed && b.Enabled && b.Awoken && go.IsLive;
+        var shouldLive = !b.IsDestroyed && !b.Dying && b.Enabled && b.Awoken && go.IsLive;
         if (shouldLive == b.Live) return;
         b.Live = shouldLive;
         if (shouldLive)
@@ -67,8 +69,18 @@ internal sealed class Lifecycle
     {
         if (!go.IsLive) return;
         ActivateSelf(go);
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) Activate(children[i].GameObject);
+        var children = RentChildren(go, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (children[i].Parent == go.Transform) Activate(children[i].GameObject);
+            }
+        }
+        finally
+        {
+            ReturnChildren(children, count);
+        }
     }
 
     /// <summary>Wakes and enables the behaviours of one object only; scene loading walks every object itself.</summary>
@@ -77,6 +89,8 @@ internal sealed class Lifecycle
         var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
+            // An earlier Awake or OnEnable may have switched the object off again; the rest wait for its next activation.
+            if (!go.IsLive) return;
             var c = comps[i];
             if (c is Behaviour b)
             {
@@ -84,7 +98,7 @@ internal sealed class Lifecycle
                 RefreshLive(b);
             }
 
-            c.OnActiveChanged();
+            ActiveChanged(c);
         }
     }
 
@@ -101,11 +115,53 @@ internal sealed class Lifecycle
                 if (!b.Live) _engine.Routines.StopAll(b);
             }
 
-            c.OnActiveChanged();
+            ActiveChanged(c);
         }
 
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) Deactivate(children[i].GameObject);
+        var children = RentChildren(go, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (children[i].Parent == go.Transform) Deactivate(children[i].GameObject);
+            }
+        }
+        finally
+        {
+            ReturnChildren(children, count);
+        }
+    }
+
+    // Plain components hear of activation from inside the walk; one that throws must not stop the others waking.
+    private static void ActiveChanged(Component c)
+    {
+        try
+        {
+            c.OnActiveChanged();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name}.OnActiveChanged on '{SafeName(c)}' failed: {e}");
+        }
+    }
+
+    // A child's Awake, OnEnable or OnDisable may re-parent it (detach, move to a pool), which would shift the live list
+    // under the walk and skip its next sibling; the walk goes over a pooled copy and skips children that moved away.
+    private static Transform[] RentChildren(GameObject go, out int count)
+    {
+        var list = go.Transform.ChildList;
+        count = list.Count;
+        if (count == 0) return [];
+        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void ReturnChildren(Transform[] children, int count)
+    {
+        if (count == 0) return;
+        Array.Clear(children, 0, count);
+        ArrayPool<Transform>.Shared.Return(children);
     }
 
     /// <summary>Moves a subtree out of its scene into template space.</summary>
@@ -127,7 +183,7 @@ internal sealed class Lifecycle
 
     private void Wake(Behaviour b)
     {
-        if (b.Awoken || b.IsDestroyed) return;
+        if (b.Awoken || b.IsDestroyed || b.Dying) return;
         b.Awoken = true;
         Call(b, Hook.Awake);
     }
@@ -231,6 +287,9 @@ internal sealed class Lifecycle
 
     internal void DestroyBehaviour(Behaviour b)
     {
+        // From here on its own hooks (or others') cannot wake or enable it again: toggling Enabled or the object's
+        // active switch inside OnDisable or OnDestroy would otherwise leave a destroyed behaviour running.
+        b.Dying = true;
         if (b.Live)
         {
             b.Live = false;

@@ -23,7 +23,7 @@ internal static class ObjectCloner
         var root = CloneTree(original, intoTemplate ? null : scene, map, created, clonedComponents);
         root.Name = original.Name + "(Clone)";
 
-        foreach (var c in clonedComponents) Remap(c, c.GetType(), map, 0);
+        RemapAll(clonedComponents, map);
 
         if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
         root.Transform.Position = position;
@@ -62,6 +62,7 @@ internal static class ObjectCloner
                 b.Awoken = false;
                 b.Started = false;
                 b.Live = false;
+                b.Dying = false;
                 b.InUpdateList = false;
                 b.InLateUpdateList = false;
                 b.InFixedUpdateList = false;
@@ -81,18 +82,28 @@ internal static class ObjectCloner
         return clone;
     }
 
-    private static void Remap(object target, Type type, Dictionary<object, object> map, int depth)
+    private static void RemapAll(List<Component> components, Dictionary<object, object> map)
+    {
+        // Copies of [Serializable] objects wait in a queue instead of recursing, so long chains cannot overflow the stack.
+        var work = new Queue<object>();
+        foreach (var c in components) RemapFields(c, c.GetType(), map, work);
+        while (work.TryDequeue(out var copy)) RemapFields(copy, copy.GetType(), map, work);
+    }
+
+    private static void RemapFields(object target, Type type, Dictionary<object, object> map, Queue<object> work)
     {
         foreach (var field in FieldsOf(type))
         {
             var value = field.GetValue(target);
             if (value == null) continue;
-            var replaced = RemapValue(value, field.FieldType, map, depth);
-            if (!ReferenceEquals(replaced, value)) field.SetValue(target, replaced);
+            var replaced = RemapValue(value, map, work);
+
+            // A struct comes boxed as a copy: it has to be written back even when it was changed in place.
+            if (!ReferenceEquals(replaced, value) || field.FieldType.IsValueType) field.SetValue(target, replaced);
         }
     }
 
-    private static object RemapValue(object value, Type declared, Dictionary<object, object> map, int depth)
+    private static object RemapValue(object value, Dictionary<object, object> map, Queue<object> work)
     {
         switch (value)
         {
@@ -100,35 +111,48 @@ internal static class ObjectCloner
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case string or Delegate:
                 return value;
-            case Array array when array.GetType().GetElementType() is { IsValueType: true }:
-                return array.Clone();
+        }
+
+        var type = value.GetType();
+        if (type.IsValueType)
+        {
+            if (FieldsOf(type).Length > 0) RemapFields(value, type, map, work);
+            return value;
+        }
+
+        // One copy per original, so two fields sharing a list still share one after cloning, and cycles end.
+        if (map.TryGetValue(value, out var already)) return already;
+        switch (value)
+        {
             case Array array:
             {
                 var copy = (Array)array.Clone();
+                map[value] = copy;
+                var element = type.GetElementType()!;
+                if (element.IsValueType && FieldsOf(element).Length == 0) return copy;
                 for (var i = 0; i < copy.Length; i++)
                 {
-                    var element = copy.GetValue(i);
-                    if (element != null) copy.SetValue(RemapValue(element, element.GetType(), map, depth), i);
+                    var item = copy.GetValue(i);
+                    if (item != null) copy.SetValue(RemapValue(item, map, work), i);
                 }
 
                 return copy;
             }
 
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var element in list) copy.Add(element == null ? null : RemapValue(element, element.GetType(), map, depth));
+                var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+                map[value] = copy;
+                foreach (var item in list) copy.Add(item == null ? null : RemapValue(item, map, work));
                 return copy;
             }
         }
 
-        var type = value.GetType();
-        if (!type.IsValueType && type.IsDefined(typeof(SerializableAttribute), false) && depth < 8)
+        if (type.IsDefined(typeof(SerializableAttribute), false))
         {
-            if (map.TryGetValue(value, out var already)) return already;
             var copy = MemberwiseCloneMethod.Invoke(value, null)!;
             map[value] = copy;
-            Remap(copy, type, map, depth + 1);
+            work.Enqueue(copy);
             return copy;
         }
 
@@ -145,7 +169,7 @@ internal static class ObjectCloner
             {
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (!f.FieldType.IsValueType && f.FieldType != typeof(string)) list.Add(f);
+                    if (MayHoldReferences(f.FieldType)) list.Add(f);
                 }
             }
 
@@ -153,5 +177,13 @@ internal static class ObjectCloner
             FieldCache[type] = fields;
             return fields;
         }
+    }
+
+    // Structs are walked only when [Serializable] (records, tuples, pairs), never the private entries of framework collections.
+    private static bool MayHoldReferences(Type type)
+    {
+        if (type == typeof(string) || type.IsPrimitive || type.IsEnum || type.IsPointer) return false;
+        if (!type.IsValueType) return true;
+        return type.IsDefined(typeof(SerializableAttribute), false) && FieldsOf(type).Length > 0;
     }
 }

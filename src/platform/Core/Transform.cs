@@ -239,7 +239,7 @@ public sealed class Transform : Component
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
-        var wasActive = GameObject.ActiveInHierarchy;
+        var wasLive = GameObject.IsLive;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -251,8 +251,8 @@ public sealed class Transform : Component
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
 
-        MarkDirty(force: true);
-        GameObject.OnParentChanged(wasActive);
+        MarkDirty();
+        GameObject.OnParentChanged(wasLive);
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1E-9f ? a : a / b;
@@ -264,17 +264,18 @@ public sealed class Transform : Component
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
-        MarkDirty(force: true);
+        MarkDirty();
     }
 
-    private void MarkDirty(bool force = false)
+    // Walks the whole subtree on every change: a caller may have stored Version without reading the world values
+    // since the last change, so an already-dirty transform still needs its version bumped.
+    private void MarkDirty()
     {
         HasChanged = true;
-        if (_worldDirty && !force) return;
         _worldDirty = true;
         _inverseDirty = true;
         Version++;
-        foreach (var child in _children) child.MarkDirty(force);
+        foreach (var child in _children) child.MarkDirty();
     }
 
     private void Refresh()

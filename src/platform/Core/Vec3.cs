@@ -47,7 +47,7 @@ public static class Vec3
     public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
     {
         var angle = Angle(from, to);
-        var cross = Vector3.Cross(to, from);
+        var cross = Vector3.Cross(from, to);
         return Vector3.Dot(axis, cross) < 0f ? -angle : angle;
     }
 

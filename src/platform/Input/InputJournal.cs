@@ -90,11 +90,24 @@ public static class InputJournal
         frame.GamepadConnected = (reader.ReadByte() & 1) != 0;
         frame.GamepadButtons = reader.ReadUInt16();
         for (int i = 0; i < GamepadAxisValues.Count; i++) frame.GamepadAxes[i] = reader.ReadSingle();
+        if (!IsSound(in frame))
+            throw new InvalidDataException($"Input journal record at offset {end - length - 2} holds a value no device gives (not a number, infinite or a negative frame time).");
         int textLength = reader.ReadByte();
         if (textLength > TypedTextBuffer.Capacity || FixedLength + 2 * textLength > length)
             throw new InvalidDataException($"Input journal record at offset {end - length - 2} holds an impossible text length {textLength}.");
         for (int i = 0; i < textLength; i++) frame.AddChar((char)reader.ReadUInt16());
         stream.Position = end;
+        return true;
+    }
+
+    private static bool IsSound(in InputFrame f)
+    {
+        if (!float.IsFinite(f.DeltaTime) || f.DeltaTime < 0f) return false;
+        if (!float.IsFinite(f.MousePosition.X) || !float.IsFinite(f.MousePosition.Y)) return false;
+        if (!float.IsFinite(f.MouseDelta.X) || !float.IsFinite(f.MouseDelta.Y)) return false;
+        if (!float.IsFinite(f.MouseWheel.X) || !float.IsFinite(f.MouseWheel.Y)) return false;
+        for (int i = 0; i < GamepadAxisValues.Count; i++)
+            if (!float.IsFinite(f.GamepadAxes[i])) return false;
         return true;
     }
 

@@ -170,7 +170,8 @@ public sealed class InputState
     private static float ApplyDeadZone(float v, float deadZone)
     {
         float a = Math.Abs(v);
-        if (a < deadZone) return 0f;
+        // A pad that reports garbage reads as centred rather than breaking every named query.
+        if (!(a >= deadZone)) return 0f;
         return Math.Sign(v) * Math.Min(1f, (a - deadZone) / (1f - deadZone));
     }
 

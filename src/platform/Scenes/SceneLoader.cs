@@ -8,6 +8,7 @@ internal sealed class SceneLoader
     private IEnumerator<float>? _builder;
     private Scene? _building;
     private bool _async;
+    private bool _stepping;
 
     public SceneLoader(Engine engine) => _engine = engine;
 
@@ -16,7 +17,9 @@ internal sealed class SceneLoader
         if (_pending != null)
         {
             _pending.IsCancelled = true;
-            Discard();
+
+            // A builder that asks for another scene is still inside its step; its leftovers go once the step returns.
+            if (!_stepping) DiscardBuild();
         }
 
         _pending = new SceneLoadOperation(definition);
@@ -46,7 +49,7 @@ internal sealed class SceneLoader
         }
         while (!_async);
 
-        if (!finished) return;
+        if (!finished || op.IsCancelled) return;
         op.Progress = 1f;
         var scene = _building!;
         _builder.Dispose();
@@ -68,24 +71,30 @@ internal sealed class SceneLoader
     {
         var previous = _engine.TargetScene;
         _engine.TargetScene = _building!;
+        _stepping = true;
+        bool more;
         try
         {
-            if (!_builder!.MoveNext()) return false;
-            op.Progress = Math.Clamp(Math.Max(op.Progress, _builder.Current * 0.9f), 0f, 0.9f);
-            return true;
+            more = _builder!.MoveNext();
+            if (more) op.Progress = Math.Clamp(Math.Max(op.Progress, _builder.Current * 0.9f), 0f, 0.9f);
         }
         catch (Exception e)
         {
             Log.Error($"Building scene '{op.Definition.Name}' failed: {e}");
-            return false;
+            more = false;
         }
         finally
         {
+            _stepping = false;
             _engine.TargetScene = previous;
         }
+
+        if (!op.IsCancelled) return more;
+        DiscardBuild();
+        return false;
     }
 
-    private void Discard()
+    private void DiscardBuild()
     {
         _builder?.Dispose();
         _builder = null;
@@ -95,20 +104,30 @@ internal sealed class SceneLoader
         }
 
         _building = null;
-        _pending = null;
     }
 
     private void Swap(Scene next)
     {
         var old = _engine.ActiveScene;
-        foreach (var system in _engine.Systems) system.OnSceneUnloading(old);
+        foreach (var system in _engine.Systems) Notify(system, old, loaded: false);
         var survivors = new List<GameObject>();
-        foreach (var go in old.ObjectList.ToArray())
+
+        // Indexed over the live list: objects that OnDestroy or OnDisable handlers create meanwhile join it and go too.
+        var objects = old.ObjectList;
+        var limit = objects.Count * 4 + 1024;
+        for (var i = 0; i < objects.Count; i++)
         {
+            if (i == limit)
+            {
+                Log.Error($"Unloading scene '{old.Name}' gave up: its objects keep creating new ones as they are destroyed.");
+                break;
+            }
+
+            var go = objects[i];
             if (go.IsDestroyed || go.OwnerScene != old) continue;
             var root = go.Transform.Root.GameObject;
             if (root.SurvivesLoad) survivors.Add(go);
-            else if (go.Transform.Parent == null) Destroyer.DestroyNow(go);
+            else if (go.Transform.Parent is not { IsDestroyed: false }) Destroyer.DestroyNow(go);
         }
 
         old.IsLive = false;
@@ -119,7 +138,8 @@ internal sealed class SceneLoader
         }
 
         old.Compact();
-        var built = next.ObjectList.ToArray();
+        // Objects the builder moved elsewhere (under a surviving object) are listed there, not here.
+        var built = next.ObjectList.Where(go => go.OwnerScene == next).ToArray();
         next.ObjectList.Clear();
         foreach (var go in survivors)
         {
@@ -132,7 +152,7 @@ internal sealed class SceneLoader
         _engine.TargetScene = next;
         _engine.Clock.LevelLoadTime = _engine.Clock.ScaledElapsed;
         next.IsLive = true;
-        foreach (var system in _engine.Systems) system.OnSceneLoaded(next);
+        foreach (var system in _engine.Systems) Notify(system, next, loaded: true);
 
         // Awake and OnEnable run object by object in creation order, roots and children alike.
         foreach (var go in built)
@@ -142,5 +162,22 @@ internal sealed class SceneLoader
         }
 
         SceneManager.RaiseSceneLoaded(next);
+
+        // The swap is the end of the frame: whatever the new scene destroyed while waking goes before it ever starts.
+        _engine.Destroyer.RunEndOfFrame();
+    }
+
+    // A failing system must not leave the swap half done.
+    private static void Notify(EngineSystem system, Scene scene, bool loaded)
+    {
+        try
+        {
+            if (loaded) system.OnSceneLoaded(scene);
+            else system.OnSceneUnloading(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{system.GetType().Name}.{(loaded ? "OnSceneLoaded" : "OnSceneUnloading")} failed: {e}");
+        }
     }
 }

@@ -25,8 +25,11 @@ internal sealed class RoutineRunner
         }
 
         c.Stack.Add(routine);
+
+        // Listed before its first step, so a stop made during that step (by name, all, or deactivation) finds it.
+        _running.Add(c);
         Advance(c);
-        if (!c.IsDone) _running.Add(c);
+        if (c.IsDone) _needsCompaction = true;
         return c;
     }
 

@@ -12,6 +12,7 @@ internal sealed class Scheduler
     private readonly List<Entry> _due = [];
     private long _sequence;
     private bool _needsCompaction;
+    private bool _firing;
 
     public Scheduler(Engine engine) => _engine = engine;
 
@@ -34,6 +35,9 @@ internal sealed class Scheduler
             Due = _engine.Clock.ScaledElapsed + Math.Max(0f, delay),
             Interval = interval,
             Sequence = _sequence++,
+
+            // Added by a call that is firing now: due at once means next frame, or a call that re-adds itself would spin.
+            FiredFrame = _firing ? _engine.Clock.FrameCount : -1,
         });
     }
 
@@ -70,6 +74,7 @@ internal sealed class Scheduler
 
         var now = _engine.Clock.ScaledElapsed;
         var frame = _engine.Clock.FrameCount;
+        _firing = true;
         for (var pass = 0; pass < MaxPassesPerFrame; pass++)
         {
             _due.Clear();
@@ -80,8 +85,9 @@ internal sealed class Scheduler
 
             if (_due.Count == 0) break;
             _due.Sort(ByDue);
-            foreach (var e in _due)
+            for (var i = 0; i < _due.Count; i++)
             {
+                var e = _due[i];
                 if (e.Finished) continue;
                 if (e.Target.IsDestroyed)
                 {
@@ -114,9 +120,13 @@ internal sealed class Scheduler
                 {
                     Log.Error($"{e.Target.GetType().Name}.{e.Name} failed: {ex}");
                 }
+
+                // A repeating call that fell due again before the next one in line goes first: collect afresh.
+                if (e.Interval > 0f && !e.Finished && e.Due <= now && i + 1 < _due.Count && ByDue.Compare(e, _due[i + 1]) < 0) break;
             }
         }
 
+        _firing = false;
         Compact();
     }
 
@@ -136,6 +146,6 @@ internal sealed class Scheduler
         public float Interval;
         public long Sequence;
         public bool Finished;
-        public int FiredFrame = -1;
+        public int FiredFrame;
     }
 }

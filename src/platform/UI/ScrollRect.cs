@@ -98,17 +98,8 @@ public sealed class ScrollRect : Behaviour, IRectBound
 
     private static float ClampAxis(float contentMin, float contentSize, float viewMin, float viewSize, float delta)
     {
-        float lo, hi;
-        if (contentSize >= viewSize)
-        {
-            lo = viewMin + viewSize - contentSize;
-            hi = viewMin;
-        }
-        else
-        {
-            lo = viewMin;
-            hi = viewMin + viewSize - contentSize;
-        }
+        // Content shorter than the view rests at the start edge: there is nothing to scroll to.
+        float lo = Math.Min(viewMin, viewMin + viewSize - contentSize), hi = viewMin;
         float target = Math.Clamp(contentMin + delta, lo, hi);
         // Content already outside its range (resized) is allowed to move back but not further out.
         if (contentMin < lo) target = Math.Max(contentMin, Math.Min(contentMin + delta, hi));

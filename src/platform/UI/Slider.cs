@@ -11,21 +11,22 @@ public sealed class Slider : Selectable
     private float _max = 1f;
     private float _value;
     private bool _wholeNumbers;
+    private SliderDirection _direction = SliderDirection.LeftToRight;
     private RectTransform? _fill;
     private RectTransform? _handle;
     private Vector2 _grabOffset;
 
     /// <summary>Lowest value.</summary>
-    public float MinValue { get => _min; set { _min = value; Set(_value, true); } }
+    public float MinValue { get => _min; set { _min = value; SetRange(); } }
 
     /// <summary>Highest value.</summary>
-    public float MaxValue { get => _max; set { _max = value; Set(_value, true); } }
+    public float MaxValue { get => _max; set { _max = value; SetRange(); } }
 
     /// <summary>Round the value to whole numbers.</summary>
     public bool WholeNumbers { get => _wholeNumbers; set { _wholeNumbers = value; Set(_value, true); } }
 
     /// <summary>Which way the value grows.</summary>
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    public SliderDirection Direction { get => _direction; set { _direction = value; UpdateVisuals(); } }
 
     /// <summary>The value, kept within the range; setting a different value raises <see cref="OnValueChanged"/>.</summary>
     public float Value { get => _value; set => Set(value, true); }
@@ -88,6 +89,13 @@ public sealed class Slider : Selectable
         _value = v;
         UpdateVisuals();
         if (notify) OnValueChanged.Invoke(v);
+    }
+
+    // The value may stay the same while its place on the track moves, so the visuals follow the range either way.
+    private void SetRange()
+    {
+        Set(_value, true);
+        UpdateVisuals();
     }
 
     private void UpdateVisuals()

@@ -35,6 +35,14 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_display_the_window_run_says_so_instead_of_crashing()
+    {
+        var r = RavenmoorProcess.Run(["--data-dir", _dir], new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.Equal(1, r.ExitCode);
+        Assert.Equal("ravenmoor: no display to open a window on (DISPLAY is not set); use --headless to run without one", r.Stderr.Trim());
+    }
+
+    [Fact]
     public void A_journal_that_is_not_one_is_refused_with_a_message()
     {
         var bogus = Path.Combine(_dir, "bogus.journal");

@@ -249,4 +249,21 @@ public sealed class AnimatorTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => ok.BaseLayer.AddState("Late", null, 1f));
         Assert.Throws<ArgumentException>(() => new AnimatorController().BaseLayer.AddState("X", null, 1f).Layer.AddState("X", null, 1f));
     }
+    [Fact]
+    public void A_figure_switched_off_and_on_again_carries_on_where_it_was()
+    {
+        var a = NewAnimator();
+        a.SetBool("hidden", false);
+        a.Play("Walk");
+        Run(0.5f);
+        var before = a.GetCurrentAnimatorStateInfo(0).NormalizedTime;
+        a.GameObject.SetActive(false);
+        Run(1f);
+        a.GameObject.SetActive(true);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
+        Assert.Equal(before, a.GetCurrentAnimatorStateInfo(0).NormalizedTime, 1e-4f);
+        Assert.False(a.GetBool("hidden"));
+        _engine.Step(Dt);
+        Assert.Equal(before + Dt / 1.1f, a.GetCurrentAnimatorStateInfo(0).NormalizedTime, 1e-4f);
+    }
 }

@@ -351,4 +351,57 @@ public sealed class AudioMixerTests : IDisposable
             File.Delete(path);
         }
     }
+    [Theory]
+    [InlineData("source")]
+    [InlineData("listener")]
+    public void A_position_that_is_briefly_not_a_number_does_not_poison_the_mix(string who)
+    {
+        var source = _scene.Source(AudioScene.Constant(0.5f, 5f), new Vector3(0f, 0f, 2f));
+        source.PlayOneShot(AudioScene.Constant(0.5f, 0.25f));
+        var moved = who == "source" ? source.Transform : _scene.Listener.Transform;
+        var rest = moved.Position;
+        _scene.Step();
+        moved.Position = new Vector3(float.NaN, 0f, 0f);
+        _scene.Step(3);
+        moved.Position = rest;
+        _scene.Step(30);
+
+        foreach (var s in _scene.Sink.Samples) Assert.True(float.IsFinite(s));
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, _scene.Mixer.ActiveVoiceCount);
+        source.PlayOneShot(AudioScene.Constant(0.5f, 0.25f));
+        Assert.True(_scene.StepAndMeasure().Left > 0.1f);
+    }
+    [Fact]
+    public void A_recording_that_runs_out_of_disk_stops_once_and_the_mix_goes_on()
+    {
+        const int room = WavFile.HeaderSize + 10_000 * 4 + 3;
+        var disk = new FullDiskStream(room);
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var sink = new WavFileSink(disk, "full.wav", AudioFormat.SampleRate);
+            _scene.Mixer.AddSink(sink);
+            _scene.Source(AudioScene.Constant(0.5f, 5f), Vector3.Zero, spatialBlend: 0f).Play();
+            _scene.Step(60);
+            sink.Flush();
+            sink.Dispose();
+
+            Assert.Equal(48_000, _scene.Sink.FrameCount);
+            Assert.True(_scene.Sink.Peak(0, 47_000) > 0.4f);
+            Assert.Equal(1, disk.FailedWrites);
+            Assert.Equal(1, log.Count("full.wav"));
+            var bytes = disk.ToArray();
+            var clip = WavFile.Parse("full", bytes);
+            Assert.Equal(sink.FramesWritten, clip.FrameCount);
+            Assert.InRange(clip.FrameCount, 9_000, 10_000);
+            Assert.Equal(WavFile.HeaderSize + clip.FrameCount * 4, bytes.Length);
+            Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
 }

@@ -39,6 +39,7 @@ public sealed class ApplicationTests
     [InlineData(null, "uk_UA", "en-US", "Ukrainian")]
     [InlineData("pt_BR.UTF-8", null, "en-US", "Portuguese")]
     [InlineData("C", null, "", "Unknown")]
+    [InlineData("xx_YY.UTF-8", null, "de-DE", "German")]
     public void The_system_language_comes_from_the_environment_then_the_ui_culture(string? lang, string? lcAll, string culture, string expected)
     {
         string? Env(string name) => name switch

@@ -12,6 +12,8 @@ public sealed class ResourcesTests
         Assert.Null(Resources.LoadText("fonts/missing.txt"));
         Assert.Null(Resources.LoadText("../README.md"));
         Assert.Null(Resources.LoadText("/etc/passwd"));
+        Assert.Null(Resources.LoadText("fonts/\0LICENSE-DejaVu.txt"));
+        Assert.Contains("Bitstream", Resources.LoadText("fonts/LICENSE-DejaVu"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections;
 using Ravenmoor.Platform;
 
 namespace Ravenmoor.Platform.Tests.Core;
@@ -12,6 +13,26 @@ public sealed class InstantiateTests : IDisposable
     public sealed class Holder
     {
         public GameObject? Part;
+    }
+
+    [Serializable]
+    public record struct Waypoint(Transform? Point, float Wait);
+
+    [Serializable]
+    public sealed class Link
+    {
+        public Link? Next;
+        public GameObject? Part;
+    }
+
+    private sealed class Route : Behaviour
+    {
+        public Waypoint Home;
+        public Waypoint[] Stops = [];
+        public List<(Transform Point, int Order)> Ordered = [];
+        public Link? Chain;
+        public List<Transform> Shared = [];
+        public List<Transform>? SameList;
     }
 
     private sealed class Linker : Behaviour
@@ -60,5 +81,79 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal(1, cloned.Awakes);
         Assert.Equal(new Vector3(1f, 2f, 3f), clone.Transform.Position);
         Assert.Same(clone, GameObject.Find("Zombie(Clone)"));
+    }
+
+    [Fact]
+    public void Remapping_reaches_into_serializable_structs_long_chains_and_keeps_shared_lists_shared()
+    {
+        var template = GameObject.CreateTemplate("Patrol");
+        var post = new GameObject("Post", template.Transform).Transform;
+        var route = template.AddComponent<Route>();
+        route.Home = new Waypoint(post, 1f);
+        route.Stops = [new Waypoint(post, 2f)];
+        route.Ordered = [(post, 1)];
+        for (var i = 0; i < 20; i++) route.Chain = new Link { Next = route.Chain, Part = post.GameObject };
+        var last = route.Chain!;
+        while (last.Next != null) last = last.Next;
+        last.Next = route.Chain;
+        route.Shared = [post];
+        route.SameList = route.Shared;
+
+        var clone = GameObject.Instantiate(template).GetComponent<Route>()!;
+        var clonePost = clone.Transform.Find("Post")!;
+
+        Assert.Same(clonePost, clone.Home.Point);
+        Assert.Equal(1f, clone.Home.Wait);
+        Assert.Same(clonePost, clone.Stops[0].Point);
+        Assert.Same(clonePost, clone.Ordered[0].Point);
+        var link = clone.Chain!;
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.NotSame(route.Chain, link);
+            Assert.Same(clonePost.GameObject, link.Part);
+            link = link.Next!;
+        }
+
+        Assert.Same(clone.Chain, link);
+        Assert.NotSame(route.Shared, clone.Shared);
+        Assert.Same(clone.Shared, clone.SameList);
+        Assert.Same(clonePost, clone.Shared[0]);
+        Assert.Same(post, route.Home.Point);
+    }
+
+    private sealed class Fader : Behaviour
+    {
+        public Coroutine? Running;
+        public int Steps;
+
+        public void Begin() => Running = StartCoroutine(Fade());
+
+        public void Halt() => StopCoroutine(Running);
+
+        private IEnumerator Fade()
+        {
+            while (true)
+            {
+                Steps++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_clone_of_a_running_object_cannot_stop_the_originals_routine_through_a_copied_handle()
+    {
+        var original = new GameObject("Lamp").AddComponent<Fader>();
+        original.Begin();
+        _engine.Step(0.1f);
+
+        var clone = GameObject.Instantiate(original.GameObject).GetComponent<Fader>()!;
+        Assert.Same(original.Running, clone.Running);
+        clone.Halt();
+        var before = original.Steps;
+        _engine.Step(0.1f);
+
+        Assert.Equal(before + 1, original.Steps);
+        Assert.False(original.Running!.IsDone);
     }
 }

@@ -136,6 +136,177 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["now.OnDisable", "now.OnDestroy"], Recorder.Calls.Where(c => c.StartsWith("now.On") && c != "now.OnEnable"));
     }
 
+    private sealed class HidesItself : Behaviour
+    {
+        protected internal override void Awake() => GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void An_awake_that_deactivates_its_object_keeps_the_other_behaviours_asleep_until_it_is_active_again()
+    {
+        Recorder.Calls.Clear();
+        var go = new GameObject("Hidden");
+        go.SetActive(false);
+        go.AddComponent<HidesItself>();
+        Add(go, "later");
+        go.SetActive(true);
+        _engine.Step(0.1f);
+        Assert.Empty(Recorder.Calls);
+
+        go.SetActive(true);
+        _engine.Step(0.1f);
+        Assert.Equal(["later.Awake", "later.OnEnable", "later.Start", "later.Update", "later.LateUpdate"], Recorder.Calls);
+    }
+
+    [Fact]
+    public void A_live_object_moved_under_a_template_stops_running()
+    {
+        Recorder.Calls.Clear();
+        var template = GameObject.CreateTemplate("Template");
+        var go = new GameObject("Part");
+        var r = Add(go, "part");
+        _engine.Step(0.1f);
+        Recorder.Calls.Clear();
+
+        go.Transform.SetParent(template.Transform);
+        _engine.Step(0.1f);
+
+        Assert.True(go.IsTemplate);
+        Assert.False(r.IsActiveAndEnabled);
+        Assert.Equal(["part.OnDisable"], Recorder.Calls);
+        Assert.DoesNotContain(go, _engine.ActiveScene.Objects);
+    }
+
+    private sealed class LeavesParent : Behaviour
+    {
+        public bool OnWake;
+
+        protected internal override void Awake()
+        {
+            if (OnWake) Transform.SetParent(null);
+        }
+
+        protected internal override void OnDisable()
+        {
+            if (!OnWake) Transform.SetParent(null);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_child_leaving_its_parent_in_a_hook_does_not_make_its_sibling_miss_the_switch(bool leaveOnWake)
+    {
+        var parent = new GameObject("P");
+        parent.SetActive(!leaveOnWake);
+        var leaver = new GameObject("A", parent.Transform).AddComponent<LeavesParent>();
+        leaver.OnWake = leaveOnWake;
+        var sibling = Add(new GameObject("B", parent.Transform), "b");
+        _engine.Step(0.1f);
+
+        parent.SetActive(leaveOnWake);
+
+        Assert.Null(leaver.Transform.Parent);
+        Assert.Equal(leaveOnWake, sibling.IsActiveAndEnabled);
+    }
+
+    private sealed class TakesAlong : Behaviour
+    {
+        public GameObject? Companion;
+
+        protected internal override void OnDestroy() => GameObject.Destroy(Companion);
+    }
+
+    [Fact]
+    public void An_object_destroyed_from_an_on_destroy_goes_in_the_same_frame()
+    {
+        Recorder.Calls.Clear();
+        var bar = new GameObject("Bar");
+        Add(bar, "bar");
+        var owner = new GameObject("Owner").AddComponent<TakesAlong>();
+        owner.Companion = bar;
+        _engine.Step(0.1f);
+
+        GameObject.Destroy(owner.GameObject);
+        _engine.Step(0.1f);
+
+        Assert.True(bar.IsDestroyed);
+        Assert.Null(GameObject.Find("Bar"));
+        Assert.Equal(2, Recorder.Calls.Count(c => c == "bar.Update"));
+    }
+
+    private sealed class AddsOnTheWayOut : Behaviour
+    {
+        public GameObject? Hung;
+
+        protected internal override void OnDisable()
+        {
+            Add(GameObject, "added");
+            Hung = new GameObject("Hung", Transform);
+            Add(Hung, "hung");
+        }
+    }
+
+    [Fact]
+    public void What_an_object_gains_while_it_is_destroyed_is_destroyed_with_it()
+    {
+        Recorder.Calls.Clear();
+        var dying = new GameObject("Dying").AddComponent<AddsOnTheWayOut>();
+        _engine.Step(0.1f);
+        GameObject.Destroy(dying.GameObject);
+        _engine.Step(0.1f);
+        _engine.Step(0.1f);
+
+        Assert.True(dying.Hung!.IsDestroyed);
+        Assert.Null(GameObject.Find("Hung"));
+        Assert.DoesNotContain(Recorder.Calls, c => c.EndsWith(".Start", StringComparison.Ordinal) || c.EndsWith(".Update", StringComparison.Ordinal));
+        Assert.Equal(1, Recorder.Calls.Count(c => c == "added.OnDestroy"));
+        Assert.Equal(1, Recorder.Calls.Count(c => c == "hung.OnDestroy"));
+    }
+
+    private sealed class Clings : Behaviour
+    {
+        public bool Flicker;
+        public int UpdatesAfterDestroy;
+
+        protected internal override void Update()
+        {
+            if (IsDestroyed) UpdatesAfterDestroy++;
+        }
+
+        protected internal override void OnDestroy()
+        {
+            if (Flicker)
+            {
+                GameObject.SetActive(false);
+                GameObject.SetActive(true);
+            }
+            else
+            {
+                Enabled = false;
+                Enabled = true;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_behaviour_cannot_switch_itself_back_on_while_it_is_destroyed(bool flicker, bool componentOnly)
+    {
+        var clinger = new GameObject("Clinger").AddComponent<Clings>();
+        clinger.Flicker = flicker;
+        _engine.Step(0.1f);
+        if (componentOnly) GameObject.Destroy(clinger);
+        else GameObject.Destroy(clinger.GameObject);
+        for (var i = 0; i < 3; i++) _engine.Step(0.1f);
+
+        Assert.True(clinger.IsDestroyed);
+        Assert.False(clinger.IsActiveAndEnabled);
+        Assert.Equal(0, clinger.UpdatesAfterDestroy);
+    }
+
     [Fact]
     public void An_exception_in_update_is_logged_and_other_behaviours_keep_running()
     {

@@ -31,6 +31,24 @@ public sealed class TransformTests : IDisposable
         Assert.True(Rotation.Angle(q, back) < 0.05f, $"{Rotation.ToEuler(q)}");
     }
 
+    [Theory]
+    [InlineData(90f, 1)]
+    [InlineData(-45f, 1)]
+    [InlineData(170f, 1)]
+    [InlineData(-170f, 1)]
+    [InlineData(30f, 0)]
+    [InlineData(-60f, 2)]
+    public void A_signed_angle_is_the_angle_that_rotates_one_vector_onto_the_other(float degrees, int axisIndex)
+    {
+        Vector3[] axes = [Vec3.Right, Vec3.Up, Vec3.Forward];
+        var axis = axes[axisIndex];
+        var from = axisIndex == 1 ? Vec3.Forward : Vec3.Up;
+        var to = Vector3.Transform(from, Rotation.AngleAxis(degrees, axis));
+
+        Assert.Equal(degrees, Vec3.SignedAngle(from, to, axis), 2);
+        if (axisIndex == 1 && degrees == 90f) AssertNear(Vec3.Right, to);
+    }
+
     [Fact]
     public void World_values_follow_the_parent_chain_and_survive_reparenting()
     {
@@ -51,6 +69,26 @@ public sealed class TransformTests : IDisposable
         child.SetParent(null);
         AssertNear(before, child.Position);
         AssertNear(Vec3.Right, child.Forward);
+    }
+
+    [Fact]
+    public void Every_change_bumps_the_version_of_the_transform_and_its_children_even_before_anyone_read_it()
+    {
+        // A writer that stores the version right after its own write (a nav agent) must still see a later move.
+        var parent = new GameObject("P").Transform;
+        var child = new GameObject("C").Transform;
+        child.SetParent(parent);
+        parent.Position = new Vector3(1f, 0f, 0f);
+        var parentVersion = parent.Version;
+        var childVersion = child.Version;
+        child.HasChanged = false;
+
+        parent.Position = new Vector3(2f, 0f, 0f);
+
+        Assert.NotEqual(parentVersion, parent.Version);
+        Assert.NotEqual(childVersion, child.Version);
+        Assert.True(child.HasChanged);
+        AssertNear(new Vector3(2f, 0f, 0f), child.Position);
     }
 
     [Fact]

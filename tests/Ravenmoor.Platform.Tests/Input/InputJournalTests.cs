@@ -132,6 +132,48 @@ public sealed class InputJournalTests : IDisposable
         Assert.Throws<InvalidDataException>(() => new ReplayInputSource(_path));
     }
 
+    // Byte offsets into the second record (header 6 bytes, records of fixed length): frame time, pointer X, first stick axis.
+    [Theory]
+    [InlineData(0, float.NaN)]
+    [InlineData(0, -1f)]
+    [InlineData(0, float.PositiveInfinity)]
+    [InlineData(24, float.NaN)]
+    [InlineData(52, float.NegativeInfinity)]
+    public void A_record_holding_a_value_no_device_gives_ends_the_replay_before_it(int field, float value)
+    {
+        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        var script = new ScriptedInputSource();
+        using (var recorder = new RecordingInputSource(script, _path))
+        {
+            engine.GetSystem<InputSystem>().Source = recorder;
+            script.Press(Key.W);
+            for (int i = 0; i < 3; i++) engine.Step(1f / 60f);
+        }
+        var bytes = File.ReadAllBytes(_path);
+        int recordLength = 2 + BitConverter.ToUInt16(bytes, 6);
+        BitConverter.TryWriteBytes(bytes.AsSpan(6 + recordLength + 2 + field), value);
+        File.WriteAllBytes(_path, bytes);
+
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            using var replay = new ReplayInputSource(_path);
+            engine.GetSystem<InputSystem>().Source = replay;
+            Assert.True(replay.TryPeekDeltaTime(out float first));
+            Assert.Equal(1f / 60f, first);
+            engine.Step(first);
+            Assert.True(replay.Finished);
+            Assert.Equal(1, replay.FramesReplayed);
+            Assert.True(Input.GetKey(Key.W));
+            Assert.True(sink.Contains("Input replay stops after frame 1"));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
     [Fact]
     public void A_journal_cut_short_or_damaged_plays_its_whole_frames_then_releases_everything()
     {

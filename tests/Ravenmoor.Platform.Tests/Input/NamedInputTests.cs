@@ -113,6 +113,21 @@ public sealed class NamedInputTests
         Assert.Equal(1f, Input.GetAxis(InputNames.Vertical));
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(float.NegativeInfinity, -1f)]
+    public void A_stick_reporting_a_value_out_of_range_leaves_the_other_names_working(float reported, float expected)
+    {
+        using var rig = new UiRig();
+        rig.Script.SetAxis(GamepadAxis.LeftX, reported);
+        rig.Script.Press(Key.Space);
+        rig.Step();
+
+        Assert.Equal(expected, Input.GetAxisRaw(InputNames.Horizontal));
+        Assert.True(Input.GetButtonDown(InputNames.Jump));
+    }
+
     [Fact]
     public void An_unknown_name_reads_as_released_and_is_reported_once()
     {

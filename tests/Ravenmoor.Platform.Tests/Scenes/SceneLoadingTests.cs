@@ -96,6 +96,179 @@ public sealed class SceneLoadingTests
         Assert.Equal(0f, Time.TimeSinceLevelLoad);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_builder_that_asks_for_another_scene_hands_over_to_it(bool async)
+    {
+        var scenes = new SceneList()
+            .Add(0, "start", _ => new GameObject("Start"))
+            .Add(1, "redirect", Redirect)
+            .Add(2, "target", _ => new GameObject("Target"));
+        using var engine = new Engine(new EngineOptions { Scenes = scenes });
+        engine.LoadFirstScene(0);
+        if (async) SceneManager.LoadSceneAsync("redirect");
+        else SceneManager.LoadScene("redirect");
+        for (var i = 0; i < 5; i++) engine.Step(0.1f);
+
+        Assert.Equal("target", SceneManager.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("Target"));
+        Assert.Null(GameObject.Find("Start"));
+        Assert.DoesNotContain(engine.ActiveScene.Objects, o => o.Name.StartsWith("Redirect", StringComparison.Ordinal));
+    }
+
+    private static IEnumerable<float> Redirect(Scene scene)
+    {
+        new GameObject("Redirect1");
+        yield return 0.5f;
+        SceneManager.LoadScene("target");
+        new GameObject("Redirect2");
+        yield return 1f;
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Updates;
+
+        protected internal override void Update() => Updates++;
+    }
+
+    private sealed class LeavesSomethingBehind : Behaviour
+    {
+        public static Counter? Left;
+
+        protected internal override void OnDestroy() => Left = new GameObject("Left behind").AddComponent<Counter>();
+    }
+
+    [Fact]
+    public void Objects_made_while_the_old_scene_is_torn_down_go_with_it()
+    {
+        var scenes = new SceneList()
+            .Add(0, "old", _ => new GameObject("Old").AddComponent<LeavesSomethingBehind>())
+            .Add(1, "new", _ => new GameObject("New"));
+        using var engine = new Engine(new EngineOptions { Scenes = scenes });
+        engine.LoadFirstScene(0);
+        engine.Step(0.1f);
+        SceneManager.LoadScene("new");
+        engine.Step(0.1f);
+        engine.Step(0.1f);
+
+        var left = LeavesSomethingBehind.Left!;
+        Assert.True(left.IsDestroyed);
+        Assert.Equal(0, left.Updates);
+        Assert.Null(GameObject.Find("Left behind"));
+    }
+
+    private sealed class SelfRemoving : Behaviour
+    {
+        public static readonly List<string> Calls = [];
+
+        protected internal override void Awake() => GameObject.Destroy(GameObject);
+
+        protected internal override void Start() => Calls.Add("Start");
+
+        protected internal override void Update() => Calls.Add("Update");
+    }
+
+    [Fact]
+    public void An_object_destroyed_in_its_awake_on_a_scene_load_never_starts()
+    {
+        SelfRemoving.Calls.Clear();
+        var scenes = new SceneList()
+            .Add(0, "first", _ => new GameObject("Doomed").AddComponent<SelfRemoving>())
+            .Add(1, "second", _ => new GameObject("Doomed").AddComponent<SelfRemoving>());
+        using var engine = new Engine(new EngineOptions { Scenes = scenes });
+        engine.LoadFirstScene(0);
+        Assert.Null(GameObject.Find("Doomed"));
+        engine.Step(0.1f);
+        SceneManager.LoadScene("second");
+        engine.Step(0.1f);
+        Assert.Null(GameObject.Find("Doomed"));
+        engine.Step(0.1f);
+
+        Assert.Empty(SelfRemoving.Calls);
+    }
+
+    [Fact]
+    public void An_object_a_builder_hangs_under_a_surviving_object_runs_and_is_listed_once()
+    {
+        GameObject? keeper = null;
+        Counter? attached = null;
+        IEnumerable<float> Build(Scene scene)
+        {
+            new GameObject("First");
+            yield return 0.5f;
+            var go = new GameObject("Attached");
+            attached = go.AddComponent<Counter>();
+            go.Transform.SetParent(keeper!.Transform);
+        }
+
+        var scenes = new SceneList()
+            .Add(0, "start", _ =>
+            {
+                keeper = new GameObject("Keeper");
+                GameObject.DontDestroyOnLoad(keeper);
+            })
+            .Add(1, "next", Build);
+        using var engine = new Engine(new EngineOptions { Scenes = scenes });
+        engine.LoadFirstScene(0);
+        SceneManager.LoadSceneAsync(1);
+        for (var i = 0; i < 5; i++) engine.Step(0.1f);
+
+        Assert.Equal("next", SceneManager.ActiveScene.Name);
+        Assert.True(attached!.Updates > 0);
+        Assert.Single(engine.ActiveScene.Objects, o => o.Name == "Attached");
+        Assert.Same(keeper, GameObject.Find("Attached")!.Transform.Parent!.GameObject);
+    }
+
+    private sealed class FaultySystem : EngineSystem
+    {
+        protected internal override void OnSceneUnloading(Scene old) => throw new InvalidOperationException("unloading broke");
+
+        protected internal override void OnSceneLoaded(Scene scene) => throw new InvalidOperationException("loaded broke");
+    }
+
+    private sealed class FaultyPart : Component
+    {
+        protected internal override void OnActiveChanged() => throw new InvalidOperationException("part broke");
+    }
+
+    [Fact]
+    public void A_failing_system_or_component_hook_is_logged_and_the_load_completes()
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            Counter? counter = null;
+            var scenes = new SceneList()
+                .Add(0, "menu", _ => new GameObject("MenuThing"))
+                .Add(1, "level", _ =>
+                {
+                    var go = new GameObject("Crate");
+                    go.AddComponent<FaultyPart>();
+                    counter = go.AddComponent<Counter>();
+                });
+            using var engine = new Engine(new EngineOptions { Scenes = scenes });
+            engine.GetSystem<FaultySystem>();
+            engine.LoadFirstScene(0);
+            SceneManager.LoadScene(1);
+            engine.Step(0.1f);
+            engine.Step(0.1f);
+
+            Assert.Equal("level", SceneManager.ActiveScene.Name);
+            Assert.Null(GameObject.Find("MenuThing"));
+            Assert.Equal(1, counter!.Updates);
+            Assert.True(sink.Contains("unloading broke"));
+            Assert.True(sink.Contains("loaded broke"));
+            Assert.True(sink.Contains("part broke"));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
     [Fact]
     public void An_unknown_scene_is_logged_and_the_running_scene_stays()
     {

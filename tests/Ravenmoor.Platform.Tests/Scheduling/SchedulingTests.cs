@@ -30,6 +30,55 @@ public sealed class SchedulingTests : IDisposable
 
         private void CountB() => B++;
 
+        public readonly List<string> Order = [];
+
+        private void Often() => Order.Add("often");
+
+        private void Once() => Order.Add("once");
+
+        private void Again()
+        {
+            A++;
+            Invoke("Again", 0f);
+        }
+
+        private void Restart()
+        {
+            B++;
+            CancelInvoke("Restart");
+            InvokeRepeating("Restart", 0f, 0f);
+        }
+
+        public IEnumerator StopsAllAtOnce()
+        {
+            StopAllCoroutines();
+            while (true)
+            {
+                Steps++;
+                yield return null;
+            }
+        }
+
+        public IEnumerator StopsItselfByName()
+        {
+            StopCoroutine("StopsItselfByName");
+            while (true)
+            {
+                Steps++;
+                yield return null;
+            }
+        }
+
+        public IEnumerator HidesItsObject()
+        {
+            GameObject.SetActive(false);
+            while (true)
+            {
+                Steps++;
+                yield return null;
+            }
+        }
+
         public IEnumerator Waiter()
         {
             Steps++;
@@ -108,6 +157,41 @@ public sealed class SchedulingTests : IDisposable
         _engine.Step(0.05f);
         _engine.Step(1f);
         Assert.Equal(10, t.A);
+    }
+
+    [Fact]
+    public void A_call_scheduled_without_delay_from_its_own_callback_waits_for_the_next_frame()
+    {
+        var t = NewTarget();
+        t.Invoke("Again", 0f);
+        t.InvokeRepeating("Restart", 0f, 0f);
+        Run(3);
+        Assert.Equal((3, 3), (t.A, t.B));
+    }
+
+    [Theory]
+    [InlineData("StopsAllAtOnce")]
+    [InlineData("StopsItselfByName")]
+    [InlineData("HidesItsObject")]
+    public void A_routine_stopped_during_its_first_step_does_not_go_on(string routine)
+    {
+        var t = NewTarget();
+        t.StartCoroutine(routine);
+        Run(3);
+        t.GameObject.SetActive(true);
+        Run(3);
+        Assert.Equal(1, t.Steps);
+    }
+
+    [Fact]
+    public void A_long_frame_fires_what_came_due_in_the_order_it_came_due()
+    {
+        var t = NewTarget();
+        t.InvokeRepeating("Often", 0.1f, 0.1f);
+        t.Invoke("Once", 0.35f);
+        _engine.Step(0.05f);
+        _engine.Step(0.5f);
+        Assert.Equal(["often", "often", "often", "once", "often", "often"], t.Order);
     }
 
     [Fact]

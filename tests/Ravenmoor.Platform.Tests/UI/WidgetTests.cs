@@ -58,6 +58,36 @@ public sealed class WidgetTests
         Assert.Equal([2f, 3f, 5f, 1f], seen);
     }
 
+    // A slider at 2 of 0..10 whose range or direction then changes: the handle moves to the value's new place at once.
+    [Theory]
+    [InlineData("max 20", 0.1f, 0.5f)]
+    [InlineData("min -10", 0.6f, 0.5f)]
+    [InlineData("right to left", 0.8f, 0.5f)]
+    [InlineData("bottom to top", 0.5f, 0.8f)]
+    [InlineData("top to bottom", 0.5f, 0.2f)]
+    public void A_slider_shows_its_value_after_its_range_or_direction_changes(string change, float handleX, float handleY)
+    {
+        using var rig = new UiRig();
+        var slider = Ui.CreateSlider("Zoom", Ui.CreateCanvas("Canvas").Transform, 0f, 10f, 2f);
+        rig.Step();
+        switch (change)
+        {
+            case "max 20": slider.MaxValue = 20f; break;
+            case "min -10": slider.MinValue = -10f; break;
+            case "right to left": slider.Direction = SliderDirection.RightToLeft; break;
+            case "bottom to top": slider.Direction = SliderDirection.BottomToTop; break;
+            default: slider.Direction = SliderDirection.TopToBottom; break;
+        }
+        rig.Step();
+
+        Assert.Equal(2f, slider.Value);
+        var handle = slider.HandleRect!;
+        var track = handle.Transform.Parent!.GetComponent<RectTransform>()!.ScreenRect;
+        var at = (handle.ScreenRect.Center - track.Min) / track.Size;
+        Assert.Equal(handleX, at.X, 3);
+        Assert.Equal(handleY, at.Y, 3);
+    }
+
     [Theory]
     [InlineData(0.3f, 0.3f)]
     [InlineData(-0.5f, 0f)]
@@ -140,6 +170,35 @@ public sealed class WidgetTests
         Assert.Null(rig.Ui.Raycast(new Vector2(300f, 95f)));
         rig.Click(item.RectTransform.ScreenRect.Center + new Vector2(0f, 15f));
         Assert.Equal(1, clicks);
+    }
+
+    // A list shorter than its view has nowhere to scroll: wheel and drag leave it at the top.
+    [Theory]
+    [InlineData(-3f, 0f)]
+    [InlineData(3f, 0f)]
+    [InlineData(0f, 60f)]
+    [InlineData(0f, -60f)]
+    public void A_scroll_view_whose_content_is_shorter_than_the_view_does_not_move(float wheel, float drag)
+    {
+        using var rig = new UiRig();
+        var scroll = Ui.CreateScrollView("List", Ui.CreateCanvas("Canvas").Transform, Color.Grey, out var content);
+        scroll.RectTransform.Place(UiAnchor.TopLeft, new Vector2(100f, 100f), new Vector2(400f, 300f));
+        content.SizeDelta = new Vector2(0f, 120f);
+        rig.Step();
+        var before = content.ScreenRect;
+
+        rig.Script.MoveMouseTo(new Vector2(300f, 150f));
+        rig.Script.Scroll(wheel);
+        rig.Step();
+        rig.Script.Press(MouseButton.Left);
+        rig.Step();
+        rig.Script.MoveMouseTo(new Vector2(300f, 150f + drag));
+        rig.Step();
+        rig.Script.Release(MouseButton.Left);
+        rig.Step();
+
+        Assert.Equal(before, content.ScreenRect);
+        Assert.Equal(1f, scroll.NormalizedPosition.Y);
     }
 
     [Fact]

@@ -44,56 +44,55 @@ internal static class LineOfSight
         var first = (int)Math.Floor(l0);
         var last = (int)Math.Floor(l1);
         if (first < 0 || last >= lines) return false;
-        ref var data = ref MemoryMarshal.GetArrayDataReference(bits);
+        ref var row = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(bits), (first + 1) * wpl + 1);
         var start = (long)(p0 * One);
         var end = (long)(p1 * One);
-        if (first == last) return Span(ref data, wpl, length, first, Math.Min(start, end), Math.Max(start, end));
+        if (first == last) return Span(ref row, length, Math.Min(start, end), Math.Max(start, end));
 
         var slope = (p1 - p0) / (l1 - l0);
         var step = (long)(slope * One);
         var enter = start;
         var exit = (long)((p0 + (first + 1 - l0) * slope) * One);
+        var crossings = last - first;
         if (step >= 0)
         {
-            for (var line = first; line < last; line++, exit += step)
+            for (var i = 0; i < crossings; i++)
             {
-                if (!Span(ref data, wpl, length, line, enter, exit)) return false;
+                if (!Span(ref row, length, enter, exit)) return false;
                 enter = exit;
+                exit += step;
+                row = ref Unsafe.Add(ref row, wpl);
             }
 
-            return Span(ref data, wpl, length, last, enter, end);
+            return Span(ref row, length, enter, end);
         }
 
-        for (var line = first; line < last; line++, exit += step)
+        for (var i = 0; i < crossings; i++)
         {
-            if (!Span(ref data, wpl, length, line, exit, enter)) return false;
+            if (!Span(ref row, length, exit, enter)) return false;
             enter = exit;
+            exit += step;
+            row = ref Unsafe.Add(ref row, wpl);
         }
 
-        return Span(ref data, wpl, length, last, end, enter);
+        return Span(ref row, length, end, enter);
     }
 
-    // Cells floor(lo - Slack)..floor(hi + Slack) of the line must be open (and inside the grid).
+    // Cells floor(lo - Slack)..floor(hi + Slack) of the line must be open (and inside the grid). Both end words are
+    // tested at once (they may be the same word); only spans over more than two words loop.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Span(ref ulong data, int wpl, int length, int line, long lo, long hi)
+    private static bool Span(ref ulong row, int length, long lo, long hi)
     {
         var a = (int)((lo - Slack) >> FractionBits);
         var b = (int)((hi + Slack) >> FractionBits);
         if (a < 0 || b >= length) return false;
-        ref var row = ref Unsafe.Add(ref data, (line + 1) * wpl + 1);
         var ka = a >> 6;
         var kb = b >> 6;
         var head = ~0UL << (a & 63);
         var tail = ~0UL >> (63 - (b & 63));
-        if (ka == kb)
-        {
-            var m = head & tail;
-            return (Unsafe.Add(ref row, ka) & m) == m;
-        }
-
-        if ((Unsafe.Add(ref row, ka) & head) != head) return false;
-        for (var k = ka + 1; k < kb; k++)
-            if (Unsafe.Add(ref row, k) != ~0UL) return false;
-        return (Unsafe.Add(ref row, kb) & tail) == tail;
+        if (ka == kb) tail = head &= tail;
+        var open = (Unsafe.Add(ref row, ka) | ~head) & (Unsafe.Add(ref row, kb) | ~tail);
+        for (var k = ka + 1; k < kb; k++) open &= Unsafe.Add(ref row, k);
+        return open == ~0UL;
     }
 }

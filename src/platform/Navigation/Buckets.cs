@@ -16,6 +16,12 @@ internal sealed class Buckets
     /// <summary>Cells added and not yet taken, in all buckets.</summary>
     public int Pending { get; private set; }
 
+    public void Clear()
+    {
+        Array.Clear(_counts);
+        Pending = 0;
+    }
+
     public void Add(int bucket, int cell)
     {
         var b = bucket & 3;
@@ -25,18 +31,13 @@ internal sealed class Buckets
         Pending++;
     }
 
-    public bool TryTake(int bucket, out int cell)
+    /// <summary>Hands over a bucket's cells (the first count entries of the returned stack) and empties it.</summary>
+    public int[] Take(int bucket, out int count)
     {
         var b = bucket & 3;
-        ref var count = ref _counts[b];
-        if (count == 0)
-        {
-            cell = -1;
-            return false;
-        }
-
-        cell = _cells[b][--count];
-        Pending--;
-        return true;
+        count = _counts[b];
+        _counts[b] = 0;
+        Pending -= count;
+        return _cells[b];
     }
 }

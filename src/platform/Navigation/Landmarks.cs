@@ -138,39 +138,44 @@ internal sealed class Landmarks
 
     // Dijkstra over the open cells from source in units of 1/scale cells; unreached cells get Far. Every step costs
     // at least scale, so distances are settled a bucket of width scale at a time: nothing in a bucket can shorten
-    // another in it. Steps reach at most two buckets ahead, so four buckets are reused in turn.
+    // another in it, and none is added to it while it is taken. Steps reach at most two buckets ahead, so four stacks
+    // serve as the buckets in turn.
     private static void Measure(bool[] open, int pw, int source, int scale, int[] dist, Buckets buckets)
     {
         var diagonal = (int)(scale * 1.41421356);
         Array.Fill(dist, Far);
         dist[source] = 0;
+        buckets.Clear();
         buckets.Add(0, source);
         for (var k = 0; buckets.Pending > 0; k++)
         {
-            while (buckets.TryTake(k, out var c))
+            var stack = buckets.Take(k, out var count);
+            while (count > 0)
             {
+                var c = stack[--count];
                 var dc = dist[c];
                 if (dc / scale != k) continue;
                 var left = open[c - 1];
                 var right = open[c + 1];
                 var down = open[c - pw];
                 var up = open[c + pw];
-                if (left) Relax(dist, buckets, scale, c - 1, dc + scale);
-                if (right) Relax(dist, buckets, scale, c + 1, dc + scale);
-                if (down) Relax(dist, buckets, scale, c - pw, dc + scale);
-                if (up) Relax(dist, buckets, scale, c + pw, dc + scale);
-                if (left && down && open[c - pw - 1]) Relax(dist, buckets, scale, c - pw - 1, dc + diagonal);
-                if (right && down && open[c - pw + 1]) Relax(dist, buckets, scale, c - pw + 1, dc + diagonal);
-                if (left && up && open[c + pw - 1]) Relax(dist, buckets, scale, c + pw - 1, dc + diagonal);
-                if (right && up && open[c + pw + 1]) Relax(dist, buckets, scale, c + pw + 1, dc + diagonal);
+                var straight = dc + scale;
+                var slant = dc + diagonal;
+                if (left && straight < dist[c - 1]) buckets.Add(Settle(dist, c - 1, straight, scale), c - 1);
+                if (right && straight < dist[c + 1]) buckets.Add(Settle(dist, c + 1, straight, scale), c + 1);
+                if (down && straight < dist[c - pw]) buckets.Add(Settle(dist, c - pw, straight, scale), c - pw);
+                if (up && straight < dist[c + pw]) buckets.Add(Settle(dist, c + pw, straight, scale), c + pw);
+                if (left && down && open[c - pw - 1] && slant < dist[c - pw - 1]) buckets.Add(Settle(dist, c - pw - 1, slant, scale), c - pw - 1);
+                if (right && down && open[c - pw + 1] && slant < dist[c - pw + 1]) buckets.Add(Settle(dist, c - pw + 1, slant, scale), c - pw + 1);
+                if (left && up && open[c + pw - 1] && slant < dist[c + pw - 1]) buckets.Add(Settle(dist, c + pw - 1, slant, scale), c + pw - 1);
+                if (right && up && open[c + pw + 1] && slant < dist[c + pw + 1]) buckets.Add(Settle(dist, c + pw + 1, slant, scale), c + pw + 1);
             }
         }
     }
 
-    private static void Relax(int[] dist, Buckets buckets, int scale, int cell, int d)
+    private static int Settle(int[] dist, int cell, int d, int scale)
     {
-        if (d >= dist[cell]) return;
         dist[cell] = d;
-        buckets.Add(d / scale, cell);
+        return d / scale;
     }
 }

@@ -50,6 +50,10 @@ internal sealed class GridPathfinder
     private bool _useTable;
     private float _landmarkUnit;
     private Vector128<ushort> _goalDistances;
+    private float _current;
+    private int _next;
+    private float _nextF;
+    private float _nextG;
 
     /// <summary>Allocates the per-cell records for a grid of the given size, once.</summary>
     public GridPathfinder(int width, int depth)
@@ -113,12 +117,25 @@ internal sealed class GridPathfinder
         var sz = start / _w;
         var sx = start - sz * _w;
         Node(start).Reach(_search, 0f, -1, StartDir);
-        Push(Key(Heuristic(start, sx, sz), 0f), start);
+        _next = start;
+        _nextF = Heuristic(start, sx, sz);
         var best = start;
         var bestH = float.PositiveInfinity;
-        while (_heapCount > 0)
+        while (_next >= 0 || _heapCount > 0)
         {
-            var n = Pop();
+            int n;
+            if (_next >= 0)
+            {
+                n = _next;
+                _current = _nextF;
+                _next = -1;
+            }
+            else
+            {
+                n = Pop(out var key);
+                _current = BitConverter.Int32BitsToSingle((int)(key >> 32));
+            }
+
             ref var node = ref Node(n);
             if (node.Closed) continue;
             if (n == goal)
@@ -229,6 +246,23 @@ internal sealed class GridPathfinder
         }
     }
 
+    // A successor whose f is no larger than the node being expanded is a smallest-f pick already (f never falls
+    // along a path under a consistent estimate), so the one of them nearest the goal skips the open list and is
+    // expanded next.
+    private void Relax(int j, float f, float g)
+    {
+        if (f <= _current && (_next < 0 || g > _nextG))
+        {
+            if (_next >= 0) Push(Key(_nextF, _nextG), _next);
+            _next = j;
+            _nextF = f;
+            _nextG = g;
+            return;
+        }
+
+        Push(Key(f, g), j);
+    }
+
     private void Try(int n, int x, int z, int dir, float g)
     {
         var k = _useTable ? TableJump(x, z, dir) : Jump(x, z, dir);
@@ -241,7 +275,7 @@ internal sealed class GridPathfinder
         ref var node = ref Node(j);
         if (node.Stamp == _search && (node.Closed || gj >= node.G)) return;
         node.Reach(_search, gj, n, dir);
-        Push(Key(gj + Heuristic(j, jx, jz), gj), j);
+        Relax(j, gj + Heuristic(j, jx, jz), gj);
     }
 
     // Steps from (x, z) to the next jump point in the direction (0: none), found by scanning the bit sets.
@@ -490,11 +524,12 @@ internal sealed class GridPathfinder
         nodes[i] = node;
     }
 
-    private int Pop()
+    private int Pop(out long topKey)
     {
         var keys = _heapKey;
         var nodes = _heapNode;
         var top = nodes[0];
+        topKey = keys[0];
         var count = --_heapCount;
         if (count == 0) return top;
         var key = keys[count];

@@ -69,23 +69,22 @@ internal sealed class GridPathfinder
         _cells = GC.AllocateArray<short>(n * _stride + 32, pinned: true);
         var address = (long)Marshal.UnsafeAddrOfPinnedArrayElement(_cells, 0);
         _base = (int)((64 - (address & 63)) & 63) / sizeof(short);
-        var open = Math.Max(64, Math.Min(n, 4 * (width + depth)));
+        var open = Math.Max(64, Math.Min(n, 8 * (width + depth)));
         _heapKey = new long[open];
         _heapNode = new int[open];
     }
 
     /// <summary>
-    /// Sharpens the heuristic with landmark distances (null: straight-line estimate only). The landmarks must have
-    /// been measured on this grid's baked cells; false when the grid is too large to hold them.
+    /// Sharpens the heuristic with landmark distances (null: straight-line estimate only), which must have been
+    /// measured on this grid's baked cells. Ignored on grids beyond <see cref="MaxTableCells"/>.
     /// </summary>
-    public bool UseLandmarks(Landmarks? landmarks)
+    public void UseLandmarks(Landmarks? landmarks)
     {
         _landmarkUnit = 0f;
-        if (landmarks is null || _stride != FullStride) return landmarks is null;
+        if (landmarks is null || _stride != FullStride) return;
         for (var c = 0; c < _w * _h; c++)
             landmarks.Distances(c).AsInt16().StoreUnsafe(ref Slot(c, LandmarkSlot));
         _landmarkUnit = 1f / landmarks.Scale;
-        return true;
     }
 
     /// <summary>Nodes expanded by the last search (for diagnostics and benchmarks).</summary>
@@ -190,10 +189,10 @@ internal sealed class GridPathfinder
 
     private static float Octile(int dx, int dz) => Math.Max(dx, dz) + (Sqrt2 - 1f) * Math.Min(dx, dz);
 
-    // Padding lines and words make x in -1..w and z in -1..h safe to read unchecked: they hold zero bits.
     private bool Walkable(int x, int z) =>
         (uint)x < (uint)_w && (uint)z < (uint)_h && ((_rows[(z + 1) * _rw + (x >> 6) + 1] >> (x & 63)) & 1UL) != 0;
 
+    // Padding lines and words make x in -1..w and z in -1..h safe to read unchecked: they hold zero bits.
     private bool Open(int x, int z) =>
         ((Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_rows), (z + 1) * _rw + (x >> 6) + 1) >> (x & 63)) & 1UL) != 0;
 

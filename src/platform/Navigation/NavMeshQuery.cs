@@ -26,7 +26,10 @@ public sealed class NavMeshQuery
     private int _tableVersion = -1;
     private long _scannedSinceChange;
 
-    /// <summary>Creates the query buffers for a grid.</summary>
+    /// <summary>
+    /// Creates the query buffers for a grid and precomputes its jump tables and landmark distances (tens of
+    /// milliseconds for a 400 x 400 cell grid), so create one per baked grid, not per query.
+    /// </summary>
     public NavMeshQuery(NavMeshData data)
     {
         Data = data;

@@ -53,19 +53,11 @@ internal sealed class Landmarks
         // A border of closed cells lets the distance sweeps step to neighbours unchecked.
         var pw = w + 2;
         var open = new bool[pw * (h + 2)];
-        var first = -1;
-        var farthest = -1L;
         for (var z = 0; z < h; z++)
         for (var x = 0; x < w; x++)
-        {
-            if (!data.Baked[z * w + x]) continue;
-            open[(z + 1) * pw + x + 1] = true;
-            long dx = 2 * x - w, dz = 2 * z - h;
-            if (dx * dx + dz * dz <= farthest) continue;
-            farthest = dx * dx + dz * dz;
-            first = (z + 1) * pw + x + 1;
-        }
+            open[(z + 1) * pw + x + 1] = data.Baked[z * w + x];
 
+        var first = FarthestOutInLargestRegion(open, pw, w, h);
         if (first < 0) return null;
         var dist = new int[open.Length];
         var nearest = new int[open.Length];
@@ -120,6 +112,51 @@ internal sealed class Landmarks
     }
 
     private static int Unpad(int p, int pw, int w) => (p / pw - 1) * w + p % pw - 1;
+
+    // The cell farthest from the grid's centre within the largest region of open cells (diagonal steps need both
+    // side cells open, so 4-neighbour regions are the walkable ones), or -1 when no cell is open. Landmarks spread
+    // from there; an island must not take them all.
+    private static int FarthestOutInLargestRegion(bool[] open, int pw, int w, int h)
+    {
+        var region = new int[open.Length];
+        var stack = new int[open.Length];
+        int regions = 0, bestSize = 0, best = -1;
+        for (var start = 0; start < open.Length; start++)
+        {
+            if (!open[start] || region[start] != 0) continue;
+            regions++;
+            var size = 0;
+            var top = 0;
+            var far = -1;
+            var farGap = -1L;
+            stack[top++] = start;
+            region[start] = regions;
+            while (top > 0)
+            {
+                var c = stack[--top];
+                size++;
+                long dx = 2 * (c % pw - 1) - w, dz = 2 * (c / pw - 1) - h;
+                if (dx * dx + dz * dz > farGap)
+                {
+                    farGap = dx * dx + dz * dz;
+                    far = c;
+                }
+
+                foreach (var next in (ReadOnlySpan<int>)[c - 1, c + 1, c - pw, c + pw])
+                {
+                    if (!open[next] || region[next] != 0) continue;
+                    region[next] = regions;
+                    stack[top++] = next;
+                }
+            }
+
+            if (size <= bestSize) continue;
+            bestSize = size;
+            best = far;
+        }
+
+        return best;
+    }
 
     // The cell reached (finite in reach) whose value in by is largest.
     private static int Farthest(int[] by, int[] reach)

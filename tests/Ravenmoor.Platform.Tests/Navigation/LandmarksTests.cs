@@ -69,6 +69,21 @@ public class LandmarksTests
         }
     }
 
+    [Fact]
+    public void LandmarksSitInTheLargestRegionWhenAnIslandLiesFarthestOut()
+    {
+        // A 2 x 2 island in the corner, cut off by a ring of blocked cells, lies farthest from the centre.
+        var data = GridFixture.FromPredicate(120, 60, (x, z) =>
+            x < 2 && z < 2 || !(x < 3 && z < 3) && !(x % 20 == 10 && (x % 40 == 10 ? z < 50 : z > 9)));
+        var landmarks = Landmarks.Build(data)!;
+        foreach (var l in landmarks.Cells) Assert.False(l % data.Width < 2 && l / data.Width < 2, $"landmark on the island at {l}");
+
+        // Across the walls the bound sees most of the detour.
+        var start = 5 * data.Width + 5;
+        var goal = 5 * data.Width + 115;
+        Assert.InRange(landmarks.Bound(start, goal), 0.9f * GridFixture.Distance(data, start, goal), GridFixture.Distance(data, start, goal) + 1e-3f);
+    }
+
     // Closes or reopens a few baked cells the way obstacles do (a cell never baked stays closed).
     private static void Carve(NavMeshData data, bool open)
     {

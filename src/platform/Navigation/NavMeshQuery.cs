@@ -59,7 +59,7 @@ public sealed class NavMeshQuery
     /// <summary>Jump nodes the last path search expanded (0 when a straight line sufficed).</summary>
     public int LastExpanded { get; private set; }
 
-    /// <summary>Timestamps of the last path calculation's phases (for benchmarks); see <see cref="QueryPhase"/>.</summary>
+    /// <summary>Timestamps of the last path calculation's phases (for benchmarks; complete only when it returned true); see <see cref="QueryPhase"/>.</summary>
     internal readonly long[] PhaseStamps = new long[(int)QueryPhase.Count];
 
     /// <summary>Finds the walkable point in areaMask nearest to source (straight-line distance), if one lies within maxDistance.</summary>

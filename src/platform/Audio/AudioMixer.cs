@@ -144,7 +144,12 @@ public sealed class AudioMixer : EngineSystem
         _hasListenerPosition = false;
     }
 
-    internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
+    internal void RemoveListener(AudioListener listener)
+    {
+        // The next listener stands somewhere else; its first frame is a change of place, not motion.
+        if (Listener == listener) _hasListenerPosition = false;
+        _listeners.Remove(listener);
+    }
 
     internal int Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale, double position)
     {

@@ -404,4 +404,23 @@ public sealed class AudioMixerTests : IDisposable
             Log.RemoveSink(log);
         }
     }
+
+    [Fact]
+    public void Switching_back_to_an_earlier_listener_is_not_heard_as_a_rush_of_speed()
+    {
+        using var scene = new AudioScene();
+        var source = scene.Source(AudioScene.Ramp(4f), new Vector3(0f, 0f, 10f));
+        source.DopplerLevel = 1f;
+        source.Play();
+        var nearer = new GameObject("Nearer ears");
+        nearer.Transform.Position = new Vector3(0f, 0f, 0.5f);
+        nearer.AddComponent<AudioListener>();
+        scene.Step(10);
+
+        // The earlier listener takes over half a metre back: that is a change of place, not 30 m/s of motion.
+        nearer.SetActive(false);
+        var before = source.Time;
+        scene.Step();
+        Assert.Equal(AudioScene.Frame, source.Time - before, 4);
+    }
 }

@@ -105,22 +105,13 @@ public static class MissionScene
         var metal = new Material("Gunmetal", new Color(0.16f, 0.17f, 0.19f));
         var wood = new Material("Stock", new Color(0.33f, 0.22f, 0.13f));
         var glass = new Material("Lens", new Color(0.2f, 0.35f, 0.45f)) { EmissionColor = new Color(0.05f, 0.1f, 0.14f) };
-        Part(rifle.Transform, "Body", MeshLibrary.BevelBox(new Vector3(0.07f, 0.09f, 0.5f), 0.01f), metal, new Vector3(0f, 0f, 0f));
-        Part(rifle.Transform, "Barrel", MeshLibrary.Cylinder(0.014f, 0.7f, 10), metal, new Vector3(0f, 0.02f, 0.58f), new Vector3(90f, 0f, 0f));
-        Part(rifle.Transform, "Stock", MeshLibrary.BevelBox(new Vector3(0.06f, 0.13f, 0.34f), 0.015f), wood, new Vector3(0f, -0.03f, -0.4f));
-        Part(rifle.Transform, "Scope", MeshLibrary.Cylinder(0.028f, 0.32f, 12), metal, new Vector3(0f, 0.09f, 0.02f), new Vector3(90f, 0f, 0f));
-        Part(rifle.Transform, "ScopeLens", MeshLibrary.Cylinder(0.024f, 0.01f, 12), glass, new Vector3(0f, 0.09f, -0.14f), new Vector3(90f, 0f, 0f));
-        Part(rifle.Transform, "Grip", MeshLibrary.BevelBox(new Vector3(0.04f, 0.12f, 0.05f), 0.01f), wood, new Vector3(0f, -0.09f, -0.12f), new Vector3(15f, 0f, 0f));
-        Part(rifle.Transform, "Magazine", MeshLibrary.Box(new Vector3(0.04f, 0.1f, 0.07f)), metal, new Vector3(0f, -0.08f, 0.06f));
+        ScenePiece.Add(rifle.Transform, "Body", MeshLibrary.BevelBox(new Vector3(0.07f, 0.09f, 0.5f), 0.01f), metal, new Vector3(0f, 0f, 0f));
+        ScenePiece.Add(rifle.Transform, "Barrel", MeshLibrary.Cylinder(0.014f, 0.7f, 10), metal, new Vector3(0f, 0.02f, 0.58f), new Vector3(90f, 0f, 0f));
+        ScenePiece.Add(rifle.Transform, "Stock", MeshLibrary.BevelBox(new Vector3(0.06f, 0.13f, 0.34f), 0.015f), wood, new Vector3(0f, -0.03f, -0.4f));
+        ScenePiece.Add(rifle.Transform, "Scope", MeshLibrary.Cylinder(0.028f, 0.32f, 12), metal, new Vector3(0f, 0.09f, 0.02f), new Vector3(90f, 0f, 0f));
+        ScenePiece.Add(rifle.Transform, "ScopeLens", MeshLibrary.Cylinder(0.024f, 0.01f, 12), glass, new Vector3(0f, 0.09f, -0.14f), new Vector3(90f, 0f, 0f));
+        ScenePiece.Add(rifle.Transform, "Grip", MeshLibrary.BevelBox(new Vector3(0.04f, 0.12f, 0.05f), 0.01f), wood, new Vector3(0f, -0.09f, -0.12f), new Vector3(15f, 0f, 0f));
+        ScenePiece.Add(rifle.Transform, "Magazine", MeshLibrary.Box(new Vector3(0.04f, 0.1f, 0.07f)), metal, new Vector3(0f, -0.08f, 0.06f));
         return rifle;
-    }
-
-    private static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null)
-    {
-        var part = new GameObject(name, parent) { Layer = parent.GameObject.Layer };
-        part.Transform.LocalPosition = position;
-        if (euler is { } e) part.Transform.LocalEulerAngles = e;
-        part.AddComponent<MeshFilter>().Mesh = mesh;
-        part.AddComponent<MeshRenderer>().Material = material;
     }
 }

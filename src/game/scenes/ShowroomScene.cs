@@ -104,14 +104,14 @@ public static class ShowroomScene
 
     private static void Roads(Transform root, Palette m)
     {
-        Piece(root, "Ground", MeshLibrary.Plane(260f, 260f, 12), m.Asphalt, new Vector3(0f, 0f, 0f));
+        ScenePiece.Add(root, "Ground", MeshLibrary.Plane(260f, 260f, 12), m.Asphalt, new Vector3(0f, 0f, 0f));
         for (var sx = -1; sx <= 1; sx += 2)
         {
             for (var sz = -1; sz <= 1; sz += 2)
             {
-                Piece(root, $"Pavement{sx}{sz}", MeshLibrary.Box(new Vector3(60f, 0.15f, 60f)), m.Pavement, new Vector3(sx * 34f, 0.075f, sz * 34f));
-                Piece(root, $"KerbX{sx}{sz}", MeshLibrary.Box(new Vector3(60f, 0.17f, 0.25f)), m.Kerb, new Vector3(sx * 34f, 0.085f, sz * 4.1f));
-                Piece(root, $"KerbZ{sx}{sz}", MeshLibrary.Box(new Vector3(0.25f, 0.17f, 60f)), m.Kerb, new Vector3(sx * 4.1f, 0.085f, sz * 34f));
+                ScenePiece.Add(root, $"Pavement{sx}{sz}", MeshLibrary.Box(new Vector3(60f, 0.15f, 60f)), m.Pavement, new Vector3(sx * 34f, 0.075f, sz * 34f));
+                ScenePiece.Add(root, $"KerbX{sx}{sz}", MeshLibrary.Box(new Vector3(60f, 0.17f, 0.25f)), m.Kerb, new Vector3(sx * 34f, 0.085f, sz * 4.1f));
+                ScenePiece.Add(root, $"KerbZ{sx}{sz}", MeshLibrary.Box(new Vector3(0.25f, 0.17f, 60f)), m.Kerb, new Vector3(sx * 4.1f, 0.085f, sz * 34f));
             }
         }
 
@@ -119,15 +119,15 @@ public static class ShowroomScene
         {
             for (var s = -1; s <= 1; s += 2)
             {
-                Piece(root, $"DashA{s}{d}", MeshLibrary.Box(new Vector3(0.16f, 0.02f, 2.2f)), m.Paint, new Vector3(0f, 0.01f, s * d));
-                Piece(root, $"DashB{s}{d}", MeshLibrary.Box(new Vector3(2.2f, 0.02f, 0.16f)), m.Paint, new Vector3(s * d, 0.01f, 0f));
+                ScenePiece.Add(root, $"DashA{s}{d}", MeshLibrary.Box(new Vector3(0.16f, 0.02f, 2.2f)), m.Paint, new Vector3(0f, 0.01f, s * d));
+                ScenePiece.Add(root, $"DashB{s}{d}", MeshLibrary.Box(new Vector3(2.2f, 0.02f, 0.16f)), m.Paint, new Vector3(s * d, 0.01f, 0f));
             }
         }
 
         for (var i = -3; i <= 3; i++)
         {
-            Piece(root, $"ZebraA{i}", MeshLibrary.Box(new Vector3(0.55f, 0.02f, 2f)), m.Zebra, new Vector3(i * 1.05f, 0.012f, -5.4f));
-            Piece(root, $"ZebraB{i}", MeshLibrary.Box(new Vector3(2f, 0.02f, 0.55f)), m.Zebra, new Vector3(5.4f, 0.012f, i * 1.05f));
+            ScenePiece.Add(root, $"ZebraA{i}", MeshLibrary.Box(new Vector3(0.55f, 0.02f, 2f)), m.Zebra, new Vector3(i * 1.05f, 0.012f, -5.4f));
+            ScenePiece.Add(root, $"ZebraB{i}", MeshLibrary.Box(new Vector3(2f, 0.02f, 0.55f)), m.Zebra, new Vector3(5.4f, 0.012f, i * 1.05f));
         }
     }
 
@@ -135,19 +135,19 @@ public static class ShowroomScene
     {
         // Corner shop, facades on the two roads (west face x = 6, south face z = 6).
         Block(root, m, "Shop", new Vector3(13.5f, 0f, 13.5f), new Vector3(15f, 9f, 15f), m.Brick, floors: 2, west: true, south: true);
-        Piece(root, "ShopWindowW", MeshLibrary.Box(new Vector3(0.12f, 2f, 6f)), m.Shop, new Vector3(5.98f, 1.45f, 12f));
-        Piece(root, "ShopWindowS", MeshLibrary.Box(new Vector3(8f, 2f, 0.12f)), m.Shop, new Vector3(12f, 1.45f, 5.98f));
-        Piece(root, "ShopDoor", MeshLibrary.Box(new Vector3(0.14f, 2.3f, 1.3f)), m.Trim, new Vector3(5.97f, 1.3f, 7.6f));
-        Piece(root, "SignBoard", MeshLibrary.BevelBox(new Vector3(0.16f, 1f, 6.4f), 0.05f), m.Trim, new Vector3(5.94f, 3.35f, 12f));
+        ScenePiece.Add(root, "ShopWindowW", MeshLibrary.Box(new Vector3(0.12f, 2f, 6f)), m.Shop, new Vector3(5.98f, 1.45f, 12f));
+        ScenePiece.Add(root, "ShopWindowS", MeshLibrary.Box(new Vector3(8f, 2f, 0.12f)), m.Shop, new Vector3(12f, 1.45f, 5.98f));
+        ScenePiece.Add(root, "ShopDoor", MeshLibrary.Box(new Vector3(0.14f, 2.3f, 1.3f)), m.Trim, new Vector3(5.97f, 1.3f, 7.6f));
+        ScenePiece.Add(root, "SignBoard", MeshLibrary.BevelBox(new Vector3(0.16f, 1f, 6.4f), 0.05f), m.Trim, new Vector3(5.94f, 3.35f, 12f));
         for (var k = 0; k < 8; k++)
         {
             var stripe = k % 2 == 0 ? m.AwningRed : m.AwningWhite;
-            Piece(root, $"Awning{k}", MeshLibrary.Box(new Vector3(1.3f, 0.08f, 0.8f)), stripe, new Vector3(5.5f, 2.75f, 9.25f + k * 0.8f), new Vector3(0f, 0f, -20f));
+            ScenePiece.Add(root, $"Awning{k}", MeshLibrary.Box(new Vector3(1.3f, 0.08f, 0.8f)), stripe, new Vector3(5.5f, 2.75f, 9.25f + k * 0.8f), new Vector3(0f, 0f, -20f));
         }
 
         // Tall plaster block across road A (east face x = -6, south face z = 6).
         Block(root, m, "Flats", new Vector3(-15f, 0f, 15f), new Vector3(18f, 16f, 18f), m.Plaster, floors: 5, east: true, south: true);
-        Piece(root, "FlatsPlinth", MeshLibrary.Box(new Vector3(18.3f, 1.1f, 18.3f)), m.Trim, new Vector3(-15f, 0.55f, 15f));
+        ScenePiece.Add(root, "FlatsPlinth", MeshLibrary.Box(new Vector3(18.3f, 1.1f, 18.3f)), m.Trim, new Vector3(-15f, 0.55f, 15f));
         // A low brick block behind the park, to close the view to the right.
         Block(root, m, "Workshop", new Vector3(22f, 0f, -22f), new Vector3(12f, 6f, 10f), m.Brick, floors: 1, west: true, north: true);
     }
@@ -155,8 +155,8 @@ public static class ShowroomScene
     private static void Block(Transform root, Palette m, string name, Vector3 footCenter, Vector3 size, Material wall, int floors,
         bool west = false, bool east = false, bool south = false, bool north = false)
     {
-        Piece(root, name, MeshLibrary.BevelBox(size, 0.25f), wall, footCenter + new Vector3(0f, size.Y / 2f, 0f));
-        Piece(root, name + "Roof", MeshLibrary.Box(new Vector3(size.X + 0.5f, 0.45f, size.Z + 0.5f)), m.Trim, footCenter + new Vector3(0f, size.Y + 0.2f, 0f));
+        ScenePiece.Add(root, name, MeshLibrary.BevelBox(size, 0.25f), wall, footCenter + new Vector3(0f, size.Y / 2f, 0f));
+        ScenePiece.Add(root, name + "Roof", MeshLibrary.Box(new Vector3(size.X + 0.5f, 0.45f, size.Z + 0.5f)), m.Trim, footCenter + new Vector3(0f, size.Y + 0.2f, 0f));
         var half = size / 2f;
         void Face(string side, Vector3 normal, Vector3 along, float width)
         {
@@ -169,8 +169,8 @@ public static class ShowroomScene
                     var lit = (name.Length * 7 + f * 5 + c * 3) % 5 > 1;
                     var center = footCenter + normal * (Vector3.Dot(Vector3.Abs(normal), half) + 0.03f) + along * offset + new Vector3(0f, f * 3f + 0.6f, 0f);
                     var extent = Vector3.Abs(along) * 1.3f + new Vector3(0f, 1.5f, 0f) + Vector3.Abs(normal) * 0.1f;
-                    Piece(root, $"{name}Window{side}{f}_{c}", MeshLibrary.Box(extent), lit ? m.Window : m.DarkWindow, center);
-                    Piece(root, $"{name}Sill{side}{f}_{c}", MeshLibrary.Box(extent * new Vector3(1.15f, 0f, 1.15f) + new Vector3(0f, 0.12f, 0f) + Vector3.Abs(normal) * 0.1f),
+                    ScenePiece.Add(root, $"{name}Window{side}{f}_{c}", MeshLibrary.Box(extent), lit ? m.Window : m.DarkWindow, center);
+                    ScenePiece.Add(root, $"{name}Sill{side}{f}_{c}", MeshLibrary.Box(extent * new Vector3(1.15f, 0f, 1.15f) + new Vector3(0f, 0.12f, 0f) + Vector3.Abs(normal) * 0.1f),
                         m.Trim, center - new Vector3(0f, 0.82f, 0f));
                 }
             }
@@ -183,17 +183,17 @@ public static class ShowroomScene
 
     private static void Park(Transform root, Palette m)
     {
-        Piece(root, "Lawn", MeshLibrary.TerrainPatch(22f, 11, (x, z) => 0.12f * MathF.Sin(x * 0.5f) * MathF.Cos(z * 0.4f)), m.Grass, new Vector3(17.5f, 0.2f, -17.5f));
+        ScenePiece.Add(root, "Lawn", MeshLibrary.TerrainPatch(22f, 11, (x, z) => 0.12f * MathF.Sin(x * 0.5f) * MathF.Cos(z * 0.4f)), m.Grass, new Vector3(17.5f, 0.2f, -17.5f));
         for (var d = 6.5f; d <= 28.5f; d += 1.6f)
         {
-            Piece(root, $"PostW{d}", MeshLibrary.Box(new Vector3(0.14f, 1.1f, 0.14f)), m.Wood, new Vector3(6.5f, 0.7f, -d));
-            Piece(root, $"PostN{d}", MeshLibrary.Box(new Vector3(0.14f, 1.1f, 0.14f)), m.Wood, new Vector3(d, 0.7f, -6.5f));
+            ScenePiece.Add(root, $"PostW{d}", MeshLibrary.Box(new Vector3(0.14f, 1.1f, 0.14f)), m.Wood, new Vector3(6.5f, 0.7f, -d));
+            ScenePiece.Add(root, $"PostN{d}", MeshLibrary.Box(new Vector3(0.14f, 1.1f, 0.14f)), m.Wood, new Vector3(d, 0.7f, -6.5f));
         }
         for (var rail = 0; rail < 2; rail++)
         {
             var y = 0.55f + rail * 0.42f;
-            Piece(root, $"RailW{rail}", MeshLibrary.Box(new Vector3(0.06f, 0.1f, 22f)), m.Wood, new Vector3(6.44f, y, -17.5f));
-            Piece(root, $"RailN{rail}", MeshLibrary.Box(new Vector3(22f, 0.1f, 0.06f)), m.Wood, new Vector3(17.5f, y, -6.44f));
+            ScenePiece.Add(root, $"RailW{rail}", MeshLibrary.Box(new Vector3(0.06f, 0.1f, 22f)), m.Wood, new Vector3(6.44f, y, -17.5f));
+            ScenePiece.Add(root, $"RailN{rail}", MeshLibrary.Box(new Vector3(22f, 0.1f, 0.06f)), m.Wood, new Vector3(17.5f, y, -6.44f));
         }
         Tree(root, m, new Vector3(11f, 0.2f, -11f), 1.1f);
         Tree(root, m, new Vector3(17f, 0.2f, -9.5f), 0.9f);
@@ -203,18 +203,18 @@ public static class ShowroomScene
 
     private static void Tree(Transform root, Palette m, Vector3 foot, float scale)
     {
-        Piece(root, "Trunk", MeshLibrary.Cylinder(0.16f * scale, 1.6f * scale, 7), m.Wood, foot + new Vector3(0f, 0.8f * scale, 0f));
-        Piece(root, "Crown", MeshLibrary.Cone(1.4f * scale, 2.6f * scale, 7), m.Leaves, foot + new Vector3(0f, 2.6f * scale, 0f));
-        Piece(root, "CrownTop", MeshLibrary.Cone(1f * scale, 1.9f * scale, 7), m.LeavesDark, foot + new Vector3(0f, 3.7f * scale, 0f), new Vector3(0f, 25f, 0f));
+        ScenePiece.Add(root, "Trunk", MeshLibrary.Cylinder(0.16f * scale, 1.6f * scale, 7), m.Wood, foot + new Vector3(0f, 0.8f * scale, 0f));
+        ScenePiece.Add(root, "Crown", MeshLibrary.Cone(1.4f * scale, 2.6f * scale, 7), m.Leaves, foot + new Vector3(0f, 2.6f * scale, 0f));
+        ScenePiece.Add(root, "CrownTop", MeshLibrary.Cone(1f * scale, 1.9f * scale, 7), m.LeavesDark, foot + new Vector3(0f, 3.7f * scale, 0f), new Vector3(0f, 25f, 0f));
     }
 
     private static void StreetLamp(Transform root, Palette m, Vector3 foot, float toward)
     {
-        Piece(root, "LampBase", MeshLibrary.Cylinder(0.2f, 0.5f, 8), m.Metal, foot + new Vector3(0f, 0.4f, 0f));
-        Piece(root, "LampPole", MeshLibrary.Cylinder(0.08f, 5.2f, 8), m.Metal, foot + new Vector3(0f, 2.75f, 0f));
-        Piece(root, "LampArm", MeshLibrary.BevelBox(new Vector3(1.5f, 0.1f, 0.1f), 0.03f), m.Metal, foot + new Vector3(toward * 0.7f, 5.3f, 0f));
-        Piece(root, "LampHood", MeshLibrary.Cone(0.38f, 0.3f, 8), m.Metal, foot + new Vector3(toward * 1.4f, 5.22f, 0f));
-        Piece(root, "LampBulb", MeshLibrary.Sphere(0.16f, 8), m.LampGlow, foot + new Vector3(toward * 1.4f, 5.02f, 0f));
+        ScenePiece.Add(root, "LampBase", MeshLibrary.Cylinder(0.2f, 0.5f, 8), m.Metal, foot + new Vector3(0f, 0.4f, 0f));
+        ScenePiece.Add(root, "LampPole", MeshLibrary.Cylinder(0.08f, 5.2f, 8), m.Metal, foot + new Vector3(0f, 2.75f, 0f));
+        ScenePiece.Add(root, "LampArm", MeshLibrary.BevelBox(new Vector3(1.5f, 0.1f, 0.1f), 0.03f), m.Metal, foot + new Vector3(toward * 0.7f, 5.3f, 0f));
+        ScenePiece.Add(root, "LampHood", MeshLibrary.Cone(0.38f, 0.3f, 8), m.Metal, foot + new Vector3(toward * 1.4f, 5.22f, 0f));
+        ScenePiece.Add(root, "LampBulb", MeshLibrary.Sphere(0.16f, 8), m.LampGlow, foot + new Vector3(toward * 1.4f, 5.02f, 0f));
         var light = new GameObject("Lamp light");
         light.Transform.Position = foot + new Vector3(toward * 1.4f, 4.7f, 0f);
         var l = light.AddComponent<Light>();
@@ -226,19 +226,19 @@ public static class ShowroomScene
 
     private static void Car(Transform root, Palette m, Vector3 at)
     {
-        Piece(root, "CarBody", MeshLibrary.BevelBox(new Vector3(1.8f, 0.62f, 4.3f), 0.14f), m.CarPaint, at + new Vector3(0f, 0.62f, 0f));
-        Piece(root, "CarCabin", MeshLibrary.BevelBox(new Vector3(1.62f, 0.56f, 2.3f), 0.16f), m.Glass, at + new Vector3(0f, 1.18f, -0.25f));
-        Piece(root, "CarRoof", MeshLibrary.BevelBox(new Vector3(1.5f, 0.08f, 2f), 0.03f), m.CarPaint, at + new Vector3(0f, 1.48f, -0.25f));
-        Piece(root, "BumperF", MeshLibrary.BevelBox(new Vector3(1.84f, 0.16f, 0.14f), 0.04f), m.Chrome, at + new Vector3(0f, 0.42f, 2.17f));
-        Piece(root, "BumperR", MeshLibrary.BevelBox(new Vector3(1.84f, 0.16f, 0.14f), 0.04f), m.Chrome, at + new Vector3(0f, 0.42f, -2.17f));
+        ScenePiece.Add(root, "CarBody", MeshLibrary.BevelBox(new Vector3(1.8f, 0.62f, 4.3f), 0.14f), m.CarPaint, at + new Vector3(0f, 0.62f, 0f));
+        ScenePiece.Add(root, "CarCabin", MeshLibrary.BevelBox(new Vector3(1.62f, 0.56f, 2.3f), 0.16f), m.Glass, at + new Vector3(0f, 1.18f, -0.25f));
+        ScenePiece.Add(root, "CarRoof", MeshLibrary.BevelBox(new Vector3(1.5f, 0.08f, 2f), 0.03f), m.CarPaint, at + new Vector3(0f, 1.48f, -0.25f));
+        ScenePiece.Add(root, "BumperF", MeshLibrary.BevelBox(new Vector3(1.84f, 0.16f, 0.14f), 0.04f), m.Chrome, at + new Vector3(0f, 0.42f, 2.17f));
+        ScenePiece.Add(root, "BumperR", MeshLibrary.BevelBox(new Vector3(1.84f, 0.16f, 0.14f), 0.04f), m.Chrome, at + new Vector3(0f, 0.42f, -2.17f));
         for (var s = -1; s <= 1; s += 2)
         {
-            Piece(root, "Headlight", MeshLibrary.Box(new Vector3(0.36f, 0.14f, 0.05f)), m.Headlight, at + new Vector3(s * 0.6f, 0.72f, 2.16f));
-            Piece(root, "TailLight", MeshLibrary.Box(new Vector3(0.3f, 0.12f, 0.05f)), m.TailLight, at + new Vector3(s * 0.62f, 0.74f, -2.16f));
+            ScenePiece.Add(root, "Headlight", MeshLibrary.Box(new Vector3(0.36f, 0.14f, 0.05f)), m.Headlight, at + new Vector3(s * 0.6f, 0.72f, 2.16f));
+            ScenePiece.Add(root, "TailLight", MeshLibrary.Box(new Vector3(0.3f, 0.12f, 0.05f)), m.TailLight, at + new Vector3(s * 0.62f, 0.74f, -2.16f));
             for (var e = -1; e <= 1; e += 2)
             {
-                Piece(root, "Wheel", MeshLibrary.Cylinder(0.36f, 0.26f, 12), m.Tyre, at + new Vector3(s * 0.84f, 0.36f, e * 1.35f), new Vector3(0f, 0f, 90f));
-                Piece(root, "Hub", MeshLibrary.Cylinder(0.16f, 0.28f, 8), m.Chrome, at + new Vector3(s * 0.85f, 0.36f, e * 1.35f), new Vector3(0f, 0f, 90f));
+                ScenePiece.Add(root, "Wheel", MeshLibrary.Cylinder(0.36f, 0.26f, 12), m.Tyre, at + new Vector3(s * 0.84f, 0.36f, e * 1.35f), new Vector3(0f, 0f, 90f));
+                ScenePiece.Add(root, "Hub", MeshLibrary.Cylinder(0.16f, 0.28f, 8), m.Chrome, at + new Vector3(s * 0.85f, 0.36f, e * 1.35f), new Vector3(0f, 0f, 90f));
             }
         }
     }
@@ -248,15 +248,15 @@ public static class ShowroomScene
         Barrel(root, m, burning, 0f);
         Barrel(root, m, burning + new Vector3(-0.95f, 0f, 0.35f), 40f);
         Barrel(root, m, burning + new Vector3(-0.4f, 0f, 1f), 75f);
-        Piece(root, "FallenBarrel", MeshLibrary.Cylinder(0.4f, 1.1f, 12), m.Rust, burning + new Vector3(1.1f, 0.4f, 1.3f), new Vector3(0f, 35f, 90f));
-        Piece(root, "Crate", MeshLibrary.BevelBox(new Vector3(0.9f, 0.8f, 0.9f), 0.05f), m.Wood, burning + new Vector3(-1.9f, 0.4f, -0.6f), new Vector3(0f, 18f, 0f));
+        ScenePiece.Add(root, "FallenBarrel", MeshLibrary.Cylinder(0.4f, 1.1f, 12), m.Rust, burning + new Vector3(1.1f, 0.4f, 1.3f), new Vector3(0f, 35f, 90f));
+        ScenePiece.Add(root, "Crate", MeshLibrary.BevelBox(new Vector3(0.9f, 0.8f, 0.9f), 0.05f), m.Wood, burning + new Vector3(-1.9f, 0.4f, -0.6f), new Vector3(0f, 18f, 0f));
     }
 
     private static void Barrel(Transform root, Palette m, Vector3 foot, float turn)
     {
-        Piece(root, "Barrel", MeshLibrary.Cylinder(0.4f, 1.1f, 12), m.Rust, foot + new Vector3(0f, 0.55f, 0f), new Vector3(0f, turn, 0f));
-        Piece(root, "BarrelRingLow", MeshLibrary.Cylinder(0.42f, 0.07f, 12), m.RustDark, foot + new Vector3(0f, 0.28f, 0f));
-        Piece(root, "BarrelRingHigh", MeshLibrary.Cylinder(0.42f, 0.07f, 12), m.RustDark, foot + new Vector3(0f, 0.84f, 0f));
+        ScenePiece.Add(root, "Barrel", MeshLibrary.Cylinder(0.4f, 1.1f, 12), m.Rust, foot + new Vector3(0f, 0.55f, 0f), new Vector3(0f, turn, 0f));
+        ScenePiece.Add(root, "BarrelRingLow", MeshLibrary.Cylinder(0.42f, 0.07f, 12), m.RustDark, foot + new Vector3(0f, 0.28f, 0f));
+        ScenePiece.Add(root, "BarrelRingHigh", MeshLibrary.Cylinder(0.42f, 0.07f, 12), m.RustDark, foot + new Vector3(0f, 0.84f, 0f));
     }
 
     private static void Skyline(Transform root, Palette m)
@@ -268,7 +268,7 @@ public static class ShowroomScene
             var height = 10f + (i * 37 % 9) * 3.5f;
             var size = new Vector3(10f + (i * 13 % 4) * 3f, height, 10f + (i * 17 % 3) * 4f);
             var at = new Vector3(MathF.Cos(angle) * distance, height / 2f, MathF.Sin(angle) * distance);
-            Piece(root, $"Skyline{i}", MeshLibrary.Box(size), m.Skyline, at, new Vector3(0f, i * 23f, 0f));
+            ScenePiece.Add(root, $"Skyline{i}", MeshLibrary.Box(size), m.Skyline, at, new Vector3(0f, i * 23f, 0f));
         }
     }
 
@@ -471,15 +471,5 @@ public static class ShowroomScene
         // In, linger, out, pause, in again: the completion of each move starts the next.
         animator.OnMoveInComplete.AddListener(() => animator.MoveOut());
         animator.OnMoveOutComplete.AddListener(() => animator.MoveIn());
-    }
-
-    private static GameObject Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 euler = default)
-    {
-        var piece = new GameObject(name, parent);
-        piece.Transform.LocalPosition = position;
-        piece.Transform.LocalRotation = Rotation.Euler(euler);
-        piece.AddComponent<MeshFilter>().Mesh = mesh;
-        piece.AddComponent<MeshRenderer>().Material = material;
-        return piece;
     }
 }

@@ -12,8 +12,6 @@ namespace Ravenmoor.Game;
 public class GP_manager : Behaviour
 {
     public const string ObjectName = "GP_Manager";
-    private const int ZoomedLayer = 22;
-    private const int WeaponLayer = 8;
 
     /// <summary>Seconds of mission time elapsed; advances with scaled time.</summary>
     public static float timer;
@@ -294,7 +292,7 @@ public class GP_manager : Behaviour
     public void Zoom_in1()
     {
         SetActive(false, GPZoom.MainMenu, GPZoom.Jump, GPZoom.garnade, GPZoom.Gun, GPZoom.MoveInput);
-        StartCoroutine(SetLayerOnAll(ZoomedLayer, 0.25f));
+        StartCoroutine(SetLayerOnAll(GameLayers.ZoomedWeapon, 0.25f));
         if (GPZoom.ZoomSlider != null)
         {
             GPZoom.ZoomSlider.Value = 25f;
@@ -312,7 +310,7 @@ public class GP_manager : Behaviour
         GameGlobals.IsZoom = false;
         GPZoom.Zoomimage?.SetActive(false);
         SetActive(true, GPZoom.MainMenu, GPZoom.Jump, GPZoom.garnade, GPZoom.Gun, GPZoom.MoveInput);
-        StartCoroutine(SetLayerOnAll(WeaponLayer, 0f));
+        StartCoroutine(SetLayerOnAll(GameLayers.Weapon, 0f));
         if (GPZoom.WeaponCamera != null) GPZoom.WeaponCamera.FieldOfView = 90f;
         SetImageEnabled(GPMain.crossHair1, true);
         SetImageEnabled(GPMain.crossCentre, true);
@@ -350,7 +348,7 @@ public class GP_manager : Behaviour
         var gun = GameGlobals.CurrentGun;
         CrossHairHide();
         if (gun != null && !gun.IsDestroyed) SetLayerRecursively(gun.Transform, layer);
-        if (layer == ZoomedLayer) GPZoom.Zoomimage?.SetActive(true);
+        if (layer == GameLayers.ZoomedWeapon) GPZoom.Zoomimage?.SetActive(true);
     }
 
     private static void SetLayerRecursively(Transform t, int layer)

@@ -8,8 +8,6 @@ namespace Ravenmoor.Game;
 /// </summary>
 public static class MissionScene
 {
-    public const int WeaponLayer = 8;
-
     /// <summary>Builds the scene step by step, yielding progress so a loading bar can follow the slow parts (sound, HUD).</summary>
     public static IEnumerable<float> Build(Scene scene, MissionEnvironment environment)
     {
@@ -46,7 +44,7 @@ public static class MissionScene
         var main = mainObject.AddComponent<Camera>();
         main.FieldOfView = 60f;
         main.FarClipPlane = 400f;
-        main.CullingMask = ~((1 << WeaponLayer) | (1 << 22));
+        main.CullingMask = ~(GameLayers.Mask(GameLayers.Weapon) | GameLayers.Mask(GameLayers.ZoomedWeapon));
         var deathLook = mainObject.AddComponent<ColorCorrection>();
         deathLook.Saturation = 0.2f;
         deathLook.Contrast = 1.15f;
@@ -61,7 +59,7 @@ public static class MissionScene
         weapon.FarClipPlane = 10f;
         weapon.Depth = 1f;
         weapon.ClearFlags = CameraClearFlags.Depth;
-        weapon.CullingMask = 1 << WeaponLayer;
+        weapon.CullingMask = GameLayers.Mask(GameLayers.Weapon);
         return (main, weapon);
     }
 
@@ -99,7 +97,7 @@ public static class MissionScene
     /// <summary>A low-poly scoped rifle held in front of the weapon camera.</summary>
     private static GameObject BuildRifle(Transform weaponCamera)
     {
-        var rifle = new GameObject(WeaponNames.Sniper, weaponCamera) { Layer = WeaponLayer };
+        var rifle = new GameObject(WeaponNames.Sniper, weaponCamera) { Layer = GameLayers.Weapon };
         rifle.Transform.LocalPosition = new Vector3(0.24f, -0.23f, 0.62f);
         rifle.Transform.LocalEulerAngles = new Vector3(0f, -3f, 0f);
         var metal = new Material("Gunmetal", new Color(0.16f, 0.17f, 0.19f));

@@ -108,8 +108,8 @@ public class GP_manager : Behaviour
 
         ShowClock();
 
-        // On the desktop, Escape is the phone's Back key.
-        if (Input.GetKeyUp(Key.Escape))
+        // The phone's Back key: Escape, or the pad's Start/B.
+        if (Input.GetButtonUp(InputNames.Cancel))
         {
             GPMain.Pause?.SetActive(true);
             Time.TimeScale = 0f;

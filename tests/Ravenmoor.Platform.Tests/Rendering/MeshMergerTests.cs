@@ -76,7 +76,7 @@ public class MeshMergerTests
             Assert.Equal(worldSpace ? null : root.Transform, go.Transform.Parent);
             var r = go.GetComponent<MeshRenderer>()!;
             var mesh = go.GetComponent<MeshFilter>()!.Mesh!;
-            var material = r.Material!;
+            var material = r.SharedMaterial!;
             Assert.Equal(expected[material].Count, mesh.VertexCount);
             var unmatched = mesh.Vertices.Select(v => go.Transform.TransformPoint(v)).ToList();
             foreach (var want in expected[material])

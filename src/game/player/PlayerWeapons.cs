@@ -7,4 +7,6 @@ public class PlayerWeapons : Behaviour
 {
     /// <summary>Weapon objects by slot (shop index + 2).</summary>
     public List<GameObject> weaponOrder = [];
+    /// <summary>The weapon in hand; NPCs listen to its shots.</summary>
+    public WeaponBehavior? CurrentWeaponBehaviorComponent;
 }

@@ -11,4 +11,8 @@ public class WeaponBehavior : Behaviour
     public int ammo;
     /// <summary>Most reserve rounds the weapon can carry.</summary>
     public int maxAmmo;
+    /// <summary>Time the current burst of fire started; NPCs within hearing notice shots for 2 s after it.</summary>
+    public float shootStartTime = -16f;
+    /// <summary>A silenced weapon: NPCs do not hear its shots.</summary>
+    public bool silentShots;
 }

@@ -13,6 +13,7 @@ public static class MissionScene
     {
         // The catalogue normally comes from the menu; a mission started directly brings its own (a second copy removes itself).
         new GameObject(AllMissionInfo.ObjectName).AddComponent<AllMissionInfo>();
+        new GameObject(NPCRegistry.ObjectName).AddComponent<NPCRegistry>();
         ApplyWeather(environment);
         var camera = BuildCameras();
         MissionGround.Build(environment);

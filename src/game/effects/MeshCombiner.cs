@@ -33,7 +33,7 @@ public class MeshCombiner : Behaviour
         }
 
         if (filters.Count < 2 || filters[1].GetComponent<MeshRenderer>() is not { } first) return;
-        renderer.Materials = first.Materials;
+        renderer.SharedMaterials = first.SharedMaterials;
 
         var toLocal = Transform.WorldToLocalMatrix;
         var entries = new List<Entry>(filters.Count - 1);

@@ -36,7 +36,7 @@ public static class StaticScenery
             if (!r.Enabled || r.GameObject == root || r.GetComponent<MeshCombiner>() != null) continue;
             if (r.Filter?.Mesh is not { VertexCount: > 0 } mesh) continue;
             Material? baked = null;
-            if (settings.SuperOptimization && mesh.SubMeshCount == 1 && r.Material is { IsTransparent: false } m)
+            if (settings.SuperOptimization && mesh.SubMeshCount == 1 && r.GetMaterial(0) is { IsTransparent: false } m)
             {
                 var look = new Look(r.GameObject.Layer, m.EmissionColor, m.Unlit, m.DoubleSided, m.RenderQueue);
                 if (!bakedLooks.TryGetValue(look, out baked))
@@ -64,7 +64,7 @@ public static class StaticScenery
     private static int CombineGroup(GameObject root, Group group, SuperLevelOptimizer settings, Dictionary<(int, Color), Mesh> tinted)
     {
         var layer = group.Pieces[0].GameObject.Layer;
-        var holder = new GameObject($"Combined ({(group.Baked ?? group.Pieces[0].Material)?.Name})", root.Transform) { Layer = layer };
+        var holder = new GameObject($"Combined ({(group.Baked ?? group.Pieces[0].GetMaterial(0))?.Name})", root.Transform) { Layer = layer };
         var combiner = holder.AddComponent<MeshCombiner>();
         combiner.combineToPrefab = settings.combineState == CombineTarget.CombineToPrefab;
         combiner.folderPatch = settings.folderPatch;
@@ -80,10 +80,10 @@ public static class StaticScenery
             standIn.Transform.LocalRotation = rotation;
             standIn.Transform.LocalScale = scale;
             var mesh = source.Filter!.Mesh!;
-            standIn.AddComponent<MeshFilter>().Mesh = group.Baked == null ? mesh : Tinted(mesh, source.Material!.Color, tinted);
+            standIn.AddComponent<MeshFilter>().Mesh = group.Baked == null ? mesh : Tinted(mesh, source.GetMaterial(0)!.Color, tinted);
             var drawn = standIn.AddComponent<MeshRenderer>();
             if (group.Baked != null) drawn.Material = group.Baked;
-            else drawn.Materials = source.Materials;
+            else drawn.SharedMaterials = source.SharedMaterials;
             drawn.Enabled = false;
             standIns.Add((source, drawn));
         }

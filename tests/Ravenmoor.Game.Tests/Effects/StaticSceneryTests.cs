@@ -54,7 +54,7 @@ public sealed class StaticSceneryTests
         Assert.Equal(3 * 24, combined.VertexCount);
         Assert.Equal(0, holder.ChildCount);
         // Paints that differ only in colour share one white material and keep their colour in the vertices.
-        Assert.Equal(Color.White, holder.GetComponent<MeshRenderer>()!.Material!.Color);
+        Assert.Equal(Color.White, holder.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
         Assert.Equal([brick.Color, mortar.Color, brick.Color], combined.Colors.Chunk(24).Select(c => c.Distinct().Single()));
     }
 }

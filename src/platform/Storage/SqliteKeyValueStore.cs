@@ -57,6 +57,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// </summary>
     public bool IsReadOnly { get; private set; }
 
+    /// <summary>Why the file could not be opened at all (the store runs in memory); null when it opened.</summary>
+    public string? OpenProblem { get; private set; }
+
     /// <summary>True once some change made since opening did not reach the disk.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
@@ -282,8 +285,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    private void LogInMemory(string reason) =>
+    private void LogInMemory(string reason)
+    {
+        OpenProblem = reason;
         Log.Error($"Cannot open saved data at {Path} ({reason}); progress is kept in memory for this run only.");
+    }
 
     private static bool IsUnusableFile(Exception e) =>
         e is InvalidStoreFileException

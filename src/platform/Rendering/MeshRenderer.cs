@@ -20,8 +20,15 @@ public sealed class MeshRenderer : Component
     /// <summary>True when a live camera saw it at the end of the last frame (headless too); see <see cref="VisibilitySystem"/>.</summary>
     public bool IsVisible { get; internal set; }
 
-    /// <summary>Kept for scene data; shadows are not drawn.</summary>
-    public bool CastShadows { get; set; }
+    /// <summary>Whether it casts the sun's shadow (where the quality level draws one) and whether it is drawn itself.</summary>
+    public ShadowCastingMode ShadowCasting { get; set; } = ShadowCastingMode.On;
+
+    /// <summary>True while it casts a shadow; setting switches between <see cref="ShadowCastingMode.On"/> and <see cref="ShadowCastingMode.Off"/>.</summary>
+    public bool CastShadows
+    {
+        get => ShadowCasting != ShadowCastingMode.Off;
+        set => ShadowCasting = value ? ShadowCastingMode.On : ShadowCastingMode.Off;
+    }
 
     /// <summary>
     /// This object's own first material: on first read the shared one is replaced by a per-object copy, so writing to it

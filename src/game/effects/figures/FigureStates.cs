@@ -34,7 +34,7 @@ internal static class FigureStates
     /// </summary>
     public static void AddFlinchLayer(AnimatorController controller, PoseFunction flinch)
     {
-        while (controller.Layers.Count < 2) controller.AddLayer("Upper", 0f, HumanoidLayout.UpperBody);
+        while (controller.Layers.Count < 2) controller.AddLayer("Upper", 0f, HumanoidLayout.UpperBody).AddState("None", null, 1f);
         controller.AddLayer("Flinch", 0f, HumanoidLayout.UpperBody).AddState("Flinch", flinch, 0.5f, loop: false);
     }
 

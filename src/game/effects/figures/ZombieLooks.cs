@@ -3,7 +3,7 @@ using Ravenmoor.Platform;
 namespace Ravenmoor.Game;
 
 /// <summary>
-/// The zombie bodies: four street looks (office worker, pale ribs, soldier, road worker) picked by a variant number so
+/// The zombie bodies: four street looks (soldier, pale ribs, office worker, road worker) picked by a variant number so
 /// a crowd is mixed, the heavy brute and the suicide bomber in his vest. Each is a build, colours, and a few extra
 /// pieces (blood, tears, helmet, cap, vest) that read at a distance.
 /// </summary>
@@ -21,12 +21,12 @@ public static class ZombieLooks
 
     private static readonly FigureStyle[] Styles =
     [
-        // Office worker: green-grey skin, once-white shirt, dark trousers.
+        // Soldier: dark rotten skin, olive fatigues.
         new()
         {
-            Skin = new Color(0.45f, 0.55f, 0.38f), Top = new Color(0.7f, 0.68f, 0.62f), Bottom = new Color(0.13f, 0.14f, 0.2f),
-            Feet = new Color(0.08f, 0.06f, 0.05f), Hair = new Color(0.15f, 0.13f, 0.1f), Eyes = new Color(0.95f, 0.85f, 0.25f),
-            Accent = new Color(0.45f, 0.05f, 0.05f), GlowingEyes = true, BareForearms = true,
+            Skin = new Color(0.3f, 0.34f, 0.24f), Top = new Color(0.3f, 0.35f, 0.2f), Bottom = new Color(0.27f, 0.3f, 0.18f),
+            Feet = new Color(0.08f, 0.08f, 0.07f), Hair = new Color(0.08f, 0.08f, 0.06f), Eyes = new Color(0.85f, 0.9f, 0.3f),
+            Accent = new Color(0.35f, 0.06f, 0.04f), GlowingEyes = true,
         },
         // Pale: grey-blue dead skin, bare chest with ribs showing, grey hair.
         new()
@@ -35,12 +35,12 @@ public static class ZombieLooks
             Feet = new Color(0.5f, 0.52f, 0.52f), Hair = new Color(0.55f, 0.55f, 0.52f), Eyes = new Color(0.9f, 0.2f, 0.15f),
             Accent = new Color(0.5f, 0.04f, 0.04f), GlowingEyes = true, BareForearms = true,
         },
-        // Soldier: dark rotten skin, olive fatigues.
+        // Office worker: green-grey skin, once-white shirt, dark trousers.
         new()
         {
-            Skin = new Color(0.3f, 0.34f, 0.24f), Top = new Color(0.3f, 0.35f, 0.2f), Bottom = new Color(0.27f, 0.3f, 0.18f),
-            Feet = new Color(0.08f, 0.08f, 0.07f), Hair = new Color(0.08f, 0.08f, 0.06f), Eyes = new Color(0.85f, 0.9f, 0.3f),
-            Accent = new Color(0.35f, 0.06f, 0.04f), GlowingEyes = true,
+            Skin = new Color(0.45f, 0.55f, 0.38f), Top = new Color(0.7f, 0.68f, 0.62f), Bottom = new Color(0.13f, 0.14f, 0.2f),
+            Feet = new Color(0.08f, 0.06f, 0.05f), Hair = new Color(0.15f, 0.13f, 0.1f), Eyes = new Color(0.95f, 0.85f, 0.25f),
+            Accent = new Color(0.45f, 0.05f, 0.05f), GlowingEyes = true, BareForearms = true,
         },
         // Road worker: sallow brown skin, orange high-visibility jacket, blue jeans.
         new()
@@ -96,7 +96,7 @@ public static class ZombieLooks
         var w = build.Breadth;
         switch (Wrap(variant))
         {
-            case 0:
+            case 2:
                 // A dark tie and a wide blood stain down the shirt front.
                 l.AddPart("Tie", Chest, PartShape.Box, new Vector3(0.03f * h, 0.14f * h, 0.006f * h), new Vector3(0f, 0.06f * h, 0.062f * h), new Color(0.1f, 0.1f, 0.16f));
                 l.AddPart("Blood", Chest, PartShape.Box, new Vector3(0.09f * h * w, 0.08f * h, 0.005f * h), new Vector3(0.04f * h * w, 0.04f * h, 0.063f * h), Blood);
@@ -111,7 +111,7 @@ public static class ZombieLooks
                 }
                 l.AddPart("Wound", Chest, PartShape.Box, new Vector3(0.14f * h * w, 0.1f * h, 0.004f * h), new Vector3(0f, 0.07f * h, 0.0605f * h), Blood);
                 break;
-            case 2:
+            case 0:
                 // A steel helmet and a chest strap.
                 l.AddPart("Helmet", Head, PartShape.Sphere, new Vector3(0.125f * h, 0.075f * h, 0.135f * h), new Vector3(0f, 0.11f * h, 0f), new Color(0.24f, 0.27f, 0.17f));
                 l.AddPart("Strap", Chest, PartShape.Box, new Vector3(0.03f * h, 0.2f * h, 0.128f * h), new Vector3(0f, 0.075f * h, 0f), new Color(0.18f, 0.15f, 0.1f), Rotation.Euler(0f, 0f, 35f));

@@ -73,7 +73,7 @@ public static class MenuBackdrop
         lampLight.Color = new Color(1f, 0.8f, 0.55f);
         lampLight.Intensity = 1.4f;
         lampLight.Range = 12f;
-        MeshMerger.CombineChildren(statics);
+        StaticScenery.Combine(statics);
 
         var car = Car(t, new Vector3(2.4f, 0f, 4.5f));
         var zombieMain = Figure(t, "Zombie_Main", new Vector3(1.1f, 0f, 3.6f), 55f, r => ZombieFigure.Build(r, 1, "Zombie Idle"));

@@ -14,14 +14,14 @@ public sealed class BackKeyWindowTests : IDisposable
     /// <summary>Writes a journal of <paramref name="frames"/> 1/60 s frames in which Escape is tapped at frame <paramref name="tapAt"/>.</summary>
     private static void WriteJournal(string path, int frames, int tapAt)
     {
-        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        using var engine = new Engine(new EngineOptions { Seed = 1, Bindings = KeyLayout.Create() });
         var script = new ScriptedInputSource();
         script.BeforePoll = frame =>
         {
             if (frame == tapAt) script.Press(Key.Escape);
             if (frame == tapAt + 2) script.Release(Key.Escape);
         };
-        using var recording = new RecordingInputSource(script, path);
+        using var recording = new RecordingInputSource(script, path, new InputJournalOrigin(1, 1, Application.Version));
         engine.GetSystem<InputSystem>().Source = recording;
         for (var i = 0; i < frames; i++) engine.Step(1f / 60f);
     }

@@ -17,7 +17,7 @@ public sealed class MenuFixture : IDisposable
         GameGlobalsReset.Restore();
         Application.SystemLanguageOverride = language;
         Game.Localisation.IsLoaded = false;
-        Engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 5 });
+        Engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 5, Bindings = KeyLayout.Create() });
         Input.System.Source = Keys;
         seed?.Invoke();
         Engine.LoadFirstScene(GameScenes.Menu);

@@ -12,7 +12,7 @@ internal static class GameRunner
 
     public static int Run(LaunchOptions options)
     {
-        if (options.Tool != null) return ToolCommands.Run(options.Tool, Console.Out, Console.Error);
+        if (options.Tool != null) return ToolCommands.Run(options.Tool, Console.In, Console.Out, Console.Error);
         var dataDir = DataPaths.DataDirectory(options.DataDir);
         var stateDir = DataPaths.StateDirectory(options.DataDir);
         var console = new ConsoleLogSink();

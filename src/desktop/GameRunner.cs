@@ -13,18 +13,57 @@ internal static class GameRunner
     public static int Run(LaunchOptions options)
     {
         if (options.Tool != null) return ToolCommands.Run(options.Tool, Console.In, Console.Out, Console.Error);
+
+        // Everything a run can find out before it starts is checked first, so a bad output path or journal costs
+        // one line at once rather than a failure after the game has run.
+        if (options.Screenshot != null && OutputFile.Problem(options.Screenshot) is { } shotProblem)
+        {
+            Console.Error.WriteLine($"ravenmoor: cannot write the screenshot to {options.Screenshot}: {shotProblem}");
+            return 1;
+        }
+
+        if (options.ReplayInput != null)
+        {
+            InputJournalOrigin origin;
+            try
+            {
+                origin = InputJournal.ReadOrigin(options.ReplayInput);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Console.Error.WriteLine($"ravenmoor: cannot replay {options.ReplayInput}: {e.Message}");
+                return 1;
+            }
+
+            if (ReplayMismatch(options, origin) is { } mismatch)
+            {
+                Console.Error.WriteLine($"ravenmoor: {mismatch}");
+                return 2;
+            }
+
+            options = AdoptOrigin(options, origin);
+        }
+
         var dataDir = DataPaths.DataDirectory(options.DataDir);
         var stateDir = DataPaths.StateDirectory(options.DataDir);
         var console = new ConsoleLogSink();
-        Log.AddSink(console);
         using var file = new FileLogSink(DataPaths.LogPath(stateDir));
         Log.AddSink(file);
-
+        // A prefs command says itself, in one line, when the store cannot be opened at all.
+        if (options.Prefs == null) Log.AddSink(console);
         var store = new SqliteKeyValueStore(DataPaths.PrefsPath(dataDir));
         if (options.Prefs != null)
         {
             using (store)
             {
+                if (store.OpenProblem is { } problem)
+                {
+                    Console.Error.WriteLine($"ravenmoor: cannot open the saved data at {store.Path}: {problem}");
+                    return 1;
+                }
+
+                Log.AddSink(console);
+
                 var code = PrefsCommand.Run(options.Prefs, store, Console.Out, Console.Error);
                 if (code == 0 && store.HasUnsavedChanges)
                 {
@@ -61,7 +100,7 @@ internal static class GameRunner
 
     private static int Play(Engine engine, SqliteKeyValueStore store, LaunchOptions options)
     {
-        engine.LoadFirstScene(options.Mission is { } mission ? MissionLauncher.Prepare(mission) : GameScenes.Splash);
+        engine.LoadFirstScene(options.Showroom ? GameScenes.Showroom : options.Mission is { } mission ? MissionLauncher.Prepare(mission) : GameScenes.Splash);
         if (store.CorruptCopyPath != null) StartupNotice.Post(Localisation.GetString(LocalisationKeys.SaveResetNotice));
         try
         {
@@ -81,6 +120,30 @@ internal static class GameRunner
     }
 
     private static MissionResult? MissionReport { get; set; }
+
+    /// <summary>Why a replay cannot repeat its journal under these options (a different seed or mission); null when it can.</summary>
+    internal static string? ReplayMismatch(LaunchOptions options, InputJournalOrigin origin)
+    {
+        if (!origin.IsKnown) return null;
+        var recordedMission = origin.Mission == 0 ? null : (int?)origin.Mission;
+        if (options.Seed is { } seed && seed != origin.Seed)
+            return $"{options.ReplayInput} was recorded with --seed {origin.Seed}, not {seed}; the replay would not repeat it";
+        if (options.Mission != null && options.Mission != recordedMission)
+        {
+            var recorded = recordedMission is { } m ? $"--mission {m}" : "no --mission";
+            return $"{options.ReplayInput} was recorded with {recorded}, not --mission {options.Mission}; the replay would not repeat it";
+        }
+        return null;
+    }
+
+    /// <summary>A replay runs with the seed and mission its journal was recorded with unless the command line named them.</summary>
+    private static LaunchOptions AdoptOrigin(LaunchOptions options, InputJournalOrigin origin)
+    {
+        if (!origin.IsKnown) return options;
+        if (origin.GameVersion != Platform.Application.Version)
+            Console.Error.WriteLine($"ravenmoor: warning: {options.ReplayInput} was recorded by version {origin.GameVersion}; this is {Platform.Application.Version}, so the replay may differ");
+        return options with { Seed = origin.Seed, Mission = options.Mission ?? (origin.Mission == 0 ? null : origin.Mission) };
+    }
 
     private static int RunWindowed(Engine engine, LaunchOptions options)
     {
@@ -112,12 +175,13 @@ internal static class GameRunner
         }
 
         using var desktop = opened;
-        using var session = new GameSession(engine, options, LiveInput());
+        using var live = new DeviceInputSource();
+        using var session = new GameSession(engine, options, live);
         using var screenUi = new UiRenderer();
         long frames = 0;
         desktop.Run(
             engine,
-            () => ShouldStop(engine, options, frames) || desktop.ScreenshotTaken || session.ReplayFinished,
+            () => ShouldStop(engine, options, frames) || desktop.ScreenshotTried || session.ReplayFinished,
             dt =>
             {
                 session.Step(session.NextDelta(dt));
@@ -125,6 +189,12 @@ internal static class GameRunner
             },
             () => screenUi.Draw(engine, desktop.Width, desktop.Height));
         ReportMission(options);
+        if (desktop.ScreenshotError is { } shotError)
+        {
+            Console.Error.WriteLine($"ravenmoor: {shotError}");
+            return 1;
+        }
+
         if (options.Screenshot != null && !desktop.ScreenshotTaken)
         {
             Console.Error.WriteLine($"ravenmoor: the window closed before the screenshot at {window.ScreenshotAtSeconds} s");
@@ -134,7 +204,6 @@ internal static class GameRunner
         return 0;
     }
 
-    private static IInputSource LiveInput() => new DeviceInputSource();
 
     private static int RunHeadless(GameSession session, LaunchOptions options)
     {

@@ -5,7 +5,10 @@ namespace Ravenmoor.Desktop.Cli;
 /// <summary>Parses and checks the command line; every mistake becomes one line of text and exit code 2.</summary>
 internal static class CommandLine
 {
-    public const string Usage = """
+    /// <summary>The help text, naming the languages this installation has.</summary>
+    public static string Usage => UsageText.Replace("{languages}", string.Join(", ", Game.Localisation.KnownLanguages()), StringComparison.Ordinal);
+
+    private const string UsageText = """
         Usage: ravenmoor [options]
                ravenmoor prefs list | get KEY | set KEY VALUE [--int|--float|--string]
                ravenmoor combine-report
@@ -19,6 +22,7 @@ internal static class CommandLine
           --data-dir DIR          keep saves and the log in DIR
           --mission N             start mission N as if chosen in the menu
           --autoplay              let the built-in player bot play
+          --showroom              open the engine's sandbox, a corner per facility
           --headless              no window or sound device; fixed 1/60 s steps
           --seconds S             stop after S seconds (real seconds of game time, pauses included)
           --frames N              stop after N frames
@@ -28,7 +32,8 @@ internal static class CommandLine
           --record-audio FILE.wav write the game's sound to a WAV file
           --record-input FILE     write every frame's input to FILE
           --replay-input FILE     play back an input journal frame by frame
-          --language NAME         use this language instead of the system's (e.g. Russian)
+          --language NAME         use this language instead of the system's, in any letter case:
+                                  {languages}
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -80,6 +85,7 @@ internal static class CommandLine
                 "--data-dir" => o with { DataDir = Path(arg, Next()) },
                 "--mission" => o with { Mission = Int(arg, Next(), 1, 40) },
                 "--autoplay" => o with { Autoplay = true },
+                "--showroom" => o with { Showroom = true },
                 "--headless" => o with { Headless = true },
                 "--seconds" => o with { Seconds = Seconds(arg, Next()) },
                 "--frames" => o with { Frames = Int(arg, Next(), 1, int.MaxValue) },
@@ -89,13 +95,14 @@ internal static class CommandLine
                 "--record-audio" => o with { RecordAudio = File(arg, Next(), ".wav") },
                 "--record-input" => o with { RecordInput = Path(arg, Next()) },
                 "--replay-input" => o with { ReplayInput = Path(arg, Next()) },
-                "--language" => o with { Language = Word(arg, Next()) },
+                "--language" => o with { Language = Language(arg, Next()) },
                 _ when arg.StartsWith('-') => throw new CommandLineException($"unknown option '{arg}'"),
                 _ => throw new CommandLineException($"unexpected argument '{arg}'"),
             };
         }
 
         if (o.Seconds != null && o.Frames != null) throw Conflict("--seconds", "--frames");
+        if (o.Showroom && o.Mission != null) throw Conflict("--showroom", "--mission");
         if (o.RecordInput != null && o.ReplayInput != null) throw Conflict("--record-input", "--replay-input");
         if (o.AtSeconds != null && o.Screenshot == null) throw new CommandLineException("--at-seconds needs --screenshot");
         if (o.Screenshot != null && o.Headless) throw Conflict("--screenshot", "--headless");
@@ -163,10 +170,10 @@ internal static class CommandLine
         return path;
     }
 
-    private static string Word(string option, string value)
+    private static string Language(string option, string value)
     {
-        if (value.Length is 0 or > 40 || !value.All(char.IsLetter))
-            throw new CommandLineException($"{option} needs a language name such as English or Russian, not '{value}'");
-        return value;
+        var known = Game.Localisation.FindLanguage(value);
+        if (known != null) return known;
+        throw new CommandLineException($"{option}: unknown language '{value}'; known languages: {string.Join(", ", Game.Localisation.KnownLanguages())}");
     }
 }

@@ -175,6 +175,7 @@ internal static class GameRunner
         }
 
         using var desktop = opened;
+        engine.GetSystem<ShareSheet>().Clipboard = new RaylibClipboard();
         using var session = new GameSession(engine, options, LiveInput());
         using var screenUi = new UiRenderer();
         long frames = 0;

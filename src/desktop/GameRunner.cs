@@ -100,7 +100,7 @@ internal static class GameRunner
 
     private static int Play(Engine engine, SqliteKeyValueStore store, LaunchOptions options)
     {
-        engine.LoadFirstScene(options.Mission is { } mission ? MissionLauncher.Prepare(mission) : GameScenes.Splash);
+        engine.LoadFirstScene(options.Showroom ? GameScenes.Showroom : options.Mission is { } mission ? MissionLauncher.Prepare(mission) : GameScenes.Splash);
         if (store.CorruptCopyPath != null) StartupNotice.Post(Localisation.GetString(LocalisationKeys.SaveResetNotice));
         try
         {
@@ -176,7 +176,8 @@ internal static class GameRunner
 
         using var desktop = opened;
         engine.GetSystem<ShareSheet>().Clipboard = new RaylibClipboard();
-        using var session = new GameSession(engine, options, LiveInput());
+        using var live = new DeviceInputSource();
+        using var session = new GameSession(engine, options, live);
         using var screenUi = new UiRenderer();
         long frames = 0;
         desktop.Run(
@@ -204,7 +205,6 @@ internal static class GameRunner
         return 0;
     }
 
-    private static IInputSource LiveInput() => new DeviceInputSource();
 
     private static int RunHeadless(GameSession session, LaunchOptions options)
     {

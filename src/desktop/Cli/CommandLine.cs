@@ -21,6 +21,7 @@ internal static class CommandLine
           --data-dir DIR          keep saves and the log in DIR
           --mission N             start mission N as if chosen in the menu
           --autoplay              let the built-in player bot play
+          --showroom              open the engine's sandbox, a corner per facility
           --headless              no window or sound device; fixed 1/60 s steps
           --seconds S             stop after S seconds (real seconds of game time, pauses included)
           --frames N              stop after N frames
@@ -71,6 +72,7 @@ internal static class CommandLine
                 "--data-dir" => o with { DataDir = Path(arg, Next()) },
                 "--mission" => o with { Mission = Int(arg, Next(), 1, 40) },
                 "--autoplay" => o with { Autoplay = true },
+                "--showroom" => o with { Showroom = true },
                 "--headless" => o with { Headless = true },
                 "--seconds" => o with { Seconds = Seconds(arg, Next()) },
                 "--frames" => o with { Frames = Int(arg, Next(), 1, int.MaxValue) },
@@ -87,6 +89,7 @@ internal static class CommandLine
         }
 
         if (o.Seconds != null && o.Frames != null) throw Conflict("--seconds", "--frames");
+        if (o.Showroom && o.Mission != null) throw Conflict("--showroom", "--mission");
         if (o.RecordInput != null && o.ReplayInput != null) throw Conflict("--record-input", "--replay-input");
         if (o.AtSeconds != null && o.Screenshot == null) throw new CommandLineException("--at-seconds needs --screenshot");
         if (o.Screenshot != null && o.Headless) throw Conflict("--screenshot", "--headless");

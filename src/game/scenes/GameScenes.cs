@@ -8,12 +8,16 @@ public static class GameScenes
     /// <summary>First in the build list; the showroom stands here until the splash scene exists.</summary>
     public const int Splash = 0;
     public const int Menu = 1;
+    /// <summary>The engine's sandbox, outside the game's flow.</summary>
+    public const int Showroom = 6;
+    public const string ShowroomName = "showroom";
 
     public static SceneList Create()
     {
         var list = new SceneList()
-            .Add(Splash, "showroom", ShowroomScene.Build)
-            .Add(Menu, "menu", BuildPlaceholder);
+            .Add(Splash, "splash", ShowroomScene.Build)
+            .Add(Menu, "menu", BuildPlaceholder)
+            .Add(Showroom, ShowroomName, ShowroomScene.Build);
         foreach (var environment in Enum.GetValues<MissionEnvironment>())
         {
             list.Add((int)environment, environment.ToString(), scene => MissionScene.Build(scene, environment));

@@ -175,6 +175,7 @@ internal static class GameRunner
         }
 
         using var desktop = opened;
+        engine.GetSystem<ShareSheet>().Clipboard = new RaylibClipboard();
         using var live = new DeviceInputSource();
         using var session = new GameSession(engine, options, live);
         using var screenUi = new UiRenderer();

@@ -12,6 +12,7 @@ internal static class GameRunner
 
     public static int Run(LaunchOptions options)
     {
+        if (options.Tool != null) return ToolCommands.Run(options.Tool, Console.Out, Console.Error);
         var dataDir = DataPaths.DataDirectory(options.DataDir);
         var stateDir = DataPaths.StateDirectory(options.DataDir);
         var console = new ConsoleLogSink();
@@ -41,8 +42,25 @@ internal static class GameRunner
         }
 
         if (options.Language != null) Platform.Application.SystemLanguageOverride = options.Language;
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Store = store, Seed = options.Seed, Headless = options.Headless });
-        GP_manager.MissionEnded += result => MissionReport = result;
+        using var engine = new Engine(new EngineOptions
+        {
+            Scenes = GameScenes.Create(), Store = store, Seed = options.Seed, Headless = options.Headless, Bindings = KeyLayout.Create(),
+        });
+        GP_manager.MissionEnded += OnMissionEnded;
+        try
+        {
+            return Play(engine, store, options);
+        }
+        finally
+        {
+            GP_manager.MissionEnded -= OnMissionEnded;
+        }
+    }
+
+    private static void OnMissionEnded(MissionResult result) => MissionReport = result;
+
+    private static int Play(Engine engine, SqliteKeyValueStore store, LaunchOptions options)
+    {
         engine.LoadFirstScene(options.Mission is { } mission ? MissionLauncher.Prepare(mission) : GameScenes.Splash);
         if (store.CorruptCopyPath != null) StartupNotice.Post(Localisation.GetString(LocalisationKeys.SaveResetNotice));
         try

@@ -11,7 +11,7 @@ internal static class MissionBench
     {
         foreach (var mission in new[] { 1, 15 })
         {
-            using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 1 });
+            using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 1, Bindings = KeyLayout.Create() });
             var build = Stopwatch.StartNew();
             engine.LoadFirstScene(MissionLauncher.Prepare(mission));
             var buildMs = build.Elapsed.TotalMilliseconds;

@@ -74,6 +74,8 @@ internal static class NavigationBench
 
         var path = new NavMeshPath();
         var query = engine.GetSystem<NavMeshSystem>().Query!;
+        var stamps = new long[(int)QueryPhase.Count];
+        query.PhaseReached = phase => stamps[(int)phase] = Stopwatch.GetTimestamp();
 
         // Long enough for the runtime to replace its first quick compilation of the hot methods with optimised code.
         var warmStart = Stopwatch.GetTimestamp();
@@ -92,7 +94,6 @@ internal static class NavigationBench
             var start = Stopwatch.GetTimestamp();
             NavMesh.CalculatePath(from[warm + i], to[warm + i], NavMesh.AllAreas, path);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-            var stamps = query.PhaseStamps;
             for (var k = 0; k < phases.Length; k++) phases[k][i] = Stopwatch.GetElapsedTime(stamps[k], stamps[k + 1]).TotalMicroseconds;
             expanded += query.LastExpanded;
             corners += path.CornerCount;

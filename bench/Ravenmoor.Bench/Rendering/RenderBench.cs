@@ -47,7 +47,7 @@ public static class RenderBench
     private static void Showroom(DesktopWindow window, int frames)
     {
         var scenes = new SceneList().Add(0, "showroom", ShowroomScene.Build);
-        using var engine = new Engine(new EngineOptions { Scenes = scenes, Seed = 1 });
+        using var engine = new Engine(new EngineOptions { Scenes = scenes, Seed = 1, Bindings = KeyLayout.Create() });
         engine.LoadFirstScene(0);
         using var ui = new UiRenderer();
         Action overlay = () => ui.Draw(engine, window.Width, window.Height);

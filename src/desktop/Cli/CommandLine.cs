@@ -8,6 +8,7 @@ internal static class CommandLine
     public const string Usage = """
         Usage: ravenmoor [options]
                ravenmoor prefs list | get KEY | set KEY VALUE [--int|--float|--string]
+               ravenmoor combine-report
 
           --help                  show this help and exit
           --version               show the version and exit
@@ -39,6 +40,12 @@ internal static class CommandLine
             {
                 // Options before the sub-command (such as --data-dir) still apply to it.
                 return o with { Prefs = ParsePrefs(args.Skip(i + 1).ToArray()) };
+            }
+
+            if (arg == "combine-report")
+            {
+                if (i + 1 < args.Count) throw new CommandLineException($"combine-report takes no arguments, not '{args[i + 1]}'");
+                return o with { Tool = ["combine-report"] };
             }
 
             string Next()

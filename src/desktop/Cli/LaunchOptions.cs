@@ -25,4 +25,7 @@ internal sealed record LaunchOptions
 
     /// <summary>Set for <c>prefs list|get|set</c>: the sub-command and its words.</summary>
     public PrefsRequest? Prefs { get; init; }
+
+    /// <summary>Set for a tool sub-command (combine-report, ads-settings): its name and words.</summary>
+    public string[]? Tool { get; init; }
 }

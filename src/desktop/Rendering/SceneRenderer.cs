@@ -294,7 +294,7 @@ public sealed class SceneRenderer : IDisposable
                     shader.Use();
                 }
                 shader.Set(shader.MatColor, m.Color.ToVector4());
-                shader.Set(shader.MatEmission, Rgb(m.EmissionColor));
+                shader.Set(shader.MatEmission, Rgb(m.TotalEmission));
                 shader.Set(shader.MatUnlit, m.Unlit ? 1f : 0f);
                 if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
                 else Rlgl.EnableBackfaceCulling();

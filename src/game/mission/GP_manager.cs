@@ -39,6 +39,7 @@ public class GP_manager : Behaviour
     private int _shownClockMinutes = -1;
     private int _shownClockSeconds = -1;
     private float _timeSaved;
+    private readonly List<Image> _crosshairImages = [];
 
     /// <summary>Raised once per mission when a result panel is shown.</summary>
     public static event Action<MissionResult>? MissionEnded;
@@ -107,8 +108,8 @@ public class GP_manager : Behaviour
 
         ShowClock();
 
-        // On the desktop, Escape is the phone's Back key.
-        if (Input.GetKeyUp(Key.Escape))
+        // The phone's Back key: Escape, or the pad's Start/B.
+        if (Input.GetButtonUp(InputNames.Cancel))
         {
             GPMain.Pause?.SetActive(true);
             Time.TimeScale = 0f;
@@ -159,7 +160,7 @@ public class GP_manager : Behaviour
     public void musiconnoff()
     {
         if (GPGamePause.music == null) return;
-        if (PlayerPrefs.GetInt(SaveKeys.music) == 1)
+        if (MusicSetting.IsOn)
         {
             // Resume a paused clip where it was; start it when it was stopped.
             GPGamePause.music.UnPause();
@@ -181,6 +182,8 @@ public class GP_manager : Behaviour
     public void Home()
     {
         Time.TimeScale = 1f;
+        // The result and pause panels silenced the listener; the scene reached must sound.
+        AudioListener.Volume = 1f;
         saveTotalTime();
         SceneManager.LoadScene(0);
     }
@@ -331,14 +334,19 @@ public class GP_manager : Behaviour
 
     public void CrossHairHide() => GPMain.crossHair1?.SetActive(false);
 
-    public void CrossHairColer_red()
-    {
-        if (GPMain.crossHair1?.GetComponent<Image>() is { } image) image.Color = new Color(1f, 0f, 0f, 1f);
-    }
+    public void CrossHairColer_red() => ColourCrosshair(new Color(1f, 0f, 0f, 1f));
 
-    public void CrossHairColer_white()
+    public void CrossHairColer_white() => ColourCrosshair(Color.White);
+
+    // The crosshair's holder may be a transparent frame around the marks; colour only what is drawn.
+    private void ColourCrosshair(Color color)
     {
-        if (GPMain.crossHair1?.GetComponent<Image>() is { } image && image.Color != Color.White) image.Color = Color.White;
+        if (GPMain.crossHair1 == null) return;
+        GPMain.crossHair1.GetComponentsInChildren(_crosshairImages, includeInactive: true);
+        foreach (var image in _crosshairImages)
+        {
+            if (image.Color.A > 0f && image.Color != color) image.Color = color;
+        }
     }
 
     /// <summary>After <paramref name="delay"/> seconds, puts the weapon in hand on <paramref name="layer"/>; layer 22 also shows the scope overlay.</summary>

@@ -240,11 +240,11 @@ public static class MissionHud
         });
         PanelButton(card, "ReplayButton", LocalisationKeys.Replay, 1, HudStyle.Button).OnClick.AddListener(manager.Replay);
         PanelButton(card, "HomeButton", LocalisationKeys.Home, 2, HudStyle.Button).OnClick.AddListener(manager.Home);
-        var music = Ui.CreateToggle("MusicToggle", card, Localisation.GetString(LocalisationKeys.Music), PlayerPrefs.GetInt(SaveKeys.music, 1) == 1, 24f);
+        var music = Ui.CreateToggle("MusicToggle", card, Localisation.GetString(LocalisationKeys.Music), MusicSetting.IsOn, 24f);
         music.RectTransform.Place(UiAnchor.Top, new Vector2(0f, 364f), new Vector2(300f, 44f));
         music.OnValueChanged.AddListener(on =>
         {
-            PlayerPrefs.SetInt(SaveKeys.music, on ? 1 : 0);
+            MusicSetting.Set(on);
             manager.musiconnoff();
         });
         panel.SetActive(false);
@@ -306,7 +306,7 @@ public static class MissionHud
         home.OnClick.AddListener(manager.Home);
     }
 
-    private static (GameObject panel, Transform card) Modal(Transform parent, string name, string titleKey, Color accent, Vector2 size)
+    internal static (GameObject panel, Transform card) Modal(Transform parent, string name, string titleKey, Color accent, Vector2 size)
     {
         var dim = Ui.CreateImage(name, parent, HudStyle.Dim);
         dim.RectTransform.Stretch();
@@ -323,7 +323,7 @@ public static class MissionHud
         return (dim.GameObject, card.Transform);
     }
 
-    private static Button PanelButton(Transform card, string name, string labelKey, int row, Color color)
+    internal static Button PanelButton(Transform card, string name, string labelKey, int row, Color color)
     {
         var button = Ui.CreateButton(name, card, Localisation.GetString(labelKey), color, 26f);
         button.RectTransform.Place(UiAnchor.Top, new Vector2(0f, 110f + row * 76f), new Vector2(320f, 60f));

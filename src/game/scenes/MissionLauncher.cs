@@ -2,13 +2,14 @@ using Ravenmoor.Platform;
 
 namespace Ravenmoor.Game;
 
-/// <summary>Sets up the shared state for a mission chosen from outside the menu (the command line) and names its scene.</summary>
+/// <summary>Sets up the shared state for a mission chosen from outside the menu (the command line), as the menu would, and names its scene.</summary>
 public static class MissionLauncher
 {
     /// <summary>Writes mission <paramref name="missionNo"/>'s number, task and kill target into the game state; returns its scene index.</summary>
     public static int Prepare(int missionNo)
     {
         var mission = MissionCatalogue.Get(missionNo) ?? throw new ArgumentOutOfRangeException(nameof(missionNo), missionNo, "No such mission.");
+        FirstStartDefaults.Apply();
         GameGlobals.LevelNo = GameGlobals.MissionNo = missionNo;
         GameGlobals.MissionTask = Localisation.GetString(mission.TaskKey);
         GameGlobals.MissionName = Localisation.GetString(LocalisationKeys.Mission) + " " + missionNo.ToString(System.Globalization.CultureInfo.InvariantCulture);

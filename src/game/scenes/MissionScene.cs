@@ -11,6 +11,8 @@ public static class MissionScene
     /// <summary>Builds the scene step by step, yielding progress so a loading bar can follow the slow parts (sound, HUD).</summary>
     public static IEnumerable<float> Build(Scene scene, MissionEnvironment environment)
     {
+        // The catalogue normally comes from the menu; a mission started directly brings its own (a second copy removes itself).
+        new GameObject(AllMissionInfo.ObjectName).AddComponent<AllMissionInfo>();
         ApplyWeather(environment);
         var rig = PlayerRig.Build(new Vector3(0f, 0f, -8f));
         MissionGround.Build(environment);
@@ -30,6 +32,7 @@ public static class MissionScene
         };
         MissionHud.Build(manager);
         MissionHud.AttachGrenadeCount(manager);
+        MissionShopHud.Build(manager, hub.AddComponent<ExtraItemADs>(), hub.AddComponent<GP_animation>());
         hub.AddComponent<MissionCursor>().manager = manager;
         manager.GPZoom.WeaponCamera = rig.WeaponCamera;
         manager.GPGamePause.music = music;
@@ -62,8 +65,7 @@ public static class MissionScene
         music.Loop = true;
         music.Volume = 0.45f;
         music.SpatialBlend = 0f;
-        // Music plays only while the setting is on; a first run that never saw the menu counts as on.
-        music.PlayOnAwake = PlayerPrefs.GetInt(SaveKeys.music, 1) == 1;
+        music.PlayOnAwake = MusicSetting.IsOn;
         return music;
     }
 }

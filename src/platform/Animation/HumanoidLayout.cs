@@ -21,14 +21,14 @@ public static class HumanoidLayout
     /// <summary>Arms and hands only.</summary>
     public static readonly string[] Arms = ["UpperArm_L", "LowerArm_L", "Hand_L", "UpperArm_R", "LowerArm_R", "Hand_R"];
 
-    /// <summary>The layout for <paramref name="spec"/>.</summary>
-    public static RigLayout Create(HumanoidSpec spec)
+    /// <summary>The layout for <paramref name="build"/>.</summary>
+    public static RigLayout Create(HumanoidBuild build)
     {
-        var h = spec.Height;
-        var w = spec.Build;
-        var a = spec.ArmScale;
-        var hs = spec.HeadScale;
-        var style = spec.Style;
+        var h = build.Height;
+        var w = build.Breadth;
+        var a = build.ArmScale;
+        var hs = build.HeadScale;
+        var style = build.Style;
 
         var ankle = 0.045f * h;
         var shin = 0.24f * h;

@@ -20,14 +20,14 @@ public static class QuadrupedLayout
     /// <summary>The tail is carried up by this many degrees at rest.</summary>
     public const float TailRestPitch = 30f;
 
-    /// <summary>The layout for <paramref name="spec"/>.</summary>
-    public static RigLayout Create(QuadrupedSpec spec)
+    /// <summary>The layout for <paramref name="build"/>.</summary>
+    public static RigLayout Create(QuadrupedBuild build)
     {
-        var s = spec.ShoulderHeight;
-        var len = spec.BodyLength;
-        var w = spec.BodyWidth;
-        var hs = spec.HeadScale * 1.3f;
-        var style = spec.Style;
+        var s = build.ShoulderHeight;
+        var len = build.BodyLength;
+        var w = build.BodyWidth;
+        var hs = build.HeadScale * 1.3f;
+        var style = build.Style;
 
         var frontUpper = 0.47f * s;
         var frontLower = 0.43f * s;
@@ -43,7 +43,7 @@ public static class QuadrupedLayout
         var neckLength = 0.4f * s;
         var head = l.AddBone(BoneNames[3], neck, new Vector3(0f, neckLength, 0f), Rotation.Euler(-NeckRestPitch, 0f, 0f));
         var jaw = l.AddBone(BoneNames[4], head, new Vector3(0f, -0.08f * s * hs, 0.1f * s * hs));
-        var tailLength = spec.TailLength;
+        var tailLength = build.TailLength;
         var tail = l.AddBone(BoneNames[5], rear, new Vector3(0f, 0.12f * s, -0.25f * len), Rotation.Euler(TailRestPitch, 0f, 0f));
         var tailTip = l.AddBone(BoneNames[6], tail, new Vector3(0f, 0f, -0.5f * tailLength));
         var legX = 0.32f * w;
@@ -69,11 +69,11 @@ public static class QuadrupedLayout
         l.AddPart("Eye_L", head, PartShape.Box, eye, new Vector3(-0.17f * w * hs, 0.07f * s * hs, 0.17f * s * hs), style.Eyes);
         l.AddPart("Eye_R", head, PartShape.Box, eye, new Vector3(0.17f * w * hs, 0.07f * s * hs, 0.17f * s * hs), style.Eyes);
         var earSize = new Vector3(0.12f * w * hs, 0.14f * s * hs, 0.05f * s * hs);
-        var earTilt = spec.PointedEars ? Rotation.Euler(-10f, 0f, 0f) : Rotation.Euler(0f, 0f, 0f);
-        var earY = spec.PointedEars ? 0.2f * s * hs : 0.08f * s * hs;
-        var earX = spec.PointedEars ? 0.2f * w * hs : 0.34f * w * hs;
-        l.AddPart("Ear_L", head, PartShape.Cone, earSize, new Vector3(-earX, earY, -0.05f * s * hs), style.Hair, spec.PointedEars ? earTilt : Rotation.Euler(0f, 0f, 160f));
-        l.AddPart("Ear_R", head, PartShape.Cone, earSize, new Vector3(earX, earY, -0.05f * s * hs), style.Hair, spec.PointedEars ? earTilt : Rotation.Euler(0f, 0f, -160f));
+        var earTilt = build.PointedEars ? Rotation.Euler(-10f, 0f, 0f) : Rotation.Euler(0f, 0f, 0f);
+        var earY = build.PointedEars ? 0.2f * s * hs : 0.08f * s * hs;
+        var earX = build.PointedEars ? 0.2f * w * hs : 0.34f * w * hs;
+        l.AddPart("Ear_L", head, PartShape.Cone, earSize, new Vector3(-earX, earY, -0.05f * s * hs), style.Hair, build.PointedEars ? earTilt : Rotation.Euler(0f, 0f, 160f));
+        l.AddPart("Ear_R", head, PartShape.Cone, earSize, new Vector3(earX, earY, -0.05f * s * hs), style.Hair, build.PointedEars ? earTilt : Rotation.Euler(0f, 0f, -160f));
         l.AddPart("JawPart", jaw, PartShape.BevelBox, new Vector3(0.32f * w * hs, 0.05f * s * hs, 0.24f * s * hs), new Vector3(0f, -0.02f * s * hs, 0.13f * s * hs), style.Skin);
 
         var along = Rotation.Euler(90f, 0f, 0f);

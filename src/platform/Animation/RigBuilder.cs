@@ -36,10 +36,10 @@ public static class RigBuilder
     }
 
     /// <summary>A humanoid figure under <paramref name="root"/>.</summary>
-    public static Rig BuildHumanoid(GameObject root, HumanoidSpec spec) => Build(root, HumanoidLayout.Create(spec));
+    public static Rig BuildHumanoid(GameObject root, HumanoidBuild build) => Build(root, HumanoidLayout.Create(build));
 
     /// <summary>A four-legged figure under <paramref name="root"/>.</summary>
-    public static Rig BuildQuadruped(GameObject root, QuadrupedSpec spec) => Build(root, QuadrupedLayout.Create(spec));
+    public static Rig BuildQuadruped(GameObject root, QuadrupedBuild build) => Build(root, QuadrupedLayout.Create(build));
 
     /// <summary>
     /// The shared material figures use for <paramref name="color"/> (glowing: emitting it too). Shared so that the

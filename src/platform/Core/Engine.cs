@@ -17,6 +17,7 @@ public sealed class Engine : IDisposable
         Scenes = options.Scenes ?? new SceneList();
         Store = options.Store ?? new MemoryKeyValueStore();
         Headless = options.Headless;
+        Bindings = options.Bindings ?? new InputBindings([]);
         Seed = options.Seed ?? Environment.TickCount;
         Random = new Random(Seed);
         Clock = new EngineClock();
@@ -42,6 +43,9 @@ public sealed class Engine : IDisposable
     public bool Headless { get; }
 
     public int Seed { get; }
+
+    /// <summary>The named buttons and axes the input system starts with.</summary>
+    internal InputBindings Bindings { get; }
 
     /// <summary>The running scene.</summary>
     public Scene ActiveScene { get; internal set; }

@@ -12,6 +12,9 @@ public sealed class EngineOptions
     /// <summary>Seed for the one random source; none means a seed from the host's clock.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The named buttons and axes the game reads; none means nothing is bound (the game brings its layout).</summary>
+    public InputBindings? Bindings { get; init; }
+
     /// <summary>True when no window or sound device exists.</summary>
     public bool Headless { get; init; } = true;
 }

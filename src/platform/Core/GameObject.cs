@@ -218,6 +218,12 @@ public sealed class GameObject
     /// <summary>An active object of the running scene with this name, or null.</summary>
     public static GameObject? Find(string name) => Engine.CurrentOrNull?.ActiveScene.Find(name);
 
+    /// <summary>
+    /// An object of the running scene by name or by path from a root ("CF2-Canvas", "Canvas/Panel/Row"), inactive ones
+    /// included, as when showing again something that was hidden; null when there is none. Walks the scene: not per frame.
+    /// </summary>
+    public static GameObject? FindIncludingInactive(string nameOrPath) => Engine.CurrentOrNull?.ActiveScene.FindIncludingInactive(nameOrPath);
+
     public static GameObject? FindWithTag(string tag)
     {
         var scene = Engine.CurrentOrNull?.ActiveScene;

@@ -2,7 +2,7 @@ namespace Ravenmoor.Platform;
 
 /// <summary>
 /// Input queries for game code, valid for the whole frame (read in Update and later). Named buttons and axes are those
-/// of <see cref="InputBindings.CreateDefault"/> (see <see cref="InputNames"/>); an unknown name logs one error and reads
+/// the engine was given (<see cref="EngineOptions.Bindings"/>); an unknown name logs one error and reads
 /// as released / 0. Lookups by name do not allocate; <see cref="GetId"/> gives an index for the hottest paths.
 /// </summary>
 public static class Input

@@ -13,7 +13,9 @@ public sealed class InputSystem : EngineSystem
     public override int Order => -200;
 
     /// <summary>Current and previous frame and the named state.</summary>
-    public InputState State { get; private set; } = new(InputBindings.CreateDefault());
+    public InputState State { get; private set; } = null!;
+
+    protected internal override void OnCreated() => State = new InputState(Engine.Bindings);
 
     /// <summary>Where input comes from; set by the host or a test before stepping. Setting it re-applies the cursor lock.</summary>
     public IInputSource? Source

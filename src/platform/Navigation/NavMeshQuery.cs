@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -59,8 +58,8 @@ public sealed class NavMeshQuery
     /// <summary>Jump nodes the last path search expanded (0 when a straight line sufficed).</summary>
     public int LastExpanded { get; private set; }
 
-    /// <summary>Timestamps of the last path calculation's phases (for benchmarks; complete only when it returned true); see <see cref="QueryPhase"/>.</summary>
-    internal readonly long[] PhaseStamps = new long[(int)QueryPhase.Count];
+    /// <summary>Called as a path calculation reaches each phase (all of them only when it returns true); set by benchmarks to time the phases, null otherwise.</summary>
+    internal Action<QueryPhase>? PhaseReached;
 
     /// <summary>Finds the walkable point in areaMask nearest to source (straight-line distance), if one lies within maxDistance.</summary>
     public bool SamplePosition(Vector3 source, out NavMeshHit hit, float maxDistance, int areaMask)
@@ -151,8 +150,7 @@ public sealed class NavMeshQuery
     {
         path.ClearCorners();
         LastExpanded = 0;
-        var stamps = PhaseStamps;
-        stamps[(int)QueryPhase.Start] = Stopwatch.GetTimestamp();
+        PhaseReached?.Invoke(QueryPhase.Start);
         if (!SamplePosition(from, out var a, SourceTolerance, areaMask) || !SamplePosition(to, out var b, DestinationTolerance, areaMask)) return false;
         var d = Data;
         Bits(areaMask, out var rows, out var cols);
@@ -173,7 +171,7 @@ public sealed class NavMeshQuery
 
         var startPoint = new Vector2(a.Position.X, a.Position.Z);
         var rawCount = 0;
-        stamps[(int)QueryPhase.Sampled] = Stopwatch.GetTimestamp();
+        PhaseReached?.Invoke(QueryPhase.Sampled);
         if (start == goal || Clear(rows, cols, startPoint, goalPoint))
         {
             AddRaw(ref rawCount, startPoint);
@@ -202,9 +200,9 @@ public sealed class NavMeshQuery
             AddRaw(ref rawCount, goalPoint);
         }
 
-        stamps[(int)QueryPhase.Searched] = Stopwatch.GetTimestamp();
+        PhaseReached?.Invoke(QueryPhase.Searched);
         Smooth(rows, cols, rawCount, path);
-        stamps[(int)QueryPhase.Snapped] = Stopwatch.GetTimestamp();
+        PhaseReached?.Invoke(QueryPhase.Snapped);
         path.Status = status;
         return true;
     }
@@ -293,7 +291,7 @@ public sealed class NavMeshQuery
 
         if (count == _bent.Length) Array.Resize(ref _bent, count * 2);
         _bent[count++] = _raw[n - 1];
-        PhaseStamps[(int)QueryPhase.Pulled] = Stopwatch.GetTimestamp();
+        PhaseReached?.Invoke(QueryPhase.Pulled);
         count = Tighten(rows, cols, count);
         for (var k = 0; k < count; k++) AddCorner(path, _bent[k]);
     }

@@ -1,6 +1,6 @@
 namespace Ravenmoor.Platform;
 
-/// <summary>Moments a path calculation stamps on its way, so benchmarks can split its time.</summary>
+/// <summary>Moments a path calculation passes on its way, so benchmarks can split its time.</summary>
 internal enum QueryPhase
 {
     Start,

@@ -7,6 +7,7 @@ namespace Ravenmoor.Platform;
 public sealed class MeshRenderer : Component
 {
     private Material?[] _materials = [null];
+    private bool[] _owned = [false];
     private MeshFilter? _filter;
     private int _boundsTransformVersion = -1;
     private int _boundsMeshVersion = -1;
@@ -22,36 +23,55 @@ public sealed class MeshRenderer : Component
     /// <summary>Kept for scene data; shadows are not drawn.</summary>
     public bool CastShadows { get; set; }
 
-    /// <summary>The first material; setting replaces it.</summary>
+    /// <summary>
+    /// This object's own first material: on first read the shared one is replaced by a per-object copy, so writing to it
+    /// never changes another object's; the copy draws (and batches) as the shared one until something is written to it.
+    /// Setting assigns a material as shared.
+    /// </summary>
     public Material? Material
     {
-        get => _materials.Length > 0 ? _materials[0] : null;
-        set
-        {
-            if (_materials.Length == 0) _materials = [value];
-            else _materials[0] = value;
-        }
+        get => OwnMaterial(0);
+        set => SetShared(0, value);
     }
 
-    /// <summary>Same as <see cref="Material"/>.</summary>
+    /// <summary>The first material as assigned, shared with every object that uses it; setting replaces it.</summary>
     public Material? SharedMaterial
     {
-        get => Material;
-        set => Material = value;
+        get => _materials[0];
+        set => SetShared(0, value);
     }
 
-    /// <summary>All materials, one per submesh (the array is the renderer's own copy on both get and set).</summary>
+    /// <summary>This object's own materials, one per submesh (made per-object copies as <see cref="Material"/> does; a new array).</summary>
     public Material?[] Materials
     {
+        get
+        {
+            var list = new Material?[_materials.Length];
+            for (var i = 0; i < list.Length; i++) list[i] = OwnMaterial(i);
+            return list;
+        }
+        set => SharedMaterials = value;
+    }
+
+    /// <summary>The materials as assigned, one per submesh (the array is the renderer's own copy on both get and set).</summary>
+    public Material?[] SharedMaterials
+    {
         get => (Material?[])_materials.Clone();
-        set => _materials = value == null || value.Length == 0 ? [null] : (Material?[])value.Clone();
+        set
+        {
+            _materials = value == null || value.Length == 0 ? [null] : (Material?[])value.Clone();
+            _owned = new bool[_materials.Length];
+        }
     }
 
     /// <summary>Number of materials.</summary>
     public int MaterialCount => _materials.Length;
 
-    /// <summary>Material for a submesh without copying the array (the last one serves any beyond the list).</summary>
-    public Material? GetMaterial(int subMesh) => _materials[Math.Min(subMesh, _materials.Length - 1)];
+    /// <summary>
+    /// The material a submesh draws with, without copying anything (the last one serves any beyond the list); an
+    /// unwritten per-object copy answers with the material it reads through to.
+    /// </summary>
+    public Material? GetMaterial(int subMesh) => _materials[Math.Min(subMesh, _materials.Length - 1)]?.Resolved;
 
     /// <summary>The mesh filter on the same object (looked up once, again only if it goes away).</summary>
     public MeshFilter? Filter
@@ -85,9 +105,27 @@ public sealed class MeshRenderer : Component
     protected internal override void OnAttached()
     {
         _filter = null;
+        // A clone shares the original's materials, its copies included, until it makes its own.
+        _owned = new bool[_materials.Length];
         _boundsTransformVersion = -1;
         RenderRegistry.Add(this, r => r.RendererList);
     }
 
     protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.RendererList);
+
+    private Material? OwnMaterial(int index)
+    {
+        var shared = _materials[index];
+        if (shared == null || _owned[index]) return shared;
+        var copy = Material.InstanceOf(shared);
+        _materials[index] = copy;
+        _owned[index] = true;
+        return copy;
+    }
+
+    private void SetShared(int index, Material? value)
+    {
+        _materials[index] = value;
+        _owned[index] = false;
+    }
 }

@@ -14,7 +14,7 @@ public sealed class BackKeyWindowTests : IDisposable
     /// <summary>Writes a journal of <paramref name="frames"/> 1/60 s frames in which Escape is tapped at frame <paramref name="tapAt"/>.</summary>
     private static void WriteJournal(string path, int frames, int tapAt)
     {
-        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        using var engine = new Engine(new EngineOptions { Seed = 1, Bindings = KeyLayout.Create() });
         var script = new ScriptedInputSource();
         script.BeforePoll = frame =>
         {

@@ -13,7 +13,7 @@ public sealed class HudScreenshotTests
     private static Picture Shoot(string name, Action<GP_manager>? act = null, float secondsAfter = 0.5f)
     {
         var path = Path.Combine(WindowSession.ShotFolder, $"hud-{name}.png");
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 3 });
+        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 3, Bindings = KeyLayout.Create() });
         GameGlobals.TotalMissions = MissionCatalogue.All.Count;
         engine.LoadFirstScene(MissionLauncher.Prepare(1));
         using var window = WindowSession.Open(1280, 720);

@@ -19,7 +19,7 @@ public class ShowroomScreenshotTests(ITestOutputHelper output) : IDisposable
     public void ShowroomDrawsTheLitStreetWithWidgetsAndAMovingPanel()
     {
         var scenes = new SceneList().Add(0, "showroom", ShowroomScene.Build);
-        using var engine = new Engine(new EngineOptions { Scenes = scenes, Seed = 7 });
+        using var engine = new Engine(new EngineOptions { Scenes = scenes, Seed = 7, Bindings = KeyLayout.Create() });
         engine.LoadFirstScene(0);
         using var window = WindowSession.Open(Width, Height);
         using var ui = new UiRenderer();

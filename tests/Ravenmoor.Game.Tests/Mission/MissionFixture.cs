@@ -27,7 +27,7 @@ public sealed class MissionFixture : IDisposable
         Log.AddSink(LogSink);
         var scenes = new SceneList().Add(MissionScene, "Mission", _ => Build());
         foreach (var index in new[] { 0, 1, 3, 4, 5 }) scenes.Add(index, "Placeholder" + index, _ => new GameObject("Placeholder"));
-        Engine = new Engine(new EngineOptions { Scenes = scenes, Seed = 7 });
+        Engine = new Engine(new EngineOptions { Scenes = scenes, Seed = 7, Bindings = KeyLayout.Create() });
         Input.System.Source = Keys;
         PlayerPrefs.SetInt("music", 1);
         Engine.LoadFirstScene(MissionScene);

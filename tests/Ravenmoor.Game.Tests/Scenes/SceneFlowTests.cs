@@ -8,7 +8,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void The_showroom_play_button_loads_mission_one_with_a_rising_progress_bar()
     {
-        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 2 });
+        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 2, Bindings = KeyLayout.Create() });
         engine.LoadFirstScene(GameScenes.Splash);
         engine.Step(1f / 60f);
         var play = GameObject.Find("Play mission 1")!.GetComponent<Button>()!;

@@ -20,9 +20,9 @@ public sealed class AnimatorTests : IDisposable
     {
         var c = new AnimatorController("Test");
         var b = c.BaseLayer;
-        b.AddState("Idle", (p, phase, s) => HumanoidMotions.Stand(p, s), 3f);
-        b.AddState("Walk", (p, phase, s) => HumanoidMotions.Gait(p, phase, GaitStyle.Walk), 1.1f);
-        b.AddState("Attack", (p, t, s) => HumanoidMotions.Strike(p, t), 1f, loop: false, next: "Idle");
+        b.AddState("Idle", (p, phase, s) => TestPoses.Stand(p, s), 3f);
+        b.AddState("Walk", (p, phase, s) => TestPoses.Walk(p, phase), 1.1f);
+        b.AddState("Attack", (p, t, s) => TestPoses.Strike(p, t), 1f, loop: false, next: "Idle");
         b.AddState("snowman_hide", null, 1f);
         b.AddState("idle", null, 1f);
         c.AddBool("Attacking");
@@ -32,7 +32,7 @@ public sealed class AnimatorTests : IDisposable
         b.AddTransition(null, "snowman_hide", 0.2f, AnimatorCondition.IsTrue("hidden"));
         b.AddTransition("snowman_hide", "idle", 0.2f, AnimatorCondition.IsFalse("hidden"));
         var upper = c.AddLayer("Upper", 0f, HumanoidLayout.UpperBody);
-        upper.AddState("HandsUp", (p, phase, s) => HumanoidMotions.HandsUp(p, s, 1f), 1f);
+        upper.AddState("HandsUp", (p, phase, s) => TestPoses.HandsUp(p), 1f);
         return c;
     }
 
@@ -151,7 +151,7 @@ public sealed class AnimatorTests : IDisposable
     public void Clones_of_a_template_animate_independently()
     {
         var template = GameObject.CreateTemplate("Zombie");
-        RigBuilder.BuildHumanoid(template, new HumanoidSpec());
+        RigBuilder.BuildHumanoid(template, new HumanoidBuild());
         var animator = template.AddComponent<Animator>();
         animator.Controller = Controller();
         animator.SetBool("hidden", false);
@@ -173,18 +173,17 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(Rotation.Angle(armOne, armTwo) > 20f, "the attacking clone should have its arms raised");
     }
 
-    public static TheoryData<FallStyle> Falls() => [FallStyle.Backward, FallStyle.Forward, FallStyle.Kneeling, FallStyle.Twisting];
-
     [Theory]
-    [MemberData(nameof(Falls))]
-    public void A_death_clip_ends_on_the_ground_and_holds_its_last_pose(FallStyle style)
+    [InlineData(-90f)]
+    [InlineData(90f)]
+    public void A_death_clip_ends_on_the_ground_and_holds_its_last_pose(float pitch)
     {
         var go = new GameObject("Victim");
         go.Transform.Position = new Vector3(5f, 2f, -3f);
-        var rig = RigBuilder.BuildHumanoid(go, new HumanoidSpec { Height = 1.8f });
+        var rig = RigBuilder.BuildHumanoid(go, new HumanoidBuild { Height = 1.8f });
         var c = new AnimatorController("Death");
-        c.BaseLayer.AddState("Idle", (p, phase, s) => HumanoidMotions.Stand(p, s), 3f);
-        c.BaseLayer.AddState("death", (p, t, s) => HumanoidMotions.Fall(p, t, style), 1.6f, loop: false);
+        c.BaseLayer.AddState("Idle", (p, phase, s) => TestPoses.Stand(p, s), 3f);
+        c.BaseLayer.AddState("death", (p, t, s) => TestPoses.Fall(p, t, pitch), 1.6f, loop: false);
         var a = go.AddComponent<Animator>();
         a.Controller = c;
         Run(0.5f);
@@ -210,7 +209,7 @@ public sealed class AnimatorTests : IDisposable
     public void An_upper_body_layer_moves_only_its_masked_bones_by_its_weight()
     {
         var go = new GameObject("Hostage");
-        var rig = RigBuilder.BuildHumanoid(go, new HumanoidSpec());
+        var rig = RigBuilder.BuildHumanoid(go, new HumanoidBuild());
         var a = go.AddComponent<Animator>();
         a.Controller = Controller();
         a.SetBool("hidden", false);

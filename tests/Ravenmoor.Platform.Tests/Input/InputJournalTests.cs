@@ -13,10 +13,10 @@ public sealed class InputJournalTests : IDisposable
         bool JumpDown, bool KeyW, string Typed, float PadLook, float Delta);
 
     private static Reading Read() => new(
-        Input.MousePosition, Input.GetButtonDown(InputNames.Fire), Input.GetButton(InputNames.Fire),
-        Input.GetAxis(InputNames.Vertical), Input.GetAxisRaw(InputNames.Horizontal), Input.GetAxis(InputNames.MouseX),
-        Input.GetAxis(InputNames.MouseScrollWheel), Input.GetButtonDown(InputNames.Jump), Input.GetKey(Key.W),
-        new string(Input.InputString), Input.GetAxis(InputNames.JoystickLookX), Time.UnscaledDeltaTime);
+        Input.MousePosition, Input.GetButtonDown(TestInput.Fire), Input.GetButton(TestInput.Fire),
+        Input.GetAxis(TestInput.Vertical), Input.GetAxisRaw(TestInput.Horizontal), Input.GetAxis(TestInput.MouseX),
+        Input.GetAxis(TestInput.MouseScrollWheel), Input.GetButtonDown(TestInput.Jump), Input.GetKey(Key.W),
+        new string(Input.InputString), Input.GetAxis(TestInput.JoystickLookX), Time.UnscaledDeltaTime);
 
     private sealed class Walker : Behaviour
     {
@@ -24,8 +24,8 @@ public sealed class InputJournalTests : IDisposable
 
         protected internal override void Update()
         {
-            Transform.LocalPosition += new Vector3(Input.GetAxis(InputNames.Horizontal), 0f, Input.GetAxis(InputNames.Vertical)) * Time.DeltaTime;
-            if (Input.GetButtonDown(InputNames.Jump)) Jumps++;
+            Transform.LocalPosition += new Vector3(Input.GetAxis(TestInput.Horizontal), 0f, Input.GetAxis(TestInput.Vertical)) * Time.DeltaTime;
+            if (Input.GetButtonDown(TestInput.Jump)) Jumps++;
         }
     }
 
@@ -75,7 +75,7 @@ public sealed class InputJournalTests : IDisposable
         Vector3 recordedPosition;
         int recordedJumps, recordedClicks;
         float recordedSlider;
-        using (var engine = new Engine(new EngineOptions { Seed = 3 }))
+        using (var engine = new Engine(TestInput.Options(3)))
         {
             var script = new ScriptedInputSource();
             script.BeforePoll = f => Script(script, f);
@@ -99,7 +99,7 @@ public sealed class InputJournalTests : IDisposable
         Assert.Contains(recorded, r => r.PadLook != 0f);
 
         var replayed = new List<Reading>();
-        using (var engine = new Engine(new EngineOptions { Seed = 3 }))
+        using (var engine = new Engine(TestInput.Options(3)))
         {
             using var replay = new ReplayInputSource(_path);
             engine.GetSystem<InputSystem>().Source = replay;
@@ -141,7 +141,7 @@ public sealed class InputJournalTests : IDisposable
     [InlineData(52, float.NegativeInfinity)]
     public void A_record_holding_a_value_no_device_gives_ends_the_replay_before_it(int field, float value)
     {
-        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        using var engine = new Engine(TestInput.Options(1));
         var script = new ScriptedInputSource();
         using (var recorder = new RecordingInputSource(script, _path))
         {
@@ -177,7 +177,7 @@ public sealed class InputJournalTests : IDisposable
     [Fact]
     public void A_journal_cut_short_or_damaged_plays_its_whole_frames_then_releases_everything()
     {
-        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        using var engine = new Engine(TestInput.Options(1));
         var script = new ScriptedInputSource();
         using (var recorder = new RecordingInputSource(script, _path))
         {

@@ -9,23 +9,12 @@ public sealed class NamedInputTests
     public enum Device { Key, Mouse, Pad, PadTrigger }
 
     [Theory]
-    [InlineData(InputNames.Reload, Device.Key, Key.R)]
-    [InlineData(InputNames.Jump, Device.Key, Key.Space)]
-    [InlineData(InputNames.Crouch, Device.Key, Key.C)]
-    [InlineData(InputNames.Prone, Device.Key, Key.Z)]
-    [InlineData(InputNames.Sprint, Device.Key, Key.LeftShift)]
-    [InlineData(InputNames.LeanLeft, Device.Key, Key.Q)]
-    [InlineData(InputNames.LeanRight, Device.Key, Key.E)]
-    [InlineData(InputNames.ToggleCamera, Device.Key, Key.V)]
-    [InlineData(InputNames.ThrowGrenade, Device.Key, Key.G)]
-    [InlineData(InputNames.ToggleFlashlight, Device.Key, Key.F)]
-    [InlineData(InputNames.Forward, Device.Key, Key.W)]
-    [InlineData(InputNames.Back, Device.Key, Key.S)]
-    [InlineData(InputNames.Cancel, Device.Key, Key.Escape)]
-    [InlineData(InputNames.Fire, Device.Mouse, MouseButton.Left)]
-    [InlineData(InputNames.Zoom, Device.Mouse, MouseButton.Right)]
-    [InlineData(InputNames.Jump, Device.Pad, GamepadButton.A)]
-    [InlineData(InputNames.Fire, Device.PadTrigger, GamepadAxis.RightTrigger)]
+    [InlineData(TestInput.Reload, Device.Key, Key.R)]
+    [InlineData(TestInput.Cancel, Device.Key, Key.Escape)]
+    [InlineData(TestInput.Fire, Device.Mouse, MouseButton.Left)]
+    [InlineData(TestInput.Jump, Device.Pad, GamepadButton.A)]
+    [InlineData(TestInput.Cancel, Device.Pad, GamepadButton.B)]
+    [InlineData(TestInput.Fire, Device.PadTrigger, GamepadAxis.RightTrigger)]
     public void A_named_button_goes_down_once_per_press_and_up_once_per_release(string name, Device device, object control)
     {
         using var rig = new UiRig();
@@ -73,8 +62,8 @@ public sealed class NamedInputTests
         rig.Script.Press(Key.R);
         rig.Step();
         rig.Step();
-        Assert.True(Input.GetButton(InputNames.Reload));
-        Assert.False(Input.GetButtonDown(InputNames.Reload));
+        Assert.True(Input.GetButton(TestInput.Reload));
+        Assert.False(Input.GetButtonDown(TestInput.Reload));
     }
 
     [Fact]
@@ -83,34 +72,34 @@ public sealed class NamedInputTests
         using var rig = new UiRig();
         rig.Script.Press(Key.D);
         rig.Step();
-        Assert.Equal(1f, Input.GetAxisRaw(InputNames.Horizontal));
-        Assert.Equal(3f / 60f, Input.GetAxis(InputNames.Horizontal), 4);
+        Assert.Equal(1f, Input.GetAxisRaw(TestInput.Horizontal));
+        Assert.Equal(3f / 60f, Input.GetAxis(TestInput.Horizontal), 4);
         rig.Step(30);
-        Assert.Equal(1f, Input.GetAxis(InputNames.Horizontal));
+        Assert.Equal(1f, Input.GetAxis(TestInput.Horizontal));
 
         // Reversing snaps through zero.
         rig.Script.Release(Key.D);
         rig.Script.Press(Key.A);
         rig.Step();
-        Assert.Equal(-3f / 60f, Input.GetAxis(InputNames.Horizontal), 4);
+        Assert.Equal(-3f / 60f, Input.GetAxis(TestInput.Horizontal), 4);
 
         rig.Script.ReleaseAll();
         rig.Script.MoveMouseTo(new Vector2(700f, 300f));
         rig.Script.Scroll(1f);
         rig.Step();
         Assert.Equal(new Vector2(60f, -60f), Input.MouseDelta);
-        Assert.Equal(6f, Input.GetAxis(InputNames.MouseX), 4);
-        Assert.Equal(6f, Input.GetAxis(InputNames.MouseY), 4);
-        Assert.Equal(0.1f, Input.GetAxis(InputNames.MouseScrollWheel), 4);
+        Assert.Equal(6f, Input.GetAxis(TestInput.MouseX), 4);
+        Assert.Equal(6f, Input.GetAxis(TestInput.MouseY), 4);
+        Assert.Equal(0.1f, Input.GetAxis(TestInput.MouseScrollWheel), 4);
         rig.Step();
-        Assert.Equal(0f, Input.GetAxis(InputNames.MouseX));
+        Assert.Equal(0f, Input.GetAxis(TestInput.MouseX));
         Assert.Equal(Vector2.Zero, Input.MouseScrollDelta);
         Assert.Equal(new Vector2(700f, 300f), Input.MousePosition);
 
         rig.Script.SetAxis(GamepadAxis.LeftY, 1f);
         rig.Step();
-        Assert.Equal(1f, Input.GetAxis(InputNames.JoystickMoveY));
-        Assert.Equal(1f, Input.GetAxis(InputNames.Vertical));
+        Assert.Equal(1f, Input.GetAxis(TestInput.JoystickMoveY));
+        Assert.Equal(1f, Input.GetAxis(TestInput.Vertical));
     }
 
     [Theory]
@@ -124,8 +113,8 @@ public sealed class NamedInputTests
         rig.Script.Press(Key.Space);
         rig.Step();
 
-        Assert.Equal(expected, Input.GetAxisRaw(InputNames.Horizontal));
-        Assert.True(Input.GetButtonDown(InputNames.Jump));
+        Assert.Equal(expected, Input.GetAxisRaw(TestInput.Horizontal));
+        Assert.True(Input.GetButtonDown(TestInput.Jump));
     }
 
     [Fact]
@@ -157,24 +146,26 @@ public sealed class NamedInputTests
         var jump = Ui.CreateImage("Jump", canvas.Transform, Color.White);
         jump.RectTransform.Place(UiAnchor.BottomRight, new Vector2(-20f, -20f), new Vector2(100f, 100f));
         var button = jump.GameObject.AddComponent<VirtualButton>();
-        button.ButtonName = InputNames.Jump;
+        button.ButtonName = TestInput.Jump;
         var pad = Ui.CreateImage("Stick", canvas.Transform, Color.Grey, Sprite.Circle());
         pad.RectTransform.Place(UiAnchor.BottomLeft, new Vector2(20f, -20f), new Vector2(200f, 200f));
         var stick = pad.GameObject.AddComponent<VirtualJoystick>();
+        stick.HorizontalAxis = TestInput.JoystickMoveX;
+        stick.VerticalAxis = TestInput.JoystickMoveY;
         rig.Step();
 
         rig.Script.MoveMouseTo(new Vector2(1210f, 650f));
         rig.Step();
         rig.Script.Press(MouseButton.Left);
         rig.Step();
-        Assert.True(Input.GetButtonDown(InputNames.Jump));
-        Assert.False(Input.GetButton(InputNames.Fire));
+        Assert.True(Input.GetButtonDown(TestInput.Jump));
+        Assert.False(Input.GetButton(TestInput.Fire));
         rig.Step();
-        Assert.True(Input.GetButton(InputNames.Jump));
-        Assert.False(Input.GetButtonDown(InputNames.Jump));
+        Assert.True(Input.GetButton(TestInput.Jump));
+        Assert.False(Input.GetButtonDown(TestInput.Jump));
         rig.Script.Release(MouseButton.Left);
         rig.Step();
-        Assert.True(Input.GetButtonUp(InputNames.Jump));
+        Assert.True(Input.GetButtonUp(TestInput.Jump));
 
         // Stick centre is (120, 600), radius 100: press there and drag right 50 and up 100 (clamped to the rim).
         rig.Script.MoveMouseTo(new Vector2(120f, 600f));
@@ -184,11 +175,11 @@ public sealed class NamedInputTests
         rig.Script.MoveMouseTo(new Vector2(170f, 500f));
         rig.Step();
         var expected = Vector2.Normalize(new Vector2(0.5f, 1f));
-        Assert.Equal(expected.X, Input.GetAxis(InputNames.JoystickMoveX), 3);
-        Assert.Equal(expected.Y, Input.GetAxis(InputNames.JoystickMoveY), 3);
+        Assert.Equal(expected.X, Input.GetAxis(TestInput.JoystickMoveX), 3);
+        Assert.Equal(expected.Y, Input.GetAxis(TestInput.JoystickMoveY), 3);
         rig.Script.Release(MouseButton.Left);
         rig.Step();
-        Assert.Equal(0f, Input.GetAxis(InputNames.JoystickMoveX));
+        Assert.Equal(0f, Input.GetAxis(TestInput.JoystickMoveX));
         Assert.Equal(Vector2.Zero, stick.Value);
     }
 }

@@ -142,7 +142,7 @@ public sealed class HitTestTests
         rig.Script.MoveMouseTo(new Vector2(640f, 360f));
         rig.Script.Press(MouseButton.Left);
         rig.Step();
-        Assert.False(Input.GetButton(InputNames.Fire));
+        Assert.False(Input.GetButton(TestInput.Fire));
         Assert.True(Input.GetMouseButton(MouseButton.Left));
         rig.Script.Release(MouseButton.Left);
         rig.Step();
@@ -152,7 +152,7 @@ public sealed class HitTestTests
         Assert.True(rig.Script.CursorLocked);
         rig.Script.Press(MouseButton.Left);
         rig.Step();
-        Assert.True(Input.GetButtonDown(InputNames.Fire));
+        Assert.True(Input.GetButtonDown(TestInput.Fire));
         rig.Script.Release(MouseButton.Left);
         rig.Step();
         Assert.Equal(1, clicks);

@@ -30,9 +30,11 @@ public sealed class UiAllocationTests(ITestOutputHelper output)
         content.SizeDelta = new Vector2(0f, 800f);
         Ui.CreateToggle("Music", content.Transform, "Music", true).RectTransform.Place(UiAnchor.Top, new Vector2(0f, 10f), new Vector2(250f, 40f));
         var fire = Ui.CreateImage("Fire", controls.Transform, Color.Red).GameObject.AddComponent<VirtualButton>();
-        fire.ButtonName = InputNames.Fire;
+        fire.ButtonName = TestInput.Fire;
         fire.RectTransform.Place(UiAnchor.BottomRight, new Vector2(-40f, -40f), new Vector2(120f, 120f));
         var stick = Ui.CreateImage("Stick", controls.Transform, Color.White).GameObject.AddComponent<VirtualJoystick>();
+        stick.HorizontalAxis = TestInput.JoystickMoveX;
+        stick.VerticalAxis = TestInput.JoystickMoveY;
         stick.RectTransform.Place(UiAnchor.BottomLeft, new Vector2(400f, -40f), new Vector2(160f, 160f));
         var timer = Ui.CreateText("Timer", hud.Transform, "0:00");
         var input = rig.Engine.GetSystem<InputSystem>();
@@ -78,8 +80,8 @@ public sealed class UiAllocationTests(ITestOutputHelper output)
             input.CursorLocked = phase == 59;
             timer.Value = (f & 1) == 0 ? "0:01" : "0:02";
             rig.Step();
-            Input.GetButtonDown(InputNames.Fire);
-            Input.GetAxis(InputNames.JoystickMoveX);
+            Input.GetButtonDown(TestInput.Fire);
+            Input.GetAxis(TestInput.JoystickMoveX);
             Input.GetButton("Nope");
         }
     }

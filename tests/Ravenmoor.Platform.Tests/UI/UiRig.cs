@@ -7,7 +7,7 @@ internal sealed class UiRig : IDisposable
 
     public UiRig(int width = 1280, int height = 720)
     {
-        Engine = new Engine(new EngineOptions { Seed = 1 });
+        Engine = new Engine(TestInput.Options(1));
         Script.SetScreenSize(width, height);
         Engine.GetSystem<InputSystem>().Source = Script;
         Ui = Engine.GetSystem<UiSystem>();

@@ -9,10 +9,10 @@ namespace Ravenmoor.Game;
 public static class BossFigure
 {
     /// <summary>Body size and colours.</summary>
-    public static readonly HumanoidSpec Spec = new()
+    public static readonly HumanoidBuild Body = new()
     {
         Height = 2.7f,
-        Build = 1.45f,
+        Breadth = 1.45f,
         ArmScale = 1.2f,
         HeadScale = 0.9f,
         Style = new FigureStyle
@@ -26,7 +26,7 @@ public static class BossFigure
     /// <summary>Builds the boss under <paramref name="root"/> with its animator.</summary>
     public static Animator Build(GameObject root)
     {
-        RigBuilder.BuildHumanoid(root, Spec);
+        RigBuilder.BuildHumanoid(root, Body);
         return FigureStates.Attach(root, Controller());
     }
 

@@ -9,7 +9,7 @@ namespace Ravenmoor.Game;
 public static class CivilianFigure
 {
     /// <summary>Body size and colours.</summary>
-    public static readonly HumanoidSpec Spec = new()
+    public static readonly HumanoidBuild Body = new()
     {
         Height = 1.76f,
         Style = new FigureStyle
@@ -23,7 +23,7 @@ public static class CivilianFigure
     /// <summary>Builds the person under <paramref name="root"/> with its animator.</summary>
     public static Animator Build(GameObject root)
     {
-        RigBuilder.BuildHumanoid(root, Spec);
+        RigBuilder.BuildHumanoid(root, Body);
         return FigureStates.Attach(root, Controller());
     }
 

@@ -27,7 +27,7 @@ public static class DogFigure
     /// <summary>Builds a dog under <paramref name="root"/> and gives it an animator starting in <paramref name="defaultState"/>.</summary>
     public static Animator Build(GameObject root, FigureStyle? style = null, string defaultState = "Idle")
     {
-        RigBuilder.BuildQuadruped(root, new QuadrupedSpec { Style = style ?? Wolfish, PointedEars = !ReferenceEquals(style, Tan) });
+        RigBuilder.BuildQuadruped(root, new QuadrupedBuild { Style = style ?? Wolfish, PointedEars = !ReferenceEquals(style, Tan) });
         return FigureStates.Attach(root, Controller(defaultState));
     }
 

@@ -13,7 +13,7 @@ public static class ZombieFigure
     /// <summary>Builds the body of <paramref name="variant"/> under <paramref name="root"/> and gives it an animator starting in <paramref name="defaultState"/>.</summary>
     public static Animator Build(GameObject root, int variant = 0, string defaultState = "Idle")
     {
-        RigBuilder.BuildHumanoid(root, ZombieLooks.Spec(variant));
+        RigBuilder.BuildHumanoid(root, ZombieLooks.Body(variant));
         return FigureStates.Attach(root, Controller(defaultState));
     }
 

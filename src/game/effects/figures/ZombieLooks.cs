@@ -40,13 +40,13 @@ public static class ZombieLooks
     public static FigureStyle Style(int variant) => Styles[Wrap(variant)];
 
     /// <summary>Size and build of <paramref name="variant"/>: a little taller or broader, always long in the arm.</summary>
-    public static HumanoidSpec Spec(int variant)
+    public static HumanoidBuild Body(int variant)
     {
         var k = Wrap(variant);
-        return new HumanoidSpec
+        return new HumanoidBuild
         {
             Height = 1.72f + 0.06f * ((variant * 7 + 3) % 4),
-            Build = 0.92f + 0.08f * ((variant * 5 + 1) % 3),
+            Breadth = 0.92f + 0.08f * ((variant * 5 + 1) % 3),
             ArmScale = 1.08f,
             HeadScale = 1.05f,
             Style = Styles[k],

@@ -1,4 +1,6 @@
-namespace Ravenmoor.Platform;
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
 
 /// <summary>
 /// Procedural motions for humanoid rigs (see <see cref="HumanoidBone"/>). Each adds onto the pose it is

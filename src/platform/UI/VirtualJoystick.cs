@@ -10,11 +10,11 @@ public sealed class VirtualJoystick : Selectable
     private string _xName = "";
     private string _yName = "";
 
-    /// <summary>The axis fed by horizontal offset.</summary>
-    public string HorizontalAxis { get; set; } = InputNames.JoystickMoveX;
+    /// <summary>The named axis fed by horizontal offset; empty feeds none.</summary>
+    public string HorizontalAxis { get; set; } = "";
 
-    /// <summary>The axis fed by vertical offset.</summary>
-    public string VerticalAxis { get; set; } = InputNames.JoystickMoveY;
+    /// <summary>The named axis fed by vertical offset; empty feeds none.</summary>
+    public string VerticalAxis { get; set; } = "";
 
     /// <summary>Offset for full deflection in canvas units; 0 uses half the control's width.</summary>
     public float Radius { get; set; }

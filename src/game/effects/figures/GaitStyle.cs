@@ -1,4 +1,6 @@
-namespace Ravenmoor.Platform;
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
 
 /// <summary>Shape of a humanoid walk or run cycle; angles in degrees, lengths as fractions of height.</summary>
 public readonly record struct GaitStyle

@@ -1,12 +1,13 @@
+using Ravenmoor.Game;
 using Ravenmoor.Platform;
 
-namespace Ravenmoor.Platform.Tests.Animation;
+namespace Ravenmoor.Game.Tests.Figures;
 
 // Poses are checked on layouts alone: root-space joint positions, no scene needed.
 public sealed class MotionTests
 {
-    private static readonly RigLayout Human = HumanoidLayout.Create(new HumanoidSpec { Height = 1.8f });
-    private static readonly RigLayout Dog = QuadrupedLayout.Create(new QuadrupedSpec());
+    private static readonly RigLayout Human = HumanoidLayout.Create(new HumanoidBuild { Height = 1.8f });
+    private static readonly RigLayout Dog = QuadrupedLayout.Create(new QuadrupedBuild());
 
     private static Vector3 At(RigLayout layout, Pose pose, HumanoidBone bone) => layout.RootSpacePosition(pose, (int)bone);
 
@@ -101,21 +102,5 @@ public sealed class MotionTests
         var nose = Dog.Parts.First(part => part.Name == "Nose");
         var tip = Dog.RootSpacePosition(eating, nose.Bone, nose.Offset);
         Assert.InRange(tip.Y, 0f, 0.12f);
-    }
-
-    [Fact]
-    public void Keyframe_clips_ease_between_keys_and_hold_the_ends()
-    {
-        var clip = new KeyframeClip()
-            .Rotation((int)HumanoidBone.Head, 0f, Vector3.Zero)
-            .Rotation((int)HumanoidBone.Head, 1f, new Vector3(40f, 0f, 0f))
-            .Offset((int)HumanoidBone.Hips, 0.5f, new Vector3(0f, -0.2f, 0f));
-        var mid = Human.CreatePose();
-        clip.Sample(mid, 0.5f, 0f);
-        var end = Human.CreatePose();
-        clip.Sample(end, 1f, 0f);
-        Assert.Equal(20f, Rotation.Angle(Quaternion.Identity, mid.Rotations[(int)HumanoidBone.Head]), 2);
-        Assert.Equal(40f, Rotation.Angle(Quaternion.Identity, end.Rotations[(int)HumanoidBone.Head]), 2);
-        Assert.Equal(Human.Bones[0].LocalPosition.Y - 0.2f, end.Positions[0].Y, 4);
     }
 }

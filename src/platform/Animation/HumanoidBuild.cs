@@ -1,13 +1,13 @@
 namespace Ravenmoor.Platform;
 
 /// <summary>Size and build of a humanoid figure.</summary>
-public sealed record HumanoidSpec
+public sealed record HumanoidBuild
 {
     /// <summary>Standing height in metres, feet to crown.</summary>
     public float Height { get; init; } = 1.8f;
 
     /// <summary>Width factor for torso, hips and limbs (1 is average).</summary>
-    public float Build { get; init; } = 1f;
+    public float Breadth { get; init; } = 1f;
 
     /// <summary>Head size factor.</summary>
     public float HeadScale { get; init; } = 1f;

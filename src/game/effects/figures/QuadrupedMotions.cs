@@ -1,4 +1,6 @@
-namespace Ravenmoor.Platform;
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
 
 /// <summary>
 /// Procedural motions for four-legged rigs (see <see cref="QuadrupedBone"/>). Each adds onto the pose it is

@@ -1,4 +1,6 @@
-namespace Ravenmoor.Platform;
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
 
 /// <summary>How a humanoid collapses in <see cref="HumanoidMotions.Fall"/>.</summary>
 public enum FallStyle

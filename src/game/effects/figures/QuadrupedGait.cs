@@ -1,4 +1,6 @@
-namespace Ravenmoor.Platform;
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
 
 /// <summary>Shape of a four-legged gait: leg phase offsets (turns) and swing sizes in degrees.</summary>
 public readonly record struct QuadrupedGait

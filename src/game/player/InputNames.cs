@@ -1,4 +1,4 @@
-namespace Ravenmoor.Platform;
+namespace Ravenmoor.Game;
 
 /// <summary>The names of the default bindings, so game code need not spell them.</summary>
 public static class InputNames

@@ -1,7 +1,7 @@
 namespace Ravenmoor.Platform;
 
 /// <summary>Size of a four-legged figure (dog-like proportions).</summary>
-public sealed record QuadrupedSpec
+public sealed record QuadrupedBuild
 {
     /// <summary>Height of the back above the ground in metres.</summary>
     public float ShoulderHeight { get; init; } = 0.55f;

@@ -80,12 +80,12 @@ public class InputControl : Behaviour
         holsterPress = Input.GetButtonDown(InputNames.HolsterWeapon);
         dropPress = Input.GetButtonDown(InputNames.DropWeapon);
         bulletTimePress = Input.GetButtonDown(InputNames.BulletTime);
-        nextWeaponPress = Input.GetKeyDown(WeaponKeys.Next);
+        nextWeaponPress = Input.GetButtonDown(InputNames.NextWeapon);
 
         selectWeapon = -1;
-        for (var i = 0; i < WeaponKeys.Select.Length; i++)
+        for (var i = 0; i < InputNames.WeaponPicks.Length; i++)
         {
-            if (Input.GetKeyDown(WeaponKeys.Select[i])) selectWeapon = i;
+            if (Input.GetButtonDown(InputNames.WeaponPicks[i])) selectWeapon = i;
         }
 
         // A grenade can be pulled only while one is left; the hold lasts a tenth of a second.

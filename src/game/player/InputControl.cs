@@ -11,6 +11,11 @@ public class InputControl : Behaviour
 {
     /// <summary>Degrees of turn per unit of the mouse axes before the look speed.</summary>
     public float mouseDegrees = 2.2f;
+
+    /// <summary>The weapon picks in order: the n-th carried gun.</summary>
+    public static readonly string[] WeaponPicks =
+        [InputNames.Weapon1, InputNames.Weapon2, InputNames.Weapon3, InputNames.Weapon4, InputNames.Weapon5, InputNames.Weapon6];
+
     /// <summary>Degrees per second of a fully pushed look stick before the look speed.</summary>
     public float stickDegreesPerSecond = 160f;
     /// <summary>Automatic-fire range, published every frame.</summary>
@@ -83,9 +88,9 @@ public class InputControl : Behaviour
         nextWeaponPress = Input.GetButtonDown(InputNames.NextWeapon);
 
         selectWeapon = -1;
-        for (var i = 0; i < InputNames.WeaponPicks.Length; i++)
+        for (var i = 0; i < WeaponPicks.Length; i++)
         {
-            if (Input.GetButtonDown(InputNames.WeaponPicks[i])) selectWeapon = i;
+            if (Input.GetButtonDown(WeaponPicks[i])) selectWeapon = i;
         }
 
         // A grenade can be pulled only while one is left; the hold lasts a tenth of a second.

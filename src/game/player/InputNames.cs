@@ -45,9 +45,6 @@ public static class InputNames
     public const string Weapon5 = "Weapon 5";
     public const string Weapon6 = "Weapon 6";
 
-    /// <summary>The weapon picks in order: the n-th carried gun.</summary>
-    public static readonly string[] WeaponPicks = [Weapon1, Weapon2, Weapon3, Weapon4, Weapon5, Weapon6];
-
     /// <summary>The phone's Back key: Escape, or the gamepad's Start/B. Menus and the pause key read it.</summary>
     public const string Cancel = "Cancel";
 }

@@ -5,7 +5,10 @@ namespace Ravenmoor.Desktop.Cli;
 /// <summary>Parses and checks the command line; every mistake becomes one line of text and exit code 2.</summary>
 internal static class CommandLine
 {
-    public const string Usage = """
+    /// <summary>The help text, naming the languages this installation has.</summary>
+    public static string Usage => UsageText.Replace("{languages}", string.Join(", ", Game.Localisation.KnownLanguages()), StringComparison.Ordinal);
+
+    private const string UsageText = """
         Usage: ravenmoor [options]
                ravenmoor prefs list | get KEY | set KEY VALUE [--int|--float|--string]
                ravenmoor combine-report
@@ -27,7 +30,8 @@ internal static class CommandLine
           --record-audio FILE.wav write the game's sound to a WAV file
           --record-input FILE     write every frame's input to FILE
           --replay-input FILE     play back an input journal frame by frame
-          --language NAME         use this language instead of the system's (e.g. Russian)
+          --language NAME         use this language instead of the system's, in any letter case:
+                                  {languages}
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -76,7 +80,7 @@ internal static class CommandLine
                 "--record-audio" => o with { RecordAudio = File(arg, Next(), ".wav") },
                 "--record-input" => o with { RecordInput = Path(arg, Next()) },
                 "--replay-input" => o with { ReplayInput = Path(arg, Next()) },
-                "--language" => o with { Language = Word(arg, Next()) },
+                "--language" => o with { Language = Language(arg, Next()) },
                 _ when arg.StartsWith('-') => throw new CommandLineException($"unknown option '{arg}'"),
                 _ => throw new CommandLineException($"unexpected argument '{arg}'"),
             };
@@ -150,10 +154,10 @@ internal static class CommandLine
         return path;
     }
 
-    private static string Word(string option, string value)
+    private static string Language(string option, string value)
     {
-        if (value.Length is 0 or > 40 || !value.All(char.IsLetter))
-            throw new CommandLineException($"{option} needs a language name such as English or Russian, not '{value}'");
-        return value;
+        var known = Game.Localisation.FindLanguage(value);
+        if (known != null) return known;
+        throw new CommandLineException($"{option}: unknown language '{value}'; known languages: {string.Join(", ", Game.Localisation.KnownLanguages())}");
     }
 }

@@ -56,7 +56,7 @@ public class FPSPlayer : Behaviour
     {
         var input = InputComponent;
         var weapon = PlayerWeaponsComponent?.CurrentWeaponBehavior;
-        var allowed = input != null && weapon != null && weapon.CanZoom && !(FPSWalkerComponent is { sprintActive: true } or { proned: true });
+        var allowed = input != null && weapon != null && weapon.CanZoom && !(FPSWalkerComponent is { sprintActive: true } or { prone: true });
         var wanted = allowed && input!.zoomWanted;
         if (wanted && !zoomed) StartZoom();
         else if (!wanted && zoomed) EndZoom();

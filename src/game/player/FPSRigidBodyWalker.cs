@@ -13,6 +13,13 @@ public class FPSRigidBodyWalker : Behaviour
     public FPSPlayer? FPSPlayerComponent;
     public CameraControl? CameraControlComponent;
     public CharacterMover? mover;
+    /// <summary>The body capsule NPC sight aims at and ignores for its own collisions.</summary>
+    public CharacterMover? capsule;
+    /// <summary>The head's lean point and its collider, which NPC sight can see round a corner.</summary>
+    public GameObject? leanObj;
+    public Collider? leanCol;
+    /// <summary>Time of the last hard landing (NPCs hear it).</summary>
+    public float dropTime = -16f;
     /// <summary>The object that carries the player in its normal place (none: the player is a root object).</summary>
     public GameObject? mainObj;
     public GameObject? visibleBodyObj;
@@ -36,7 +43,7 @@ public class FPSRigidBodyWalker : Behaviour
     public float leanSpeed = 7f;
 
     public float inputX, inputY;
-    public bool moving, sprintActive, jumping, grounded = true, crouched, proned;
+    public bool moving, sprintActive, jumping, grounded = true, crouched, prone;
     public float fallingDistance;
     public float leanPos, leanAmt;
     public float eyeHeight = 1.62f;
@@ -53,6 +60,7 @@ public class FPSRigidBodyWalker : Behaviour
         InputComponent ??= GetComponent<InputControl>();
         FPSPlayerComponent ??= GetComponent<FPSPlayer>();
         mover ??= GetComponent<CharacterMover>();
+        capsule ??= mover;
         eyeHeight = standingEye;
         capsuleHeight = standingHeight;
         _airborneTop = Transform.Position.Y;
@@ -66,15 +74,15 @@ public class FPSRigidBodyWalker : Behaviour
 
         inputX = input.moveX;
         inputY = input.moveY;
-        if (input.pronePress) SetStance(crouch: false, prone: !proned);
-        else if (input.crouchPress) SetStance(crouch: !crouched, prone: false);
-        if (input.jumpPress && (crouched || proned)) SetStance(false, false);
+        if (input.pronePress) SetStance(crouch: false, lie: !prone);
+        else if (input.crouchPress) SetStance(crouch: !crouched, lie: false);
+        if (input.jumpPress && (crouched || prone)) SetStance(false, false);
 
         var zoomed = FPSPlayerComponent is { zoomed: true };
         var wish = new Vector2(inputX, inputY);
         if (wish.LengthSquared() > 1f) wish = Vector2.Normalize(wish);
-        sprintActive = input.sprintHold && inputY > 0.1f && !crouched && !proned && !zoomed && grounded;
-        var speed = proned ? proneSpeed : crouched ? crouchSpeed : sprintActive ? sprintSpeed : walkSpeed;
+        sprintActive = input.sprintHold && inputY > 0.1f && !crouched && !prone && !zoomed && grounded;
+        var speed = prone ? proneSpeed : crouched ? crouchSpeed : sprintActive ? sprintSpeed : walkSpeed;
         if (zoomed) speed *= zoomSpeedFactor;
 
         var yaw = (MouseLookComponent?.rotationX ?? 0f) * Mathf.Deg2Rad;
@@ -131,7 +139,7 @@ public class FPSRigidBodyWalker : Behaviour
     private void Lean(InputControl input, float dt)
     {
         var want = 0f;
-        if (!sprintActive && !proned)
+        if (!sprintActive && !prone)
         {
             if (input.leanLeftHold && !input.leanRightHold) want = -1f;
             else if (input.leanRightHold && !input.leanLeftHold) want = 1f;
@@ -139,14 +147,15 @@ public class FPSRigidBodyWalker : Behaviour
 
         leanAmt = Mathf.MoveTowards(leanAmt, want, leanSpeed * 0.5f * dt);
         leanPos = Mathf.Lerp(leanPos, want * leanDistance, leanSpeed * dt);
+        if (leanObj != null) leanObj.Transform.LocalPosition = new Vector3(leanPos, eyeHeight, 0f);
     }
 
     private void EaseStance(float dt)
     {
-        var eye = proned ? proneEye : crouched ? crouchEye : standingEye;
+        var eye = prone ? proneEye : crouched ? crouchEye : standingEye;
         eyeHeight = Mathf.Lerp(eyeHeight, eye, 10f * dt);
         if (CameraControlComponent != null) CameraControlComponent.dampOriginY = eyeHeight;
-        var height = proned ? proneHeight : crouched ? crouchHeight : standingHeight;
+        var height = prone ? proneHeight : crouched ? crouchHeight : standingHeight;
         if (MathF.Abs(capsuleHeight - height) > 0.001f && mover != null)
         {
             capsuleHeight = Mathf.MoveTowards(capsuleHeight, height, 4f * dt);
@@ -156,25 +165,29 @@ public class FPSRigidBodyWalker : Behaviour
     }
 
     /// <summary>Stands up only where there is head room.</summary>
-    private void SetStance(bool crouch, bool prone)
+    private void SetStance(bool crouch, bool lie)
     {
-        var wanted = prone ? proneHeight : crouch ? crouchHeight : standingHeight;
+        var wanted = lie ? proneHeight : crouch ? crouchHeight : standingHeight;
         if (wanted > capsuleHeight && mover != null)
         {
             var start = Transform.Position + new Vector3(0f, capsuleHeight - mover.Radius, 0f);
             if (Physics.SphereCast(start, mover.Radius * 0.9f, Vector3.UnitY, out _, wanted - capsuleHeight + 0.05f, mover.CollisionMask)) return;
         }
 
-        var wasProne = proned;
+        var wasProne = prone;
         crouched = crouch;
-        proned = prone;
+        prone = lie;
         if (prone && !wasProne) FPSPlayerComponent?.EndZoom();
     }
 
     private void Land(Vector3 at)
     {
         var drop = _airborneTop - at.Y;
-        if (drop > 0.6f) FootStep(Mathf.Clamp(0.3f + drop * 0.15f, 0.3f, 0.8f));
+        if (drop > 0.6f)
+        {
+            FootStep(Mathf.Clamp(0.3f + drop * 0.15f, 0.3f, 0.8f));
+            dropTime = Time.Elapsed;
+        }
         // Long falls hurt: beyond 6 m, 10 hit points per metre.
         if (drop > 6f) FPSPlayerComponent?.ApplyDamage((drop - 6f) * 10f);
     }

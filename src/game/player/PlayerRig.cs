@@ -14,6 +14,9 @@ public sealed class PlayerRig
     public const string MainCameraName = "Main Camera";
     public const string WeaponCameraName = "Weapon Camera";
     public const string WeaponsName = "Weapons";
+    public const string MenuMainName = "Menu_main";
+    public const string ControlsCanvasName = "CF2-Canvas";
+    public const string FlyingCameraBackgroundName = "FlyingCameraBackground";
 
     public required GameObject Player { get; init; }
     public required FPSPlayer Body { get; init; }
@@ -53,6 +56,15 @@ public sealed class PlayerRig
         walker.mover = mover;
         body.InputComponent = input;
         body.FPSWalkerComponent = walker;
+
+        var lean = new GameObject("Lean", player.Transform) { Layer = GameLayers.Player };
+        lean.Transform.LocalPosition = new Vector3(0f, walker.standingEye, 0f);
+        var leanCollider = lean.AddComponent<SphereCollider>();
+        leanCollider.Radius = 0.2f;
+        leanCollider.IsTrigger = true;
+        walker.leanObj = lean;
+        walker.leanCol = leanCollider;
+        walker.capsule = mover;
 
         var bodyMesh = BuildBodyMesh(player.Transform);
         var visible = bodyMesh.transform.AddComponent<VisibleBody>();

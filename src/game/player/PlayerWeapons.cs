@@ -22,6 +22,8 @@ public class PlayerWeapons : Behaviour
     public float meleeRange = 1.9f;
     public float meleeInterval = 0.6f;
     public bool meleeActive;
+    /// <summary>The weapon in hand; NPCs listen to its shots.</summary>
+    public WeaponBehavior? CurrentWeaponBehaviorComponent;
     public GameObject? grenadeTemplate;
     public Transform? throwOrigin;
 
@@ -119,6 +121,7 @@ public class PlayerWeapons : Behaviour
         }
 
         currentWeapon = slot;
+        CurrentWeaponBehaviorComponent = next;
         SetLayer(next.Transform, GameLayers.Weapon);
         next.GameObject.SetActive(true);
         GameGlobals.CurrentGunIndex = slot;

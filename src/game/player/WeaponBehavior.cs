@@ -42,6 +42,10 @@ public class WeaponBehavior : Behaviour
     public float kickBack;
     public float lastFireTime = -10f;
     public bool upgraded;
+    /// <summary>Time the current burst of fire started; NPCs within hearing notice shots for a while after it.</summary>
+    public float shootStartTime = -16f;
+    /// <summary>A silenced weapon: NPCs do not hear its shots.</summary>
+    public bool silentShots;
 
     public PlayerWeapons? PlayerWeaponsComponent;
     public FPSPlayer? FPSPlayerComponent;
@@ -175,6 +179,7 @@ public class WeaponBehavior : Behaviour
     public void Fire()
     {
         bulletsLeft--;
+        if (Time.Elapsed - lastFireTime > fireInterval * 1.5f) shootStartTime = Time.Elapsed;
         lastFireTime = Time.Elapsed;
         var aim = aimTransform ?? Transform;
         var origin = aim.Position;
@@ -216,7 +221,7 @@ public class WeaponBehavior : Behaviour
         {
             if (walker.moving) spread += zoomed ? 0.8f : 1.5f;
             if (!walker.grounded) spread += 3f;
-            if (walker.crouched || walker.proned) spread *= 0.7f;
+            if (walker.crouched || walker.prone) spread *= 0.7f;
         }
 
         if (Time.Elapsed - lastFireTime < fireInterval * 2.5f && pellets == 1) spread += hipSpread * 0.25f;

@@ -12,7 +12,7 @@ internal static class GameRunner
 
     public static int Run(LaunchOptions options)
     {
-        if (options.Tool != null) return ToolCommands.Run(options.Tool, Console.Out, Console.Error);
+        if (options.Tool != null) return ToolCommands.Run(options.Tool, Console.In, Console.Out, Console.Error);
 
         // Everything a run can find out before it starts is checked first, so a bad output path or journal costs
         // one line at once rather than a failure after the game has run.
@@ -191,6 +191,7 @@ internal static class GameRunner
         }
 
         using var desktop = opened;
+        engine.GetSystem<ShareSheet>().Clipboard = new RaylibClipboard();
         using var live = new DeviceInputSource();
         using var session = new GameSession(engine, options, live);
         using var screenUi = new UiRenderer();

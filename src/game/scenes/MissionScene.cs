@@ -1,3 +1,4 @@
+using AdMobWrapper;
 using Ravenmoor.Platform;
 
 namespace Ravenmoor.Game;
@@ -32,7 +33,9 @@ public static class MissionScene
         };
         MissionHud.Build(manager);
         MissionHud.AttachGrenadeCount(manager);
-        MissionShopHud.Build(manager, hub.AddComponent<ExtraItemADs>(), hub.AddComponent<GP_animation>());
+        var shop = hub.AddComponent<ExtraItemADs>();
+        MissionShopHud.Build(manager, shop, hub.AddComponent<GP_animation>());
+        AdPlacement.InstallInMission(shop);
         hub.AddComponent<MissionCursor>().manager = manager;
         manager.GPZoom.WeaponCamera = rig.WeaponCamera;
         manager.GPGamePause.music = music;

@@ -38,7 +38,7 @@ internal sealed class EnemyScene : IDisposable
         Body = Player.AddComponent<FPSPlayer>();
         Walker = Player.AddComponent<FPSRigidBodyWalker>();
         var capsuleObject = new GameObject("Capsule", Player.Transform) { Layer = GameLayers.Player };
-        Capsule = capsuleObject.AddComponent<CapsuleCollider>();
+        Capsule = capsuleObject.AddComponent<CharacterMover>();
         Capsule.Height = 1.8f;
         Capsule.Radius = 0.35f;
         Capsule.Center = new Vector3(0f, 0.9f, 0f);
@@ -67,7 +67,7 @@ internal sealed class EnemyScene : IDisposable
     public GameObject Player { get; }
     public FPSPlayer Body { get; }
     public FPSRigidBodyWalker Walker { get; }
-    public CapsuleCollider Capsule { get; }
+    public CharacterMover Capsule { get; }
     public GameObject Lean { get; }
     public Camera Camera { get; }
     public PlayerWeapons Weapons { get; }

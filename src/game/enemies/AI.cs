@@ -306,11 +306,31 @@ public partial class AI : Behaviour
         if (!canAct) return;
         if (agent != null && agent.IsOnNavMesh)
         {
+            if (MakesNoHeadway()) agent.ResetPath();
             agent.SetDestination(point);
             agent.Resume();
             agent.Speed = travelSpeed;
         }
         SetMoveAnimation(travelSpeed);
+    }
+
+    /// <summary>Seconds over which a travelling NPC must gain ground, or it plans its way again from where it stands.</summary>
+    public const float HeadwaySeconds = 2f;
+
+    private float _headwayCheckTime;
+    private float _headwayRemaining = float.PositiveInfinity;
+
+    // In a crowd jostling round a corner an agent can be shoved back past the corner it was steering for and keep
+    // turning back to it; a fresh path from where it stands gets it going again.
+    private bool MakesNoHeadway()
+    {
+        var now = Now;
+        if (now < _headwayCheckTime + HeadwaySeconds) return false;
+        var remaining = agent!.HasPath && agent.Speed > 0f ? agent.RemainingDistance : float.PositiveInfinity;
+        var stuck = remaining > agent.StoppingDistance + 1f && remaining > _headwayRemaining - 0.5f;
+        _headwayCheckTime = now;
+        _headwayRemaining = remaining;
+        return stuck;
     }
 
     /// <summary>Runs after the target's live position (the point handed in does not steer); drops a chase whose target is gone.</summary>
@@ -479,7 +499,8 @@ public partial class AI : Behaviour
             return;
         }
 
-        _sightCount = Physics.RaycastNonAlloc(eye, aimDirection, sightHits, aimDistance, searchMask);
+        // Trigger volumes (target areas, pickups) are not in the way of sight.
+        _sightCount = Physics.RaycastNonAlloc(eye, aimDirection, sightHits, aimDistance, searchMask, TriggerInteraction.Ignore);
         sightBlocked = false;
 
         if (!huntPlayer && timeout < now && attackedTime + MemorySeconds < now && target == playerTransform && !heardPlayer

@@ -30,6 +30,10 @@ public class CharacterDamage : Behaviour
 
     private bool _dead;
     private GP_manager? _manager;
+    private MinimapIcon? _icon;
+
+    private static readonly Color HostileIcon = new(0.95f, 0.15f, 0.1f);
+    private static readonly Color FriendIcon = new(0.2f, 0.9f, 0.3f);
 
     protected override void OnEnable()
     {
@@ -43,7 +47,13 @@ public class CharacterDamage : Behaviour
     protected override void Start()
     {
         if (GameGlobals.is_apply_chang) _manager = GP_manager.Find();
+        if (_dead) return;
+        var friend = AIComponent != null && AIComponent.factionNum == 1;
+        _icon = Minimap.Register(GameObject, friend ? MinimapIconKind.Ally : MinimapIconKind.Npc, friend ? FriendIcon : HostileIcon);
     }
+
+    /// <summary>Takes the dead NPC's icon off the map for good.</summary>
+    public void RemoveIcon() => Minimap.Remove(_icon);
 
     /// <summary>A hit from a shot, a blast or another NPC; <paramref name="isPlayer"/> marks the player's own hits.</summary>
     public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer,
@@ -119,8 +129,17 @@ public class CharacterDamage : Behaviour
             agent.Enabled = false;
         }
         foreach (var c in GetComponentsInChildren<Collider>()) c.Enabled = false;
+        // The bar goes blank with its back as well, and stays off however near the camera comes.
+        if (GetComponent<EnemyVisible>() is { } visible)
+        {
+            visible.Enabled = false;
+            visible.HealthBar?.SetActive(false);
+        }
         var moans = GetComponent<ZombieVoice>();
         if (moans != null) moans.Enabled = false;
+
+        Minimap.Hide(_icon);
+        Invoke(nameof(RemoveIcon), 1f);
 
         GameGlobals.KillEnemy += 1;
         _manager?.KillEnemy();

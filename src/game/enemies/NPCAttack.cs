@@ -11,6 +11,8 @@ public class NPCAttack : Behaviour
     public AudioClip[] attackSnds = [];
     public float attackVol = 0.8f;
     public AI? AIComponent;
+    /// <summary>Blows that reached their target so far.</summary>
+    public int blowsLanded;
 
     protected override void Awake() => AIComponent ??= GetComponent<AI>();
 
@@ -22,6 +24,7 @@ public class NPCAttack : Behaviour
         if (target == null || target.IsDestroyed) return;
         var position = Transform.Position;
         if (Vector3.Distance(position, target.Position) > range) return;
+        blowsLanded++;
 
         if (attackSnds.Length > 0 && GameGlobals.IsSoundOn && ai!.vocalFx != null)
             ai.vocalFx.PlayOneShot(attackSnds[GameRandom.Range(0, attackSnds.Length)], attackVol);

@@ -12,6 +12,7 @@ internal static class CommandLine
         Usage: ravenmoor [options]
                ravenmoor prefs list | get KEY | set KEY VALUE [--int|--float|--string]
                ravenmoor combine-report
+               ravenmoor ads-settings show [FILE] | write FILE < DESCRIPTION
 
           --help                  show this help and exit
           --version               show the version and exit
@@ -51,6 +52,18 @@ internal static class CommandLine
             {
                 if (i + 1 < args.Count) throw new CommandLineException($"combine-report takes no arguments, not '{args[i + 1]}'");
                 return o with { Tool = ["combine-report"] };
+            }
+
+            if (arg == "ads-settings")
+            {
+                var words = args.Skip(i + 1).ToArray();
+                return o with { Tool = words switch
+                {
+                    ["show"] or ["show", _] or ["write", _] => ["ads-settings", .. words],
+                    ["show" or "write", ..] => throw new CommandLineException("ads-settings: wrong number of arguments (show [FILE] | write FILE)"),
+                    [] => throw new CommandLineException("ads-settings needs show [FILE] or write FILE"),
+                    _ => throw new CommandLineException($"ads-settings: unknown command '{words[0]}' (show or write)"),
+                } };
             }
 
             string Next()

@@ -5,7 +5,6 @@ namespace Ravenmoor.Game;
 /// <summary>The build list: which scene sits at which index and what builds it.</summary>
 public static class GameScenes
 {
-    /// <summary>First in the build list; the showroom stands here until the splash scene exists.</summary>
     public const int Splash = 0;
     public const int Menu = 1;
     /// <summary>The engine's sandbox, outside the game's flow.</summary>
@@ -15,8 +14,8 @@ public static class GameScenes
     public static SceneList Create()
     {
         var list = new SceneList()
-            .Add(Splash, "splash", ShowroomScene.Build)
-            .Add(Menu, "menu", BuildPlaceholder)
+            .Add(Splash, "splash", SplashScene.Build)
+            .Add(Menu, "menu", MenuScene.Build)
             .Add(Showroom, ShowroomName, ShowroomScene.Build);
         foreach (var environment in Enum.GetValues<MissionEnvironment>())
         {
@@ -24,10 +23,5 @@ public static class GameScenes
         }
 
         return list;
-    }
-
-    private static void BuildPlaceholder(Scene scene)
-    {
-        new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
     }
 }

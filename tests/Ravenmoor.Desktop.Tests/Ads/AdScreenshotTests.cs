@@ -24,6 +24,8 @@ public sealed class AdScreenshotTests : IDisposable
     {
         AdMobDataStore.Reset();
         AdNetwork.Reset();
+        // The menu's dusk sets colours a mission scene does not set again.
+        RenderSettings.Reset();
     }
 
     /// <summary>The menu (no mission) or mission <paramref name="mission"/> started as the command line starts it.</summary>

@@ -180,6 +180,7 @@ internal static class GameRunner
         using var live = new DeviceInputSource();
         using var session = new GameSession(engine, options, live);
         using var screenUi = new UiRenderer();
+        WindowIcon.Apply();
         if (options.Width == null && options.Height == null) SettingsFollower.RestorePlace();
         using var settings = new SettingsFollower();
         long frames = 0;

@@ -49,6 +49,7 @@ public partial class MM_manager : Behaviour
         GameGlobals.primarygun = PlayerPrefs.GetInt(SaveKeys.Primary);
         GameGlobals.secondarygun = PlayerPrefs.GetInt(SaveKeys.Secondary);
         ShowQuestCount();
+        Log.Info("Menu ready: " + Plain(unlockedMissions) + " missions open, cash " + Plain(GameGlobals.TotalDoller));
     }
 
     /// <summary>The mission list: names, tasks, bars, rating keys, locks.</summary>

@@ -90,6 +90,8 @@ internal static class GameRunner
         {
             Scenes = GameScenes.Create(), Store = store, Seed = options.Seed, Headless = options.Headless, Bindings = KeyLayout.Create(),
         });
+        // The player's own keys, laid over the defaults.
+        KeyRebinding.Apply();
         GP_manager.MissionEnded += OnMissionEnded;
         try
         {

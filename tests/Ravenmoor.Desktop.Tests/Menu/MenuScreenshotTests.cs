@@ -14,7 +14,7 @@ public sealed class MenuScreenshotTests
     {
         var data = new TheoryData<string, string>();
         foreach (var language in new[] { "English", "Russian" })
-            foreach (var view in new[] { "splash", "main", "missions", "shop", "item", "store", "quests", "score", "settings", "exit", "nomoney" })
+            foreach (var view in new[] { "splash", "main", "missions", "shop", "item", "store", "quests", "score", "settings", "controls", "exit", "nomoney" })
                 data.Add(language, view);
         return data;
     }
@@ -29,6 +29,14 @@ public sealed class MenuScreenshotTests
         ["quests"] = (m, a) => { a.MenuToQuest(); GameObject.FindObjectOfType<Quest>()!.resetQuest(); return a.Quest!.Transform.Find("Card")!.GameObject; },
         ["score"] = (m, a) => { a.MenuToScore(); m.MenuToScore(); return a.Score!.Transform.Find("Card")!.GameObject; },
         ["settings"] = (m, a) => { a.MenuToSetting(); return a.Setting!.Transform.Find("Card")!.GameObject; },
+        ["controls"] = (m, a) =>
+        {
+            a.MenuToSetting();
+            var list = a.Setting!.GetComponentInChildren<KeyCapture>(includeInactive: true)!;
+            list.Show();
+            list.Listen(InputNames.Jump);
+            return list.GameObject;
+        },
         ["exit"] = (m, a) => { a.Exit_window!.SetActive(true); return a.Exit_window.Transform.Find("Card")!.GameObject; },
         ["nomoney"] = (m, a) => { a.MenuToShop(); m.Open_Weapon(); m.SelectGun(5); m.Buy_Gun(); return m.OBWeapon.LOfMondy!.Transform.Find("Card")!.GameObject; },
     };
@@ -89,7 +97,7 @@ public sealed class MenuScreenshotTests
         finally
         {
             Application.SystemLanguageOverride = saved;
-            Game.Localisation.IsLoaded = false;
+            Game.Localisation.LoadLanguage();
         }
     }
 }

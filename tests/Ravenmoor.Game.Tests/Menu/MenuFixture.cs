@@ -54,7 +54,8 @@ public sealed class MenuFixture : IDisposable
         Time.TimeScale = 1f;
         Engine.Dispose();
         Application.SystemLanguageOverride = _language;
-        Game.Localisation.IsLoaded = false;
+        // Loaded again in the restored language, so a later test's own dictionary is not reloaded under it.
+        Game.Localisation.LoadLanguage();
         GameGlobalsReset.Restore();
     }
 }

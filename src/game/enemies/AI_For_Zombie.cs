@@ -84,6 +84,7 @@ public class AI_For_Zombie : Behaviour
         animator?.Play(state);
         if (voice != null && GameGlobals.IsSoundOn && acDeath != null) voice.PlayOneShot(acDeath);
         isDead = true;
+        GameObject.SendMessage(CharacterDamage.GuardDiedMessage, SendMessageOptions.DontRequireReceiver);
         var moans = GetComponent<ZombieVoice>();
         if (moans != null) moans.Enabled = false;
         var capsule = GetComponent<CapsuleCollider>();

@@ -13,6 +13,8 @@ public class CharacterDamage : Behaviour
     public const string DeadName = "Deadbody";
     /// <summary>Below this share of its starting hit points a hurt NPC turns on whoever hurt it.</summary>
     public const float RetaliateShare = 0.65f;
+    /// <summary>Sent to a dead NPC's object for whatever marks it as a hostage's guard.</summary>
+    public const string GuardDiedMessage = "GuardDied";
 
     public float hitPoints = 100f;
     /// <summary>The hostage this NPC guards, or none.</summary>
@@ -144,6 +146,8 @@ public class CharacterDamage : Behaviour
         GameGlobals.KillEnemy += 1;
         _manager?.KillEnemy();
         if (Hostage != null) Hostage.GetComponent<Hostage>()?.Rescue_hostage();
+        // A layout may mark a guard with its own component instead of the hostage field.
+        GameObject.SendMessage(GuardDiedMessage, SendMessageOptions.DontRequireReceiver);
         GameObject.Destroy(GameObject, removeBodyDelay);
     }
 }

@@ -131,7 +131,7 @@ public class ZombieScreenshotTests(ITestOutputHelper output) : IDisposable
         for (var i = 0; i < kinds.Length; i++)
         {
             var at = new Vector3(-4.5f + (i % 5) * 2.2f, 0f, 7f + i * 1.6f + (i % 2) * 0.8f);
-            var npc = NpcTemplates.Spawn(kinds[i], at, 180f + (i % 3 - 1) * 15f, variant: i);
+            var npc = NpcTemplates.Spawn(kinds[i], at, 180f + (i % 3 - 1) * 15f, variant: i + 3);
             if (npc.GetComponent<CharacterDamage>() is { } d) near.Add(d);
         }
         for (var i = 0; i < 10; i++) NpcTemplates.Spawn(NpcTemplates.ZombieHunter, new Vector3(-5f + i % 5 * 2.5f, 0f, 28f + i * 3f), 180f, variant: i);
@@ -154,7 +154,7 @@ public class ZombieScreenshotTests(ITestOutputHelper output) : IDisposable
         using var window = WindowSession.Open(Width, Height);
         cam.Transform.LookAt(new Vector3(0.5f, 1f, 128f));
         var empty = Shoot(window, engine, "zombies-scope-empty.png");
-        var zombie = NpcTemplates.Spawn(NpcTemplates.ZombieHunter, new Vector3(0.5f, 0f, 130f), 180f, variant: 2);
+        var zombie = NpcTemplates.Spawn(NpcTemplates.ZombieHunter, new Vector3(0.5f, 0f, 130f), 180f, variant: 6);
         Run(window, engine, 1.5f);
         cam.Transform.LookAt(zombie.Transform.Position + new Vector3(0f, 1.1f, 0f));
         var scoped = Shoot(window, engine, "zombies-scope.png");
@@ -170,7 +170,7 @@ public class ZombieScreenshotTests(ITestOutputHelper output) : IDisposable
         var cam = Street();
         cam.Transform.LookAt(new Vector3(0f, 1.2f, 7f));
         using var window = WindowSession.Open(Width, Height);
-        var zombie = NpcTemplates.Spawn(NpcTemplates.Zombie, new Vector3(0f, 0f, 7f), 160f, variant: 1);
+        var zombie = NpcTemplates.Spawn(NpcTemplates.Zombie, new Vector3(0f, 0f, 7f), 160f, variant: 5);
         var damage = zombie.GetComponent<CharacterDamage>()!;
         var ai = zombie.GetComponent<AI>()!;
         Run(window, engine, 0.3f);

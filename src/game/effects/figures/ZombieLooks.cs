@@ -3,9 +3,10 @@ using Ravenmoor.Platform;
 namespace Ravenmoor.Game;
 
 /// <summary>
-/// The zombie bodies: four street looks (soldier, pale ribs, office worker, road worker) picked by a variant number so
-/// a crowd is mixed, the heavy brute and the suicide bomber in his vest. Each is a build, colours, and a few extra
-/// pieces (blood, tears, helmet, cap, vest) that read at a distance.
+/// The zombie bodies: eight street looks picked by a variant number so a crowd is mixed — four plain ones (brown shirt,
+/// grey coat, olive work clothes, blue overalls) and four dressed ones (soldier with helmet, pale with ribs showing,
+/// office worker in a bloody shirt, road worker in high-visibility orange) — the heavy brute and the suicide bomber in his
+/// vest. Each is a build, colours, and for the dressed ones a few extra pieces that read at a distance.
 /// </summary>
 public static class ZombieLooks
 {
@@ -21,6 +22,31 @@ public static class ZombieLooks
 
     private static readonly FigureStyle[] Styles =
     [
+        // Plain looks: brown shirt, grey coat, olive work clothes, blue overalls.
+        new()
+        {
+            Skin = new Color(0.45f, 0.55f, 0.38f), Top = new Color(0.42f, 0.22f, 0.18f), Bottom = new Color(0.18f, 0.2f, 0.3f),
+            Feet = new Color(0.12f, 0.1f, 0.08f), Hair = new Color(0.15f, 0.13f, 0.1f), Eyes = new Color(0.95f, 0.85f, 0.25f),
+            Accent = new Color(0.45f, 0.05f, 0.05f), GlowingEyes = true, BareForearms = true,
+        },
+        new()
+        {
+            Skin = new Color(0.58f, 0.63f, 0.62f), Top = new Color(0.62f, 0.56f, 0.5f), Bottom = new Color(0.12f, 0.12f, 0.14f),
+            Feet = new Color(0.25f, 0.2f, 0.16f), Hair = new Color(0.3f, 0.28f, 0.25f), Eyes = new Color(0.9f, 0.2f, 0.15f),
+            Accent = new Color(0.5f, 0.04f, 0.04f), GlowingEyes = true,
+        },
+        new()
+        {
+            Skin = new Color(0.36f, 0.42f, 0.3f), Top = new Color(0.3f, 0.35f, 0.2f), Bottom = new Color(0.3f, 0.27f, 0.18f),
+            Feet = new Color(0.1f, 0.1f, 0.1f), Hair = new Color(0.08f, 0.08f, 0.06f), Eyes = new Color(0.85f, 0.9f, 0.3f),
+            Accent = new Color(0.35f, 0.06f, 0.04f), GlowingEyes = true, BareForearms = true,
+        },
+        new()
+        {
+            Skin = new Color(0.5f, 0.5f, 0.42f), Top = new Color(0.16f, 0.22f, 0.42f), Bottom = new Color(0.12f, 0.14f, 0.25f),
+            Feet = new Color(0.05f, 0.05f, 0.05f), Hair = new Color(0.45f, 0.35f, 0.2f), Eyes = new Color(0.95f, 0.6f, 0.2f),
+            Accent = new Color(0.4f, 0.03f, 0.03f), GlowingEyes = true,
+        },
         // Soldier: dark rotten skin, olive fatigues.
         new()
         {
@@ -96,13 +122,13 @@ public static class ZombieLooks
         var w = build.Breadth;
         switch (Wrap(variant))
         {
-            case 2:
+            case 6:
                 // A dark tie and a wide blood stain down the shirt front.
                 l.AddPart("Tie", Chest, PartShape.Box, new Vector3(0.03f * h, 0.14f * h, 0.006f * h), new Vector3(0f, 0.06f * h, 0.062f * h), new Color(0.1f, 0.1f, 0.16f));
                 l.AddPart("Blood", Chest, PartShape.Box, new Vector3(0.09f * h * w, 0.08f * h, 0.005f * h), new Vector3(0.04f * h * w, 0.04f * h, 0.063f * h), Blood);
                 l.AddPart("Blood", Spine, PartShape.Box, new Vector3(0.07f * h * w, 0.06f * h, 0.005f * h), new Vector3(-0.03f * h * w, 0.05f * h, 0.055f * h), Blood);
                 break;
-            case 1:
+            case 5:
                 // Ribs through the torn skin.
                 for (var i = 0; i < 3; i++)
                 {
@@ -111,13 +137,13 @@ public static class ZombieLooks
                 }
                 l.AddPart("Wound", Chest, PartShape.Box, new Vector3(0.14f * h * w, 0.1f * h, 0.004f * h), new Vector3(0f, 0.07f * h, 0.0605f * h), Blood);
                 break;
-            case 0:
+            case 4:
                 // A steel helmet and a chest strap.
                 l.AddPart("Helmet", Head, PartShape.Sphere, new Vector3(0.125f * h, 0.075f * h, 0.135f * h), new Vector3(0f, 0.11f * h, 0f), new Color(0.24f, 0.27f, 0.17f));
                 l.AddPart("Strap", Chest, PartShape.Box, new Vector3(0.03f * h, 0.2f * h, 0.128f * h), new Vector3(0f, 0.075f * h, 0f), new Color(0.18f, 0.15f, 0.1f), Rotation.Euler(0f, 0f, 35f));
                 l.AddPart("Blood", LowerLegR, PartShape.Box, new Vector3(0.065f * h * w, 0.08f * h, 0.07f * h * w), new Vector3(0f, -0.12f * h, 0f), Blood);
                 break;
-            default:
+            case 7:
                 // A cap, reflective stripes, and a bitten arm.
                 l.AddPart("Cap", Head, PartShape.Cylinder, new Vector3(0.112f * h, 0.03f * h, 0.122f * h), new Vector3(0f, 0.12f * h, 0f), new Color(0.15f, 0.18f, 0.3f));
                 l.AddPart("Peak", Head, PartShape.Box, new Vector3(0.1f * h, 0.008f * h, 0.05f * h), new Vector3(0f, 0.108f * h, 0.075f * h), new Color(0.15f, 0.18f, 0.3f));

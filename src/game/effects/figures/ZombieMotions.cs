@@ -19,7 +19,7 @@ public static class ZombieMotions
         HumanoidMotions.Stand(p, seconds, 0.4f);
         HumanoidMotions.Lurch(p, seconds, 0.6f);
         HumanoidMotions.Loll(p, seconds, 1f);
-        HumanoidMotions.Reach(p, seconds, 0.55f);
+        HumanoidMotions.Reach(p, seconds, 0.2f);
     }
 
     public static void ZombieIdle(Pose p, float phase, float seconds)

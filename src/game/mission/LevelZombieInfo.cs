@@ -1,0 +1,110 @@
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
+
+/// <summary>
+/// On "GP_Manager": builds the current mission's layout from its template, puts the player at its start, holds the
+/// intro's flight camera and scenery, and releases the hidden final wave when the kills still missing equal its size.
+/// </summary>
+public class LevelZombieInfo : Behaviour
+{
+    public const string FlyingCameraName = "FlyingCamera";
+    public const string OtherObjectName = "otherobject";
+    public const string FinalZombieName = "FinalZombie";
+    public const string PlayerPositionName = "PlayerPosition";
+    public const float PlayerFarClip = 500f;
+
+    public GameObject?[] GOLevel = [];
+    public int levelno;
+    public GameObject? createdLayout;
+    public GameObject? FlyCamera;
+    public GameObject? Otherobject;
+    public GameObject? End_Zombie;
+    public GameObject? playerPosition;
+    public Behaviour? playerRotation;
+    public bool finalWaveReleased;
+    public GameObject? menu;
+    public GameObject? fire;
+
+    protected override void Awake() => startinfo();
+
+    public void startinfo()
+    {
+        levelno = GameGlobals.LevelNo;
+        Log.Info("LevelZombieInfo.startinfo()" + (GameGlobals.IsReplayGame ? "True" : "False"));
+        Log.Info("LevelZombieInfo.startinfo()");
+        var index = levelno - 1;
+        if (index < 0 || index >= GOLevel.Length || GOLevel[index] == null)
+        {
+            Log.Error("LevelZombieInfo: no layout for mission " + levelno);
+            return;
+        }
+
+        createdLayout = GameObject.Instantiate(GOLevel[index]!);
+        createdLayout.Name = GOLevel[index]!.Name;
+        createdLayout.SetActive(true);
+        FlyCamera = Child(FlyingCameraName);
+        Otherobject = Child(OtherObjectName);
+        End_Zombie = Child(FinalZombieName);
+        playerPosition = Child(PlayerPositionName);
+
+        if (playerPosition != null)
+        {
+            var start = playerPosition.Transform;
+            var player = GameObject.Find("FPS Player");
+            if (player != null) player.Transform.Position = start.Position;
+            var camera = GameObject.Find("FPS Camera");
+            if (camera != null) camera.Transform.Rotation = start.Rotation;
+            if (playerPosition.GetComponent<PlayerAngle>() is { } angle && player != null)
+                player.Transform.EulerAngles = new Vector3(0f, angle.PlayerLookRation.Y, 0f);
+        }
+
+        Otherobject?.SetActive(true);
+        FlyCamera?.SetActive(true);
+        var fpsCamera = GameObject.Find("FPS Camera");
+        if (fpsCamera?.GetComponentInChildren<Camera>() is { } firstCamera) firstCamera.FarClipPlane = PlayerFarClip;
+
+        GameGlobals.TotalFinalZombies = End_Zombie == null ? 0
+            : End_Zombie.GetComponent<FinalZombie>() is { } wave ? wave.finalZombiesQuantity : 1;
+        Invoke(nameof(Delaysmall), 0.5f);
+    }
+
+    private GameObject? Child(string name)
+    {
+        var child = createdLayout?.Transform.Find(name)?.GameObject;
+        if (child == null) Log.Error(name + " not found for LevelZombieInfo");
+        return child;
+    }
+
+    public void Delaysmall()
+    {
+    }
+
+    protected override void Start()
+    {
+        GameGlobals.Total_Enemy_Instantitale = 0;
+        finalWaveReleased = false;
+        GameGlobals.isSkipCamera = false;
+    }
+
+    protected override void Update()
+    {
+        if (finalWaveReleased || End_Zombie == null) return;
+        if (GameGlobals.KillEnemy + GameGlobals.TotalFinalZombies < GameGlobals.TotalEnemy) return;
+        End_Zombie.SetActive(true);
+        finalWaveReleased = true;
+    }
+
+    public void skipFlyCamera()
+    {
+        FlyCamera?.Transform.Find("Camera")?.GameObject.SendMessage("delay");
+        Otherobject?.GetComponent<Skip>()?.SkipF();
+        GameGlobals.isSkipCamera = true;
+    }
+
+    public void SetEnvironment()
+    {
+        menu?.SetActive(true);
+        fire?.SetActive(true);
+    }
+}

@@ -8,6 +8,7 @@ internal static class CommandLine
     public const string Usage = """
         Usage: ravenmoor [options]
                ravenmoor prefs list | get KEY | set KEY VALUE [--int|--float|--string]
+               ravenmoor validate-missions [FILE]
 
           --help                  show this help and exit
           --version               show the version and exit
@@ -35,6 +36,12 @@ internal static class CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            if (arg == "validate-missions")
+            {
+                if (args.Count > i + 2) throw new CommandLineException("validate-missions takes at most one FILE");
+                return o with { ValidateMissions = true, ValidateFile = args.Count > i + 1 ? args[i + 1] : null };
+            }
+
             if (arg == "prefs")
             {
                 // Options before the sub-command (such as --data-dir) still apply to it.

@@ -15,6 +15,8 @@ public class TimeBomb : Behaviour
     public const float RayLength = 5f;
     public const float SecondsPerBarStep = 0.5f;
     public const float SparkSeconds = 2f;
+    /// <summary>Radius of the aim zone around the bomb that its 5-unit ray meets.</summary>
+    public const float AimZoneRadius = 1.6f;
 
     public TextMesh? TxtTimeBump;
     public TextMesh? Bar;

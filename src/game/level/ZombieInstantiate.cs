@@ -18,6 +18,7 @@ public class ZombieInstantiate : Behaviour
     protected override void Start()
     {
         cp = 0;
+        Target ??= GameObject.Find("FPS Player");
         InvokeRepeating(nameof(inszombie), startDelay == 0 ? 0.1f : startDelay, timeinstantiate);
     }
 

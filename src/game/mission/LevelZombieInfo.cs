@@ -102,6 +102,9 @@ public class LevelZombieInfo : Behaviour
         GameGlobals.isSkipCamera = true;
     }
 
+    /// <summary>The manager reports every kill here; a layout with target areas counts it there.</summary>
+    public void checkClearArea() => createdLayout?.GetComponent<Target>()?.checkClearArea();
+
     public void SetEnvironment()
     {
         menu?.SetActive(true);

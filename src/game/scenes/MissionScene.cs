@@ -15,7 +15,19 @@ public static class MissionScene
         new GameObject(AllMissionInfo.ObjectName).AddComponent<AllMissionInfo>();
         ApplyWeather(environment);
         var camera = BuildCameras();
-        MissionGround.Build(environment);
+        LayoutFile? layouts = null;
+        string? failure = null;
+        try
+        {
+            layouts = MissionLayouts.Load(environment);
+        }
+        catch (MissionLayoutException e)
+        {
+            failure = e.Message;
+        }
+
+        if (environment == MissionEnvironment.CityStreets) CityStreets.Build();
+        else MissionGround.Build(environment);
         yield return 0.25f;
 
         var music = BuildMusic();
@@ -33,11 +45,43 @@ public static class MissionScene
         MissionHud.Build(manager);
         MissionHud.AttachGrenadeCount(manager);
         MissionShopHud.Build(manager, hub.AddComponent<ExtraItemADs>(), hub.AddComponent<GP_animation>());
+        if (failure != null)
+        {
+            hub.AddComponent<LayoutFailure>().message = failure;
+        }
+        else
+        {
+            var level = hub.AddComponent<LevelZombieInfo>();
+            level.GOLevel = LayoutTemplates(layouts!, environment);
+            if (layouts!.missions.FirstOrDefault(m => m.mission == mission.Number) is { } own)
+                manager.GPMissionInfo = new GP_MissionInfo
+                {
+                    TotalExtraItemTime = own.missionInfo.countdownMinutes,
+                    IsExtraItemPick = own.missionInfo.countdownMinutes > 0 || own.missionInfo.extraTasks > 0,
+                    TotalExtraItemPick = own.missionInfo.extraTasks,
+                };
+            MissionBriefing.Build(hub, level);
+        }
         hub.AddComponent<MissionCursor>().manager = manager;
         manager.GPZoom.WeaponCamera = camera.weapon;
         manager.GPGamePause.music = music;
         GameGlobals.CurrentGun = BuildRifle(camera.weapon.Transform);
         yield return 1f;
+    }
+
+    /// <summary>The environment's layouts as templates indexed by mission number − 1 (missions of other scenes stay empty).</summary>
+    private static GameObject?[] LayoutTemplates(LayoutFile file, MissionEnvironment environment)
+    {
+        var templates = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        GameObject Template(string kind) => templates.TryGetValue(kind, out var t) ? t : templates[kind] = NpcTemplates.Create(kind, templates.Count);
+        var levels = new GameObject?[MissionCatalogue.All.Count];
+        foreach (var m in file.missions)
+        {
+            if (m.mission >= 1 && m.mission <= levels.Length && MissionLauncher.SceneFor(m.mission) == (int)environment)
+                levels[m.mission - 1] = LayoutBuilder.Build(m, Template);
+        }
+
+        return levels;
     }
 
     private static (Camera main, Camera weapon) BuildCameras()

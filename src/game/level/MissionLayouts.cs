@@ -61,7 +61,7 @@ public static partial class MissionLayouts
         if (entry.Success)
         {
             var index = int.Parse(entry.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-            mission = MissionNumberAt(text, index);
+            mission = MissionNumberAt(text, index) ?? LastMissionBefore(text, e.LineNumber);
             field = path[entry.Length..].TrimStart('.');
         }
 
@@ -91,6 +91,16 @@ public static partial class MissionLayouts
         }
 
         return null;
+    }
+
+    /// <summary>For text too broken to parse: the last "mission" number written before the faulty line.</summary>
+    private static int? LastMissionBefore(string text, long? line)
+    {
+        if (line is not { } l) return null;
+        var lines = text.Split('\n');
+        var before = string.Join('\n', lines.Take((int)Math.Min(lines.Length, l + 1)));
+        var found = MissionNumberPattern().Matches(before);
+        return found.Count == 0 ? null : int.Parse(found[^1].Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void CheckShape(MissionLayout m, string file, int index)
@@ -158,6 +168,9 @@ public static partial class MissionLayouts
 
     [GeneratedRegex(@"^\$\.missions\[(\d+)\]")]
     private static partial Regex EntryPattern();
+
+    [GeneratedRegex(@"""mission""\s*:\s*(\d+)")]
+    private static partial Regex MissionNumberPattern();
 
     [GeneratedRegex(@"missing required properties including: '([^']+)'")]
     private static partial Regex MissingPattern();

@@ -12,18 +12,58 @@ internal static class GameRunner
 
     public static int Run(LaunchOptions options)
     {
+        if (options.Tool != null) return ToolCommands.Run(options.Tool, Console.Out, Console.Error);
+
+        // Everything a run can find out before it starts is checked first, so a bad output path or journal costs
+        // one line at once rather than a failure after the game has run.
+        if (options.Screenshot != null && OutputFile.Problem(options.Screenshot) is { } shotProblem)
+        {
+            Console.Error.WriteLine($"ravenmoor: cannot write the screenshot to {options.Screenshot}: {shotProblem}");
+            return 1;
+        }
+
+        if (options.ReplayInput != null)
+        {
+            InputJournalOrigin origin;
+            try
+            {
+                origin = InputJournal.ReadOrigin(options.ReplayInput);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Console.Error.WriteLine($"ravenmoor: cannot replay {options.ReplayInput}: {e.Message}");
+                return 1;
+            }
+
+            if (ReplayMismatch(options, origin) is { } mismatch)
+            {
+                Console.Error.WriteLine($"ravenmoor: {mismatch}");
+                return 2;
+            }
+
+            options = AdoptOrigin(options, origin);
+        }
+
         var dataDir = DataPaths.DataDirectory(options.DataDir);
         var stateDir = DataPaths.StateDirectory(options.DataDir);
         var console = new ConsoleLogSink();
-        Log.AddSink(console);
         using var file = new FileLogSink(DataPaths.LogPath(stateDir));
         Log.AddSink(file);
-
+        // A prefs command says itself, in one line, when the store cannot be opened at all.
+        if (options.Prefs == null) Log.AddSink(console);
         var store = new SqliteKeyValueStore(DataPaths.PrefsPath(dataDir));
         if (options.Prefs != null)
         {
             using (store)
             {
+                if (store.OpenProblem is { } problem)
+                {
+                    Console.Error.WriteLine($"ravenmoor: cannot open the saved data at {store.Path}: {problem}");
+                    return 1;
+                }
+
+                Log.AddSink(console);
+
                 var code = PrefsCommand.Run(options.Prefs, store, Console.Out, Console.Error);
                 if (code == 0 && store.HasUnsavedChanges)
                 {
@@ -81,6 +121,30 @@ internal static class GameRunner
 
     private static MissionResult? MissionReport { get; set; }
 
+    /// <summary>Why a replay cannot repeat its journal under these options (a different seed or mission); null when it can.</summary>
+    internal static string? ReplayMismatch(LaunchOptions options, InputJournalOrigin origin)
+    {
+        if (!origin.IsKnown) return null;
+        var recordedMission = origin.Mission == 0 ? null : (int?)origin.Mission;
+        if (options.Seed is { } seed && seed != origin.Seed)
+            return $"{options.ReplayInput} was recorded with --seed {origin.Seed}, not {seed}; the replay would not repeat it";
+        if (options.Mission != null && options.Mission != recordedMission)
+        {
+            var recorded = recordedMission is { } m ? $"--mission {m}" : "no --mission";
+            return $"{options.ReplayInput} was recorded with {recorded}, not --mission {options.Mission}; the replay would not repeat it";
+        }
+        return null;
+    }
+
+    /// <summary>A replay runs with the seed and mission its journal was recorded with unless the command line named them.</summary>
+    private static LaunchOptions AdoptOrigin(LaunchOptions options, InputJournalOrigin origin)
+    {
+        if (!origin.IsKnown) return options;
+        if (origin.GameVersion != Platform.Application.Version)
+            Console.Error.WriteLine($"ravenmoor: warning: {options.ReplayInput} was recorded by version {origin.GameVersion}; this is {Platform.Application.Version}, so the replay may differ");
+        return options with { Seed = origin.Seed, Mission = options.Mission ?? (origin.Mission == 0 ? null : origin.Mission) };
+    }
+
     private static int RunWindowed(Engine engine, LaunchOptions options)
     {
         // The window library crashes the process when it finds no X display, so say so before it tries.
@@ -116,7 +180,7 @@ internal static class GameRunner
         long frames = 0;
         desktop.Run(
             engine,
-            () => ShouldStop(engine, options, frames) || desktop.ScreenshotTaken || session.ReplayFinished,
+            () => ShouldStop(engine, options, frames) || desktop.ScreenshotTried || session.ReplayFinished,
             dt =>
             {
                 session.Step(session.NextDelta(dt));
@@ -124,6 +188,12 @@ internal static class GameRunner
             },
             () => screenUi.Draw(engine, desktop.Width, desktop.Height));
         ReportMission(options);
+        if (desktop.ScreenshotError is { } shotError)
+        {
+            Console.Error.WriteLine($"ravenmoor: {shotError}");
+            return 1;
+        }
+
         if (options.Screenshot != null && !desktop.ScreenshotTaken)
         {
             Console.Error.WriteLine($"ravenmoor: the window closed before the screenshot at {window.ScreenshotAtSeconds} s");

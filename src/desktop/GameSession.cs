@@ -18,7 +18,7 @@ internal sealed class GameSession : IDisposable
         Engine = engine;
         IInputSource source = liveInput;
         if (options.ReplayInput != null) source = _replay = new ReplayInputSource(options.ReplayInput);
-        else if (options.RecordInput != null) source = _recording = new RecordingInputSource(liveInput, options.RecordInput);
+        else if (options.RecordInput != null) source = _recording = new RecordingInputSource(liveInput, options.RecordInput, Origin(engine, options));
         engine.GetSystem<InputSystem>().Source = source;
         _audio = new AudioOutput(engine, options.RecordAudio, useDevice: !options.Headless);
     }
@@ -28,8 +28,13 @@ internal sealed class GameSession : IDisposable
     /// <summary>True once a replayed journal has run out, so a replay ends where its recording ended.</summary>
     public bool ReplayFinished => _replay is { Finished: true };
 
-    /// <summary>The length of the next frame: a replayed journal's own, else <paramref name="measured"/>.</summary>
-    public float NextDelta(float measured) => _replay != null && _replay.TryPeekDeltaTime(out var recorded) ? recorded : measured;
+    /// <summary>The length of the next frame: a replayed journal's own, else <paramref name="measured"/>; bounded either way.</summary>
+    public float NextDelta(float measured) =>
+        FrameTime.Clamp(_replay != null && _replay.TryPeekDeltaTime(out var recorded) ? recorded : measured);
+
+    /// <summary>What a journal recorded in this run says it was made with.</summary>
+    internal static InputJournalOrigin Origin(Engine engine, LaunchOptions options) =>
+        new(engine.Seed, options.Mission ?? 0, Platform.Application.Version);
 
     /// <summary>Runs one frame and hands its sound on.</summary>
     public void Step(float delta)

@@ -29,7 +29,6 @@ internal static class Program
             return 0;
         }
 
-        if (options.ValidateMissions) return ValidateMissionsCommand.Run(options.ValidateFile, Console.Out, Console.Error);
         return GameRunner.Run(options);
     }
 }

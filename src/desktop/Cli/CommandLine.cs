@@ -5,10 +5,14 @@ namespace Ravenmoor.Desktop.Cli;
 /// <summary>Parses and checks the command line; every mistake becomes one line of text and exit code 2.</summary>
 internal static class CommandLine
 {
-    public const string Usage = """
+    /// <summary>The help text, naming the languages this installation has.</summary>
+    public static string Usage => UsageText.Replace("{languages}", string.Join(", ", Game.Localisation.KnownLanguages()), StringComparison.Ordinal);
+
+    private const string UsageText = """
         Usage: ravenmoor [options]
                ravenmoor prefs list | get KEY | set KEY VALUE [--int|--float|--string]
                ravenmoor validate-missions [FILE]
+               ravenmoor combine-report
 
           --help                  show this help and exit
           --version               show the version and exit
@@ -27,7 +31,8 @@ internal static class CommandLine
           --record-audio FILE.wav write the game's sound to a WAV file
           --record-input FILE     write every frame's input to FILE
           --replay-input FILE     play back an input journal frame by frame
-          --language NAME         use this language instead of the system's (e.g. Russian)
+          --language NAME         use this language instead of the system's, in any letter case:
+                                  {languages}
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -39,13 +44,19 @@ internal static class CommandLine
             if (arg == "validate-missions")
             {
                 if (args.Count > i + 2) throw new CommandLineException("validate-missions takes at most one FILE");
-                return o with { ValidateMissions = true, ValidateFile = args.Count > i + 1 ? args[i + 1] : null };
+                return o with { Tool = ["validate-missions", .. args.Skip(i + 1)] };
             }
 
             if (arg == "prefs")
             {
                 // Options before the sub-command (such as --data-dir) still apply to it.
                 return o with { Prefs = ParsePrefs(args.Skip(i + 1).ToArray()) };
+            }
+
+            if (arg == "combine-report")
+            {
+                if (i + 1 < args.Count) throw new CommandLineException($"combine-report takes no arguments, not '{args[i + 1]}'");
+                return o with { Tool = ["combine-report"] };
             }
 
             string Next()
@@ -76,7 +87,7 @@ internal static class CommandLine
                 "--record-audio" => o with { RecordAudio = File(arg, Next(), ".wav") },
                 "--record-input" => o with { RecordInput = Path(arg, Next()) },
                 "--replay-input" => o with { ReplayInput = Path(arg, Next()) },
-                "--language" => o with { Language = Word(arg, Next()) },
+                "--language" => o with { Language = Language(arg, Next()) },
                 _ when arg.StartsWith('-') => throw new CommandLineException($"unknown option '{arg}'"),
                 _ => throw new CommandLineException($"unexpected argument '{arg}'"),
             };
@@ -150,10 +161,10 @@ internal static class CommandLine
         return path;
     }
 
-    private static string Word(string option, string value)
+    private static string Language(string option, string value)
     {
-        if (value.Length is 0 or > 40 || !value.All(char.IsLetter))
-            throw new CommandLineException($"{option} needs a language name such as English or Russian, not '{value}'");
-        return value;
+        var known = Game.Localisation.FindLanguage(value);
+        if (known != null) return known;
+        throw new CommandLineException($"{option}: unknown language '{value}'; known languages: {string.Join(", ", Game.Localisation.KnownLanguages())}");
     }
 }

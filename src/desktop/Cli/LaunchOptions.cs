@@ -26,7 +26,6 @@ internal sealed record LaunchOptions
     /// <summary>Set for <c>prefs list|get|set</c>: the sub-command and its words.</summary>
     public PrefsRequest? Prefs { get; init; }
 
-    /// <summary>Set for <c>validate-missions [FILE]</c>; FILE, when given, is the one file checked.</summary>
-    public bool ValidateMissions { get; init; }
-    public string? ValidateFile { get; init; }
+    /// <summary>Set for a tool sub-command (combine-report, ads-settings): its name and words.</summary>
+    public string[]? Tool { get; init; }
 }

@@ -1,4 +1,5 @@
 namespace Ravenmoor.Desktop.Rendering;
 
-/// <summary>What the last frame drew, for diagnostics and benchmarks.</summary>
-public readonly record struct RenderStats(int Cameras, int VisibleRenderers, int DrawCalls, int Instances, int Particles, int Texts);
+/// <summary>What the last frame drew, for diagnostics and benchmarks: point lights lit per pixel, renderers drawn into the sun's shadow map, blob shadows.</summary>
+public readonly record struct RenderStats(int Cameras, int VisibleRenderers, int DrawCalls, int Instances, int Particles, int Texts,
+    int PixelLights, int ShadowCasters, int Blobs);

@@ -14,15 +14,20 @@ namespace Ravenmoor.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private const int MaxPointLights = 4;
+    private const int GridUnit = 6;
+    private const int ShadowUnit = 7;
 
     private readonly GpuMeshCache _meshes = new();
     private readonly InstanceStream _instances = new();
     private readonly ParticleBatcher _particles = new();
+    private readonly ParticleBatcher _blobs = new();
+    private readonly LightGrid _lightGrid = new();
+    private readonly ShadowMap _shadowMap = new();
     private readonly WorldTextDrawer _text = new();
     private readonly ColorGradePass _gradePass = new();
     private readonly ScreenTriangle _triangle = new();
-    private readonly ShaderProgram[] _meshShaders = new ShaderProgram[4];
+    private readonly ShaderProgram?[] _meshShaders = new ShaderProgram?[MeshVariant.Count];
+    private readonly ShaderProgram _shadowCaster;
     private readonly ShaderProgram _particleShader;
     private readonly ShaderProgram _sky;
     private readonly ShaderProgram _grade;
@@ -30,16 +35,21 @@ public sealed class SceneRenderer : IDisposable
     private readonly Material _particleFallback = new("Particles") { Additive = true, IsTransparent = true };
     private readonly List<PCamera> _cameras = [];
     private readonly List<MeshRenderer> _visible = [];
+    private readonly List<MeshRenderer> _casters = [];
     private readonly List<Material> _particleMaterials = [];
     private readonly GrowList<DrawItem> _opaque = new();
     private readonly GrowList<DrawItem> _transparent = new();
     private readonly GrowList<DrawRun> _runs = new();
-    private readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
-    private readonly Vector4[] _pointColor = new Vector4[MaxPointLights];
-    private readonly float[] _pointScore = new float[MaxPointLights];
-    private int _pointCount;
     private Vector3 _sunDir;
     private Vector3 _sunColor;
+    private bool _sunShadows;
+    private bool _shadowReady;
+    private bool _shadowHere;
+    private PCamera? _eye;
+    private int _lights;
+    private bool _pixelFog;
+    private int _blobCount;
+    private int _opaqueRuns;
     private int _drawCalls;
     private int _particleCount;
     private int _textCount;
@@ -48,7 +58,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Compiles the shaders; needs an open window.</summary>
     public SceneRenderer()
     {
-        for (var i = 0; i < _meshShaders.Length; i++) _meshShaders[i] = new ShaderProgram(ShaderSource.Mesh(pointLights: (i & 1) != 0, doubleSided: (i & 2) != 0));
+        _shadowCaster = new ShaderProgram(ShaderSource.ShadowCaster());
+        // The default level's variants now, so a first frame does not stall on them; others compile when first used.
+        var level = QualitySettings.Current;
+        foreach (var shadow in new[] { false, level.ShadowMapSize > 0 })
+        {
+            for (var sided = 0; sided < 2; sided++) MeshShader(new MeshVariant(MeshVariant.SupportedLights(level.PixelLights), shadow, level.PixelFog, sided == 1));
+        }
         _particleShader = new ShaderProgram(ShaderSource.ParticleVertex, ShaderSource.ParticleFragment);
         _sky = new ShaderProgram(ShaderSource.ScreenVertex, ShaderSource.SkyFragment);
         _grade = new ShaderProgram(ShaderSource.ScreenVertex, ShaderSource.GradeFragment);
@@ -75,9 +91,29 @@ public sealed class SceneRenderer : IDisposable
         _drawCalls = 0;
         _particleCount = 0;
         _textCount = 0;
+        _blobCount = 0;
+        _casters.Clear();
         var visible = 0;
 
         Rlgl.DrawRenderBatchActive();
+        var level = QualitySettings.Current;
+        FindSun(registry);
+        var eye = _eye = PCamera.Main ?? (_cameras.Count > 0 ? _cameras[0] : null);
+        _lights = 0;
+        if (level.PixelLights > 0 && eye != null)
+        {
+            _lightGrid.Build(registry, eye.Transform.Position);
+            if (_lightGrid.Count > 0) _lights = MeshVariant.SupportedLights(level.PixelLights);
+        }
+        // Without fog a per-vertex fog term is zero: the cheaper variant draws the same picture.
+        _pixelFog = level.PixelFog && RenderSettings.Fog;
+        _shadowReady = false;
+        if (level.ShadowMapSize > 0 && _sunShadows && eye != null && _shadowMap.Ensure(level.ShadowMapSize))
+        {
+            DrawShadowMap(registry, eye, level);
+            _shadowReady = true;
+        }
+
         var grade = FindGrade(registry);
         if (grade != null) _gradePass.Begin(width, height);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -93,7 +129,9 @@ public sealed class SceneRenderer : IDisposable
             RestoreState();
         }
         _meshes.EndFrame();
-        LastFrame = new RenderStats(_cameras.Count, visible, _drawCalls, _instances.Count, _particleCount, _textCount);
+        _eye = null;
+        LastFrame = new RenderStats(_cameras.Count, visible, _drawCalls, _instances.Count, _particleCount, _textCount,
+            _lights > 0 ? _lightGrid.Count : 0, _shadowReady ? _casters.Count : 0, _blobCount);
     }
 
     public void Dispose()
@@ -103,17 +141,71 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _instances.Dispose();
         _particles.Dispose();
+        _blobs.Dispose();
+        _lightGrid.Dispose();
+        _shadowMap.Dispose();
         _text.Dispose();
         _gradePass.Dispose();
         _triangle.Dispose();
-        foreach (var shader in _meshShaders) shader.Dispose();
+        foreach (var shader in _meshShaders) shader?.Dispose();
+        _shadowCaster.Dispose();
         _particleShader.Dispose();
         _sky.Dispose();
         _grade.Dispose();
     }
 
+    // The sun's depth over the ground ahead of the eye, from every shadow caster the eye's camera could show.
+    private void DrawShadowMap(RenderRegistry registry, PCamera eye, QualityLevel level)
+    {
+        var t = eye.Transform;
+        var ahead = t.Forward;
+        var centre = t.Position + new Vector3(ahead.X, 0f, ahead.Z) * (level.ShadowDistance * 0.45f);
+        _shadowMap.Fit(_sunDir, centre, level.ShadowDistance * 0.55f);
+        var volume = Frustum.FromMatrix(_shadowMap.ViewProj);
+        SceneCuller.CollectShadowCasters(registry, volume, eye.CullingMask, _casters);
+
+        _opaque.Clear();
+        for (var i = 0; i < _casters.Count; i++)
+        {
+            var r = _casters[i];
+            var mesh = r.Filter!.Mesh!;
+            var gpu = _meshes.Get(mesh);
+            if (!gpu.Drawable) continue;
+            var model = r.Transform.LocalToWorldMatrix;
+            for (var s = 0; s < gpu.SubMeshCount; s++)
+            {
+                if (gpu.IndexCount(s) == 0 || (r.GetMaterial(s) ?? _fallback).IsTransparent) continue;
+                ref var item = ref _opaque.Add();
+                item.Mesh = gpu;
+                // Depth does not care about the material: one material lets every copy of a mesh share a draw.
+                item.Material = _fallback;
+                item.MeshId = mesh.Id;
+                item.SubMesh = s;
+                item.Model = model;
+            }
+        }
+        _opaque.Sort(new DrawItemOrder(false));
+        _runs.Clear();
+        AddRuns(_opaque);
+        _instances.Upload();
+
+        _shadowMap.Begin();
+        _shadowCaster.Use();
+        _shadowCaster.Set(_shadowCaster.ViewProj, _shadowMap.ViewProj);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        // Both faces: open meshes (planes, cards) still cast, and no face turned the wrong way lets light through.
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < _runs.Count; i++) DrawRun(ref _runs[i]);
+        Rlgl.DisableVertexArray();
+        _shadowMap.End(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
     private int DrawCamera(RenderRegistry registry, PCamera camera, int width, int height)
     {
+        // The map was fitted to the eye's view; overlay cameras (the weapon) draw unshadowed.
+        _shadowHere = _shadowReady && ReferenceEquals(camera, _eye);
         var aspect = (float)width / height;
         var view = camera.WorldToCameraMatrix;
         var projection = camera.GetProjectionMatrix(aspect);
@@ -126,13 +218,17 @@ public sealed class SceneRenderer : IDisposable
         GatherItems(camPos, camForward);
         BuildRuns();
         _instances.Upload();
-        GatherLights(registry, camPos);
 
-        // Without point lights in reach the cheaper variant draws the same picture.
-        var high = !QualitySettings.IsLow && _pointCount > 0;
+        if (_lights > 0) _lightGrid.Bind(GridUnit);
+        if (_shadowHere)
+        {
+            Rlgl.ActiveTextureSlot(ShadowUnit);
+            Rlgl.EnableTexture(_shadowMap.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+        }
         for (var sided = 0; sided < 2; sided++)
         {
-            var shader = MeshShader(high, sided == 1);
+            var shader = MeshShader(Variant(sided == 1));
             shader.Use();
             SetFrameUniforms(shader, viewProj, camPos);
             shader.Set(shader.Ambient, Rgb(RenderSettings.AmbientLight));
@@ -140,11 +236,20 @@ public sealed class SceneRenderer : IDisposable
             shader.Set(shader.SunColor, _sunColor);
             // Our front faces are clockwise on screen, which OpenGL calls back faces.
             shader.Set(shader.FrontSign, -1f);
-            if (high)
+            if (_lights > 0)
             {
-                shader.Set(shader.PointCount, _pointCount);
-                shader.SetArray(shader.PointPos, _pointPos.AsSpan(0, _pointCount));
-                shader.SetArray(shader.PointColor, _pointColor.AsSpan(0, _pointCount));
+                shader.Set(shader.LightGrid, GridUnit);
+                shader.Set(shader.GridRect, _lightGrid.Rect);
+                shader.SetArray(shader.LightPos, _lightGrid.Positions);
+                shader.SetArray(shader.LightColor, _lightGrid.Colors);
+            }
+            if (_shadowHere)
+            {
+                shader.Set(shader.ShadowMap, ShadowUnit);
+                shader.Set(shader.ShadowViewProj, _shadowMap.ViewProj);
+                // Depth bias of half a texel's width plus a few centimetres, in map depth units.
+                var bias = (_shadowMap.TexelWorld * 0.5f + 0.05f) * _shadowMap.DepthPerMetre;
+                shader.Set(shader.ShadowParams, new Vector4(_shadowMap.TexelWorld, bias, _shadowMap.Size, _shadowMap.Radius));
             }
         }
 
@@ -153,7 +258,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(GlConst.CullFront);
-        DrawRuns(high);
+        DrawRuns(0, _opaqueRuns);
+        DrawBlobs(registry, camera, aspect, viewProj, camPos);
+        DrawRuns(_opaqueRuns, _runs.Count);
         Rlgl.DisableVertexArray();
 
         DrawParticles(registry, camera, viewProj, camPos);
@@ -244,6 +351,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _runs.Clear();
         AddRuns(_opaque);
+        _opaqueRuns = _runs.Count;
         AddRuns(_transparent);
     }
 
@@ -273,21 +381,24 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private ShaderProgram MeshShader(bool high, bool doubleSided) => _meshShaders[(high ? 1 : 0) | (doubleSided ? 2 : 0)];
+    private MeshVariant Variant(bool doubleSided) => new(_lights, _shadowHere, _pixelFog, doubleSided);
 
-    private void DrawRuns(bool high)
+    private ShaderProgram MeshShader(MeshVariant variant) =>
+        _meshShaders[variant.Key] ??= new ShaderProgram(ShaderSource.Mesh(variant));
+
+    private void DrawRuns(int from, int to)
     {
         Material? current = null;
         ShaderProgram? shader = null;
         var blending = false;
-        for (var i = 0; i < _runs.Count; i++)
+        for (var i = from; i < to; i++)
         {
             ref var run = ref _runs[i];
             var m = run.Material;
             if (!ReferenceEquals(m, current))
             {
                 current = m;
-                var wanted = MeshShader(high, m.DoubleSided);
+                var wanted = MeshShader(Variant(m.DoubleSided));
                 if (!ReferenceEquals(wanted, shader))
                 {
                     shader = wanted;
@@ -311,14 +422,61 @@ public sealed class SceneRenderer : IDisposable
                     shader.Use();
                 }
             }
-            _instances.Bind(run.Mesh.VaoId, run.First);
-            unsafe
-            {
-                Rlgl.DrawVertexArrayElementsInstanced(run.Mesh.IndexOffset(run.SubMesh), run.Mesh.IndexCount(run.SubMesh), null, run.Count);
-            }
-            _drawCalls++;
+            DrawRun(ref run);
         }
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawRun(ref DrawRun run)
+    {
+        _instances.Bind(run.Mesh.VaoId, run.First);
+        unsafe
+        {
+            Rlgl.DrawVertexArrayElementsInstanced(run.Mesh.IndexOffset(run.SubMesh), run.Mesh.IndexCount(run.SubMesh), null, run.Count);
+        }
+        _drawCalls++;
+    }
+
+    // Soft dark discs on the ground under figures, drawn after the opaque scene and before anything blended.
+    private void DrawBlobs(RenderRegistry registry, PCamera camera, float aspect, in Matrix4x4 viewProj, Vector3 camPos)
+    {
+        var blobs = registry.BlobShadows;
+        if (blobs.Count == 0) return;
+        var reach = QualitySettings.Current.BlobShadowDistance;
+        var frustum = camera.GetFrustum(aspect);
+        _blobs.Begin();
+        for (var i = 0; i < blobs.Count; i++)
+        {
+            var b = blobs[i];
+            if (b.Opacity <= 0f || !b.IsActiveAndEnabled || !camera.SeesLayer(b.GameObject.Layer)) continue;
+            var p = b.GroundPoint;
+            var distance = Vector3.Distance(p, camPos);
+            if (distance > reach || !frustum.Intersects(new Bounds(p, new Vector3(b.Radius * 2f)))) continue;
+            var n = b.GroundNormal;
+            var right = Vector3.Normalize(Vector3.Cross(n, MathF.Abs(n.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX));
+            var up = Vector3.Cross(n, right);
+            // Lifted off the ground by more the farther it is, as depth precision falls with distance.
+            var lifted = p + n * (0.03f + distance * 0.0004f);
+            var fade = 1f - Math.Clamp((distance - reach * 0.8f) / (reach * 0.2f), 0f, 1f);
+            if (!_blobs.Add(lifted, right, up, b.Radius * 2f, 0f, new PColor(0f, 0f, 0f, b.Opacity * fade))) break;
+            _blobCount++;
+        }
+        if (_blobs.Quads == 0) return;
+        _particleShader.Use();
+        SetFrameUniforms(_particleShader, viewProj, camPos);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _particleShader.Use();
+        _particleShader.Set(_particleShader.MatColor, Vector4.One);
+        _particleShader.Set(_particleShader.Additive, 0f);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _blobs.Draw();
+        _drawCalls++;
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawParticles(RenderRegistry registry, PCamera camera, in Matrix4x4 viewProj, Vector3 camPos)
@@ -382,51 +540,25 @@ public sealed class SceneRenderer : IDisposable
         _drawCalls++;
     }
 
-    private void GatherLights(RenderRegistry registry, Vector3 camPos)
+    // The brightest live directional light is the sun.
+    private void FindSun(RenderRegistry registry)
     {
         _sunDir = new Vector3(0f, -1f, 0f);
         _sunColor = Vector3.Zero;
-        _pointCount = 0;
-        var best = -1f;
+        _sunShadows = false;
+        var best = 0f;
         var lights = registry.Lights;
         for (var i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            if (!l.IsActiveAndEnabled) continue;
+            if (l.Type != LightType.Directional || !l.IsActiveAndEnabled) continue;
             var rgb = Rgb(l.Color) * l.Intensity;
-            if (l.Type == LightType.Directional)
-            {
-                var strength = rgb.X + rgb.Y + rgb.Z;
-                if (strength <= best) continue;
-                best = strength;
-                _sunColor = rgb;
-                _sunDir = l.Transform.Forward;
-            }
-            else if (!QualitySettings.IsLow && l.Range > 0f)
-            {
-                var pos = l.Transform.Position;
-                var score = Vector3.Distance(pos, camPos) - l.Range;
-                var at = _pointCount;
-                if (at == MaxPointLights)
-                {
-                    if (score >= _pointScore[at - 1]) continue;
-                    at--;
-                }
-                else
-                {
-                    _pointCount++;
-                }
-                while (at > 0 && _pointScore[at - 1] > score)
-                {
-                    _pointScore[at] = _pointScore[at - 1];
-                    _pointPos[at] = _pointPos[at - 1];
-                    _pointColor[at] = _pointColor[at - 1];
-                    at--;
-                }
-                _pointScore[at] = score;
-                _pointPos[at] = new Vector4(pos, l.Range);
-                _pointColor[at] = new Vector4(rgb, 1f);
-            }
+            var strength = rgb.X + rgb.Y + rgb.Z;
+            if (strength <= best) continue;
+            best = strength;
+            _sunColor = rgb;
+            _sunDir = l.Transform.Forward;
+            _sunShadows = l.Shadows;
         }
     }
 
@@ -461,6 +593,11 @@ public sealed class SceneRenderer : IDisposable
 
     private static void RestoreState()
     {
+        Rlgl.ActiveTextureSlot(ShadowUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(GridUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.EnableColorBlend();

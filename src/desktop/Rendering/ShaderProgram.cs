@@ -25,9 +25,13 @@ internal sealed class ShaderProgram : IDisposable
         Ambient = Loc("ambient");
         SunDir = Loc("sunDir");
         SunColor = Loc("sunColor");
-        PointPos = Loc("pointPos");
-        PointColor = Loc("pointColor");
-        PointCount = Loc("pointCount");
+        GridRect = Loc("gridRect");
+        LightPos = Loc("lightPos");
+        LightColor = Loc("lightColor");
+        LightGrid = Loc("lightGrid");
+        ShadowViewProj = Loc("shadowViewProj");
+        ShadowMap = Loc("shadowMap");
+        ShadowParams = Loc("shadowParams");
         FrontSign = Loc("frontSign");
         Additive = Loc("additive");
         SkyTop = Loc("skyTop");
@@ -56,9 +60,13 @@ internal sealed class ShaderProgram : IDisposable
     public int Ambient { get; }
     public int SunDir { get; }
     public int SunColor { get; }
-    public int PointPos { get; }
-    public int PointColor { get; }
-    public int PointCount { get; }
+    public int GridRect { get; }
+    public int LightPos { get; }
+    public int LightColor { get; }
+    public int LightGrid { get; }
+    public int ShadowViewProj { get; }
+    public int ShadowMap { get; }
+    public int ShadowParams { get; }
     public int FrontSign { get; }
     public int Additive { get; }
     public int SkyTop { get; }

@@ -37,16 +37,34 @@ internal static class ShaderSource
         """;
 
     /// <summary>
-    /// The mesh shader, specialised by defines: POINT_LIGHTS (High quality) adds up to four point lights per pixel;
-    /// DOUBLE_SIDED lights back faces from their own side. Flat low-poly faces light the same per vertex as per pixel,
-    /// so sun and ambient are computed per vertex; fog stays per pixel, as big ground quads would show a seam otherwise.
-    /// Every varying costs vertex time on a software renderer, so each variant carries only what it uses.
+    /// The mesh shader, specialised by defines. LIGHTS n sums up to n point lights per pixel, read from the light grid
+    /// (a texture of light indices per ground cell, strongest first) and the light arrays; SHADOW darkens sunlight where
+    /// the sun's shadow map says something stands between; PIXEL_FOG fogs per pixel rather than per vertex; DOUBLE_SIDED
+    /// lights back faces from their own side. Flat low-poly faces light the same per vertex as per pixel under the sun,
+    /// so sun and ambient are computed per vertex. Every varying costs vertex time on a software renderer, so each
+    /// variant carries only what it uses.
     /// </summary>
-    public static (string Vertex, string Fragment) Mesh(bool pointLights, bool doubleSided)
+    public static (string Vertex, string Fragment) Mesh(MeshVariant variant)
     {
-        var defines = "#version 330\n" + (pointLights ? "#define POINT_LIGHTS\n" : "") + (doubleSided ? "#define DOUBLE_SIDED\n" : "");
-        return (defines + InstancedInputs + MeshVertexBody, defines + FogFunction + MeshFragmentBody);
+        var defines = "#version 330\n"
+            + $"#define LIGHTS {variant.Lights}\n"
+            + $"#define MAX_LIGHTS {LightGrid.MaxLights}\n"
+            + $"#define GRID_CELLS {LightGrid.Cells}.0\n"
+            + (variant.Shadow ? "#define SHADOW\n" : "")
+            + (variant.PixelFog ? "#define PIXEL_FOG\n" : "")
+            + (variant.DoubleSided ? "#define DOUBLE_SIDED\n" : "");
+        return (defines + FogFunction + InstancedInputs + MeshVertexBody, defines + FogFunction + MeshFragmentBody);
     }
+
+    /// <summary>Depth only, for the sun's shadow map.</summary>
+    public static (string Vertex, string Fragment) ShadowCaster() => ("#version 330\n" + InstancedInputs + """
+
+        void main() { gl_Position = viewProj * (instanceModel * vec4(vertexPosition, 1.0)); }
+        """, """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """);
 
     private const string MeshVertexBody = """
 
@@ -56,14 +74,26 @@ internal static class ShaderSource
         uniform vec3 ambient;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
-        out vec3 vWorld;
         out vec4 vLit;
         #ifdef DOUBLE_SIDED
         out vec3 vLitBack;
         #endif
-        #ifdef POINT_LIGHTS
+        #if LIGHTS > 0 || defined(SHADOW)
         out vec3 vNormal;
+        #endif
+        #if LIGHTS > 0
         out vec3 vBase;
+        #endif
+        #if LIGHTS > 0 || defined(PIXEL_FOG)
+        out vec3 vWorld;
+        #else
+        out float vFog;
+        #endif
+        #ifdef SHADOW
+        uniform mat4 shadowViewProj;
+        uniform vec4 shadowParams;   // x texel size in world units, y depth bias, z map size, w covered radius
+        out vec3 vSun;
+        out vec3 vShadow;
         #endif
         void main()
         {
@@ -71,35 +101,131 @@ internal static class ShaderSource
             vec3 n = normalize(worldNormal());
             vec4 base = matColor * vertexColor;
             float sun = dot(n, -sunDir);
-            vLit = vec4(mix(base.rgb * (ambient + sunColor * max(sun, 0.0)), base.rgb, matUnlit) + matEmission, base.a);
+            vec3 lit = base.rgb * ambient;
+        #ifdef SHADOW
+            // Sunlight goes separately so the pixel can darken it; a face turned away from the sun is in its own shadow.
+            vSun = (1.0 - matUnlit) * base.rgb * sunColor;
+            // Sampled a little off the surface on its sunward side, so a face never shadows itself.
+            vec4 s = shadowViewProj * vec4(world.xyz + n * (sign(sun + 1e-4) * shadowParams.x * 2.0), 1.0);
+            vShadow = s.xyz * 0.5 + 0.5;
+            vLit = vec4(mix(lit, base.rgb, matUnlit) + matEmission, base.a);
         #ifdef DOUBLE_SIDED
-            vLitBack = mix(base.rgb * (ambient + sunColor * max(-sun, 0.0)), base.rgb, matUnlit) + matEmission;
+            vLitBack = vLit.rgb;
         #endif
-        #ifdef POINT_LIGHTS
+        #else
+            vLit = vec4(mix(lit + base.rgb * sunColor * max(sun, 0.0), base.rgb, matUnlit) + matEmission, base.a);
+        #ifdef DOUBLE_SIDED
+            vLitBack = mix(lit + base.rgb * sunColor * max(-sun, 0.0), base.rgb, matUnlit) + matEmission;
+        #endif
+        #endif
+        #if LIGHTS > 0 || defined(SHADOW)
             vNormal = n;
+        #endif
+        #if LIGHTS > 0
             vBase = base.rgb * (1.0 - matUnlit);
         #endif
+        #if LIGHTS > 0 || defined(PIXEL_FOG)
             vWorld = world.xyz;
+        #else
+            vFog = fogFactor(world.xyz);
+        #endif
             gl_Position = viewProj * world;
         }
         """;
 
     private const string MeshFragmentBody = """
 
-        in vec3 vWorld;
         in vec4 vLit;
         #ifdef DOUBLE_SIDED
         in vec3 vLitBack;
         #endif
-        #ifdef POINT_LIGHTS
+        #if LIGHTS > 0 || defined(SHADOW)
         in vec3 vNormal;
+        #endif
+        #if LIGHTS > 0
         in vec3 vBase;
-        uniform vec4 pointPos[4];
-        uniform vec4 pointColor[4];
-        uniform int pointCount;
+        uniform sampler2D lightGrid;
+        uniform vec4 gridRect;        // xy origin on the ground (x, z), zw cells per metre
+        uniform vec4 lightPos[MAX_LIGHTS];
+        uniform vec4 lightColor[MAX_LIGHTS];
+        #endif
+        #if LIGHTS > 0 || defined(PIXEL_FOG)
+        in vec3 vWorld;
+        #else
+        in float vFog;
+        #endif
+        #ifdef SHADOW
+        uniform vec3 sunDir;
+        uniform sampler2D shadowMap;
+        uniform vec4 shadowParams;
+        in vec3 vSun;
+        in vec3 vShadow;
         #endif
         uniform float frontSign;
         out vec4 finalColor;
+
+        #if LIGHTS > 0
+        vec3 pointLight(float slot, vec3 n)
+        {
+            int i = int(slot * 255.0 + 0.5);
+            vec3 d = lightPos[i].xyz - vWorld;
+            float dist = length(d);
+            float att = clamp(1.0 - dist / lightPos[i].w, 0.0, 1.0);
+            return lightColor[i].rgb * (att * att) * max(dot(n, d / max(dist, 1e-4)), 0.0);
+        }
+
+        vec3 pointLights(vec3 n)
+        {
+            vec2 g = (vWorld.xz - gridRect.xy) * gridRect.zw;
+            if (g.x < 0.0 || g.y < 0.0 || g.x >= GRID_CELLS || g.y >= GRID_CELLS) return vec3(0.0);
+            ivec2 cell = ivec2(g);
+            // Slots are filled strongest first; an empty one (255) ends the list.
+            vec4 s = texelFetch(lightGrid, ivec2(cell.x * 2, cell.y), 0);
+            vec3 sum = vec3(0.0);
+            if (s.x > 0.999) return sum;
+            sum += pointLight(s.x, n);
+            if (s.y > 0.999) return sum;
+            sum += pointLight(s.y, n);
+        #if LIGHTS > 2
+            if (s.z > 0.999) return sum;
+            sum += pointLight(s.z, n);
+            if (s.w > 0.999) return sum;
+            sum += pointLight(s.w, n);
+        #endif
+        #if LIGHTS > 4
+            s = texelFetch(lightGrid, ivec2(cell.x * 2 + 1, cell.y), 0);
+            for (int k = 0; k < 4; k++)
+            {
+                if (s[k] > 0.999) return sum;
+                sum += pointLight(s[k], n);
+            }
+        #endif
+            return sum;
+        }
+        #endif
+
+        #ifdef SHADOW
+        float sunVisible()
+        {
+            vec3 p = vShadow;
+            if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // Four nearest texels, weighted by where the pixel falls between them: soft edges at one texel's cost each.
+            vec2 t = p.xy * shadowParams.z - 0.5;
+            vec2 f = fract(t);
+            ivec2 i = ivec2(floor(t));
+            int last = int(shadowParams.z) - 1;
+            float z = p.z - shadowParams.y;
+            float a = step(z, texelFetch(shadowMap, clamp(i, ivec2(0), ivec2(last)), 0).r);
+            float b = step(z, texelFetch(shadowMap, clamp(i + ivec2(1, 0), ivec2(0), ivec2(last)), 0).r);
+            float c = step(z, texelFetch(shadowMap, clamp(i + ivec2(0, 1), ivec2(0), ivec2(last)), 0).r);
+            float d = step(z, texelFetch(shadowMap, clamp(i + ivec2(1, 1), ivec2(0), ivec2(last)), 0).r);
+            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            // Fade to unshadowed towards the edge of the covered area so its border never shows.
+            vec2 e = abs(p.xy * 2.0 - 1.0);
+            return mix(lit, 1.0, smoothstep(0.8, 1.0, max(e.x, e.y)));
+        }
+        #endif
+
         void main()
         {
             vec3 c = vLit.rgb;
@@ -108,22 +234,22 @@ internal static class ShaderSource
             front = gl_FrontFacing == (frontSign > 0.0);
             if (!front) c = vLitBack;
         #endif
-        #ifdef POINT_LIGHTS
-            if (pointCount > 0)
-            {
-                vec3 n = front ? normalize(vNormal) : -normalize(vNormal);
-                vec3 light = vec3(0.0);
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 d = pointPos[i].xyz - vWorld;
-                    float dist = length(d);
-                    float att = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
-                    light += pointColor[i].rgb * (att * att) * max(dot(n, d / max(dist, 1e-4)), 0.0);
-                }
-                c += vBase * light;
-            }
+        #if LIGHTS > 0 || defined(SHADOW)
+            vec3 n = front ? normalize(vNormal) : -normalize(vNormal);
         #endif
-            finalColor = vec4(mix(c, fogColor, fogFactor(vWorld)), vLit.a);
+        #ifdef SHADOW
+            float facing = max(dot(n, -sunDir), 0.0);
+            if (facing > 0.0) c += vSun * (facing * sunVisible());
+        #endif
+        #if LIGHTS > 0
+            c += vBase * pointLights(n);
+        #endif
+        #if LIGHTS > 0 || defined(PIXEL_FOG)
+            float fogAmount = fogFactor(vWorld);
+        #else
+            float fogAmount = vFog;
+        #endif
+            finalColor = vec4(mix(c, fogColor, fogAmount), vLit.a);
         }
         """;
 

@@ -12,7 +12,7 @@ namespace Ravenmoor.Desktop.Window;
 public sealed class DesktopWindow : IDisposable
 {
     private readonly WindowOptions _options;
-    private bool _screenshotDone;
+    private bool _screenshotTried;
     private bool _closed;
 
     /// <summary>Opens the window and compiles the renderer's shaders.</summary>
@@ -36,7 +36,13 @@ public sealed class DesktopWindow : IDisposable
     public SceneRenderer Renderer { get; }
 
     /// <summary>True once the screenshot asked for in the options has been written.</summary>
-    public bool ScreenshotTaken => _screenshotDone;
+    public bool ScreenshotTaken => _screenshotTried && ScreenshotError == null;
+
+    /// <summary>Why the screenshot asked for in the options could not be written (it is tried once); null otherwise.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    /// <summary>True once the screenshot asked for in the options has been tried, written or not.</summary>
+    public bool ScreenshotTried => _screenshotTried;
 
     /// <summary>Width of the drawable area in pixels.</summary>
     public int Width => Raylib.GetRenderWidth();
@@ -46,7 +52,7 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// Runs frames until the window is closed, <paramref name="shouldStop"/> says so or the engine asks to quit. Each
-    /// frame: <paramref name="stepFrame"/> with the measured time (clamped to <see cref="WindowOptions.MaxDeltaTime"/>),
+    /// frame: <paramref name="stepFrame"/> with the measured time (clamped to <see cref="FrameTime.Max"/>),
     /// the scene, then <paramref name="drawOverlay"/> for screen UI. While minimised nothing is stepped or drawn.
     /// Returns the number of frames run.
     /// </summary>
@@ -65,7 +71,7 @@ public sealed class DesktopWindow : IDisposable
                 continue;
             }
             var now = clock.Elapsed.TotalSeconds;
-            var dt = (float)Math.Min(now - last, _options.MaxDeltaTime);
+            var dt = FrameTime.Clamp((float)(now - last));
             last = now;
             stepFrame(dt);
             DrawFrame(engine, drawOverlay);
@@ -80,9 +86,12 @@ public sealed class DesktopWindow : IDisposable
         Raylib.BeginDrawing();
         Renderer.Render(engine);
         drawOverlay?.Invoke();
-        if (!_screenshotDone && _options.ScreenshotPath != null && engine.UnscaledElapsedSeconds >= _options.ScreenshotAtSeconds - 1e-9)
+        if (!_screenshotTried && _options.ScreenshotPath != null && engine.UnscaledElapsedSeconds >= _options.ScreenshotAtSeconds - 1e-9)
         {
-            _screenshotDone = TakeScreenshot(_options.ScreenshotPath);
+            // Tried once: a path that cannot be written will not become writable by asking every frame.
+            _screenshotTried = true;
+            ScreenshotError = Capture(_options.ScreenshotPath);
+            if (ScreenshotError == null) Log.Info($"Screenshot written to {_options.ScreenshotPath}.");
         }
         Raylib.EndDrawing();
     }
@@ -93,6 +102,15 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     public bool TakeScreenshot(string path)
     {
+        var error = Capture(path);
+        if (error != null) Log.Error(error);
+        else Log.Info($"Screenshot written to {path}.");
+        return error == null;
+    }
+
+    // Null when written, else why not.
+    private static string? Capture(string path)
+    {
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -101,10 +119,7 @@ public sealed class DesktopWindow : IDisposable
             var image = Raylib.LoadImageFromScreen();
             try
             {
-                var ok = Raylib.ExportImage(image, path);
-                if (!ok) Log.Error($"Screenshot could not be written to {path}.");
-                else Log.Info($"Screenshot written to {path}.");
-                return ok;
+                return Raylib.ExportImage(image, path) ? null : $"the screenshot could not be written to {path}";
             }
             finally
             {
@@ -113,8 +128,7 @@ public sealed class DesktopWindow : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Error($"Screenshot could not be written to {path}: {e.Message}");
-            return false;
+            return $"the screenshot could not be written to {path}: {e.Message}";
         }
     }
 

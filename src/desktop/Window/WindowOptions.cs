@@ -23,7 +23,4 @@ public sealed record WindowOptions
 
     /// <summary>Unscaled seconds of engine time after which the screenshot is taken.</summary>
     public double ScreenshotAtSeconds { get; init; }
-
-    /// <summary>Longest frame time handed to the game, so a stall does not become one huge step.</summary>
-    public float MaxDeltaTime { get; init; } = 0.1f;
 }

@@ -64,6 +64,7 @@ public static class LayoutBuilder
         var flying = new GameObject(LevelZombieInfo.FlyingCameraName, root);
         var camera = new GameObject("Camera", flying.Transform);
         camera.Transform.LocalPosition = V(flight.move[0]);
+        camera.Transform.LookAt(V(flight.look[0]));
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 55f;
         view.Depth = 2f;

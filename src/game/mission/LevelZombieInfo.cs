@@ -97,7 +97,9 @@ public class LevelZombieInfo : Behaviour
 
     public void skipFlyCamera()
     {
-        FlyCamera?.Transform.Find("Camera")?.GameObject.SendMessage("delay");
+        var flight = FlyCamera?.Transform.Find("Camera")?.GameObject;
+        // A layout whose flight camera has no controller still hands the view back to the player.
+        if (flight != null && flight.SendMessage("delay") == 0) FlyCamera!.SetActive(false);
         Otherobject?.GetComponent<Skip>()?.SkipF();
         GameGlobals.isSkipCamera = true;
     }

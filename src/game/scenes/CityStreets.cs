@@ -135,7 +135,7 @@ public static class CityStreets
         foreach (var s in Solids()) Place(root.Transform, dressing.Transform, s);
         Lamps(dressing.Transform);
         SkylineFar(dressing.Transform);
-        MeshMerger.CombineChildren(dressing);
+        StaticScenery.Combine(dressing);
         NavMesh.Bake(NavSettings, NavSources());
         return root;
     }

@@ -64,7 +64,7 @@ public static class MissionGround
             }
         }
 
-        MeshMerger.CombineChildren(root);
+        StaticScenery.Combine(root);
         return root;
     }
 }

@@ -31,7 +31,7 @@ public static class ShowroomScene
         var barrel = new Vector3(-6.2f, 0.15f, -3.4f);
         Barrels(street.Transform, m, barrel);
         Skyline(street.Transform, m);
-        MeshMerger.CombineChildren(street);
+        StaticScenery.Combine(street);
 
         Fire(barrel + new Vector3(0f, 1.12f, 0f));
         Lights();

@@ -49,5 +49,26 @@ public sealed class AnimationClip
     /// <summary>Calls <paramref name="setter"/> with <paramref name="curve"/>'s value at the clip time each frame the clip plays.</summary>
     public AnimationClip Bind(AnimationCurve curve, Action<float> setter) => AddSampler(t => setter(curve.Evaluate(t)));
 
+    /// <summary>This clip, or a copy with the same curves when <paramref name="remap"/> replaces any sampler (a clone's clip drives the clone's fields).</summary>
+    internal AnimationClip WithSamplers(Func<Action<float>, Action<float>> remap)
+    {
+        AnimationClip? copy = null;
+        for (var i = 0; i < _samplers.Count; i++)
+        {
+            var sampler = remap(_samplers[i]);
+            if (copy == null && ReferenceEquals(sampler, _samplers[i])) continue;
+            if (copy == null)
+            {
+                copy = new AnimationClip(Name, Length, WrapMode);
+                copy._curves.AddRange(_curves);
+                for (var k = 0; k < i; k++) copy._samplers.Add(_samplers[k]);
+            }
+
+            copy._samplers.Add(sampler);
+        }
+
+        return copy ?? this;
+    }
+
     internal readonly record struct CurveBinding(string Path, AnimatedProperty Property, AnimationCurve Curve);
 }

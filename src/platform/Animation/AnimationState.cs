@@ -1,6 +1,7 @@
 namespace Ravenmoor.Platform;
 
 /// <summary>Playback of one clip inside an <see cref="Animation"/> player: time, speed and whether it is playing.</summary>
+[Serializable]
 public sealed class AnimationState
 {
     private Transform?[] _targets = [];

@@ -32,7 +32,23 @@ public static class RigBuilder
 
         var rig = root.GetComponent<Rig>() ?? root.AddComponent<Rig>();
         rig.Initialise(bones, layout);
+        Ground(root);
         return rig;
+    }
+
+    // Every figure stands on a blob shadow as wide as its parts reach around its root.
+    private static void Ground(GameObject root)
+    {
+        var centre = root.Transform.Position;
+        var reach = 0f;
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var b = r.WorldBounds;
+            reach = MathF.Max(reach, MathF.Max(MathF.Abs(b.Max.X - centre.X), MathF.Abs(b.Min.X - centre.X)));
+            reach = MathF.Max(reach, MathF.Max(MathF.Abs(b.Max.Z - centre.Z), MathF.Abs(b.Min.Z - centre.Z)));
+        }
+        var blob = root.GetComponent<BlobShadow>() ?? root.AddComponent<BlobShadow>();
+        blob.Radius = Math.Clamp(reach * 1.4f, 0.4f, 2.5f);
     }
 
     /// <summary>A humanoid figure under <paramref name="root"/>.</summary>

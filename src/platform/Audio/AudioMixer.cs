@@ -87,10 +87,19 @@ public sealed class AudioMixer : EngineSystem
 
     protected internal override void EndOfFrame() => Mix(Time.UnscaledDeltaTime);
 
+    /// <summary>The most audio one call renders; a longer frame renders only this much.</summary>
+    public const float MaxSecondsPerMix = 0.25f;
+
     /// <summary>Mixes <paramref name="seconds"/> of audio now; the engine calls this once per frame with the unscaled delta.</summary>
     internal void Mix(float seconds)
     {
         if (!float.IsFinite(seconds) || seconds <= 0f) return;
+        // A stalled host may hand over a long frame; sound it would have played then is dropped, not rendered late.
+        if (seconds > MaxSecondsPerMix)
+        {
+            seconds = MaxSecondsPerMix;
+            _remainder = 0;
+        }
         double exact = seconds * (double)AudioFormat.SampleRate + _remainder;
         int frames = (int)exact;
         _remainder = exact - frames;

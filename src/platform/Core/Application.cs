@@ -42,7 +42,10 @@ public static class Application
     /// <summary>The English name of the system language ("English", "Russian", ...), or "Unknown".</summary>
     public static string SystemLanguage => SystemLanguageOverride ?? DetectLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
 
-    /// <summary>Language detection from the environment (LC_ALL, LC_MESSAGES, LANG) and then the UI culture.</summary>
+    /// <summary>
+    /// Language detection from the environment (LC_ALL, LC_MESSAGES, LANG; the C or POSIX locale means English) and
+    /// then the UI culture.
+    /// </summary>
     public static string DetectLanguage(Func<string, string?> environment, CultureInfo uiCulture)
     {
         foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
@@ -50,7 +53,8 @@ public static class Application
             var value = environment(variable);
             if (string.IsNullOrEmpty(value)) continue;
             var code = value.Split('.', '@')[0].Replace('_', '-');
-            if (code is "C" or "POSIX") continue;
+            // The C locale is the untranslated one: messages in English.
+            if (code is "C" or "POSIX") return "English";
             var name = EnglishName(code);
             if (name != null) return name;
         }

@@ -106,22 +106,85 @@ public abstract class Behaviour : Component
 
     public bool IsInvoking() => Engine.CurrentOrNull?.Scheduler.IsPending(this, null) ?? false;
 
-    /// <summary>Starts a timed routine; its first step runs at once.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Current.Routines.Start(this, routine, null);
+    /// <summary>Starts a timed routine; its first step runs at once. <see cref="StopCoroutine(string)"/> with its method's name stops it too.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) =>
+        Engine.Current.Routines.Start(this, routine, MethodCache.IteratorMethodName(routine.GetType()));
 
-    /// <summary>Starts the routine method <paramref name="methodName"/> (no parameters, returning IEnumerator); null and a logged error if there is none.</summary>
-    public Coroutine? StartCoroutine(string methodName)
+    /// <summary>
+    /// Starts the routine method <paramref name="methodName"/> of this behaviour's type with <paramref name="arguments"/>
+    /// (its first step runs at once). An unknown name, a wrong number of arguments or an argument of the wrong type
+    /// logs an error naming the type and method and returns null.
+    /// </summary>
+    public Coroutine? StartCoroutine(string methodName, params object?[] arguments)
     {
-        var factory = MethodCache.Routine(GetType(), methodName);
-        if (factory == null)
+        var type = GetType();
+        var overloads = MethodCache.RoutineOverloads(type, methodName);
+        if (overloads.Length == 0)
         {
-            Log.Error($"Coroutine '{methodName}' couldn't be started: {GetType().Name} has no such routine.");
+            Log.Error($"Coroutine '{methodName}' couldn't be started: {type.Name} has no such routine.");
             return null;
         }
 
-        return Engine.Current.Routines.Start(this, factory(this), methodName);
+        arguments ??= [null];
+        foreach (var method in overloads)
+        {
+            if (method.GetParameters().Length != arguments.Length || !TryBind(method, arguments, out var bound)) continue;
+            IEnumerator routine;
+            try
+            {
+                routine = (IEnumerator)method.Invoke(this, bound)!;
+            }
+            catch (System.Reflection.TargetInvocationException e)
+            {
+                Log.Error($"Coroutine {type.Name}.{methodName} failed to start: {e.InnerException}");
+                return null;
+            }
+
+            return Engine.Current.Routines.Start(this, routine, methodName);
+        }
+
+        var counts = string.Join(" or ", overloads.Select(m => m.GetParameters().Length).Distinct());
+        Log.Error(overloads.Any(m => m.GetParameters().Length == arguments.Length)
+            ? $"Coroutine {type.Name}.{methodName} couldn't be started: its arguments do not fit ({Describe(arguments)})."
+            : $"Coroutine {type.Name}.{methodName} couldn't be started: it takes {counts} argument(s), {arguments.Length} given.");
+        return null;
     }
 
+    // Numbers convert between numeric types (a routine taking a float accepts 4); anything else must already fit.
+    private static bool TryBind(System.Reflection.MethodInfo method, object?[] arguments, out object?[] bound)
+    {
+        var ps = method.GetParameters();
+        bound = new object?[ps.Length];
+        for (var i = 0; i < ps.Length; i++)
+        {
+            var want = ps[i].ParameterType;
+            var a = arguments[i];
+            if (a == null)
+            {
+                if (want.IsValueType && Nullable.GetUnderlyingType(want) == null) return false;
+            }
+            else if (!want.IsInstanceOfType(a))
+            {
+                if (!(want.IsPrimitive && a.GetType().IsPrimitive && a is IConvertible)) return false;
+                try
+                {
+                    a = Convert.ChangeType(a, want, System.Globalization.CultureInfo.InvariantCulture);
+                }
+                catch (Exception e) when (e is InvalidCastException or OverflowException)
+                {
+                    return false;
+                }
+            }
+
+            bound[i] = a;
+        }
+
+        return true;
+    }
+
+    private static string Describe(object?[] arguments) => string.Join(", ", arguments.Select(a => a?.GetType().Name ?? "null"));
+
+    /// <summary>Stops every running routine of this behaviour made by the method <paramref name="methodName"/>, whether started by name or from its enumerator.</summary>
     public void StopCoroutine(string methodName) => Engine.CurrentOrNull?.Routines.Stop(this, methodName);
 
     /// <summary>Stops a routine this behaviour started; a handle of another behaviour's routine (say, copied into a clone) is ignored.</summary>

@@ -9,6 +9,7 @@ public sealed class GameObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private int _layer;
+    private HashSet<string>? _unreceived;
 
     /// <summary>Creates an active object in the running scene (or the scene being built).</summary>
     public GameObject(string name = "GameObject")
@@ -190,10 +191,26 @@ public sealed class GameObject
     }
 
     /// <summary>
-    /// Calls <paramref name="methodName"/> on every live behaviour of this object that has it (with no parameter, or one
-    /// that takes <paramref name="argument"/>). A missing receiver is not an error; failures are logged.
+    /// Calls <paramref name="methodName"/> at once on every live behaviour of this object that has it (with no parameter,
+    /// or one that takes <paramref name="argument"/>); returns how many received it. Failures are logged. When none
+    /// receives it, a warning naming the object and message is logged once per object and message name, so a mis-wired
+    /// scene shows in the log; see <see cref="SendMessage(string, object?, SendMessageOptions)"/> to send without one.
     /// </summary>
-    public int SendMessage(string methodName, object? argument = null)
+    public int SendMessage(string methodName, object? argument = null) => SendMessage(methodName, argument, SendMessageOptions.RequireReceiver);
+
+    /// <summary><see cref="SendMessage(string, object?)"/>, where <see cref="SendMessageOptions.DontRequireReceiver"/> sends with no warning when nothing receives it.</summary>
+    public int SendMessage(string methodName, SendMessageOptions options) => SendMessage(methodName, null, options);
+
+    /// <summary><see cref="SendMessage(string, object?)"/>, where <see cref="SendMessageOptions.DontRequireReceiver"/> sends with no warning when nothing receives it.</summary>
+    public int SendMessage(string methodName, object? argument, SendMessageOptions options)
+    {
+        var received = Deliver(methodName, argument);
+        if (received == 0 && options == SendMessageOptions.RequireReceiver && (_unreceived ??= new(StringComparer.Ordinal)).Add(methodName))
+            Log.Warning($"SendMessage {methodName} has no receiver on '{Name}'.");
+        return received;
+    }
+
+    private int Deliver(string methodName, object? argument)
     {
         var received = 0;
         foreach (var c in _components.ToArray())
@@ -217,6 +234,12 @@ public sealed class GameObject
 
     /// <summary>An active object of the running scene with this name, or null.</summary>
     public static GameObject? Find(string name) => Engine.CurrentOrNull?.ActiveScene.Find(name);
+
+    /// <summary>
+    /// An object of the running scene by name or by path from a root ("CF2-Canvas", "Canvas/Panel/Row"), inactive ones
+    /// included, as when showing again something that was hidden; null when there is none. Walks the scene: not per frame.
+    /// </summary>
+    public static GameObject? FindIncludingInactive(string nameOrPath) => Engine.CurrentOrNull?.ActiveScene.FindIncludingInactive(nameOrPath);
 
     public static GameObject? FindWithTag(string tag)
     {

@@ -70,6 +70,17 @@ public static class Mathf
 
     public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
 
+    /// <summary>Moves an angle in degrees towards a target by at most <paramref name="maxDelta"/>, the short way round.</summary>
+    public static float MoveTowardsAngle(float current, float target, float maxDelta)
+    {
+        var delta = DeltaAngle(current, target);
+        return -maxDelta < delta && delta < maxDelta ? current + delta : MoveTowards(current, current + delta, maxDelta);
+    }
+
+    /// <summary><see cref="SmoothDamp"/> for angles in degrees: smooths the short way round.</summary>
+    public static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity) =>
+        SmoothDamp(current, current + DeltaAngle(current, target), ref velocity, smoothTime, deltaTime, maxSpeed);
+
     /// <summary>1 for zero and positive values, -1 for negative ones.</summary>
     public static float Sign(float f) => f >= 0f ? 1f : -1f;
 

@@ -1,11 +1,14 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Ravenmoor.Platform;
 
 /// <summary>
 /// Deep-clones an object hierarchy. Fields that refer to objects or components inside the original hierarchy are
 /// pointed at their clones (arrays and lists too); outside references are kept; [Serializable] plain records are copied.
+/// Listeners are remapped the same way: a delegate (button click, UI event, tween callback, clip sampler) whose target
+/// or captured variables lie inside the hierarchy calls the clone's objects; one that targets the outside is kept.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -109,8 +112,17 @@ internal static class ObjectCloner
         {
             case GameObject or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
-            case string or Delegate:
+            case string:
                 return value;
+            case Delegate d:
+                return RemapDelegate(d, map, work);
+            case AnimationClip clip:
+            {
+                if (map.TryGetValue(clip, out var known)) return known;
+                var remapped = clip.WithSamplers(sampler => (Action<float>)RemapDelegate(sampler, map, work));
+                map[clip] = remapped;
+                return remapped;
+            }
         }
 
         var type = value.GetType();
@@ -148,6 +160,9 @@ internal static class ObjectCloner
             }
         }
 
+        // A lambda's captured variables may sit in a chain of such objects, one per scope.
+        if (IsClosure(type)) return RemapClosure(value, map, work);
+
         if (type.IsDefined(typeof(SerializableAttribute), false))
         {
             var copy = MemberwiseCloneMethod.Invoke(value, null)!;
@@ -158,6 +173,57 @@ internal static class ObjectCloner
 
         return value;
     }
+
+    private static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map, Queue<object> work)
+    {
+        if (d.HasSingleTarget)
+        {
+            var target = d.Target;
+            if (target == null) return d;
+            var replaced = target is GameObject or Component
+                ? map.GetValueOrDefault(target, target)
+                : IsClosure(target.GetType()) ? RemapClosure(target, map, work) : target;
+            return ReferenceEquals(replaced, target) ? d : Delegate.CreateDelegate(d.GetType(), replaced, d.Method);
+        }
+
+        var parts = d.GetInvocationList();
+        var changed = false;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var part = RemapDelegate(parts[i], map, work);
+            changed |= !ReferenceEquals(part, parts[i]);
+            parts[i] = part;
+        }
+
+        return changed ? Delegate.Combine(parts)! : d;
+    }
+
+    // The object holding a lambda's captured variables: copied only when something it captured lies inside the
+    // hierarchy, so a lambda over outside objects alone stays the very same delegate.
+    private static object RemapClosure(object closure, Dictionary<object, object> map, Queue<object> work)
+    {
+        if (map.TryGetValue(closure, out var already)) return already;
+        var type = closure.GetType();
+        var copy = MemberwiseCloneMethod.Invoke(closure, null)!;
+        map[closure] = copy;
+        var changed = false;
+        foreach (var field in FieldsOf(type))
+        {
+            var value = field.GetValue(closure);
+            if (value == null) continue;
+            var replaced = RemapValue(value, map, work);
+            if (ReferenceEquals(replaced, value) && !field.FieldType.IsValueType) continue;
+            changed |= !ReferenceEquals(replaced, value);
+            field.SetValue(copy, replaced);
+        }
+
+        if (changed) return copy;
+        map[closure] = closure;
+        return closure;
+    }
+
+    private static bool IsClosure(Type type) =>
+        type.IsDefined(typeof(CompilerGeneratedAttribute), false) && type.Name.Contains("DisplayClass", StringComparison.Ordinal);
 
     private static FieldInfo[] FieldsOf(Type type)
     {

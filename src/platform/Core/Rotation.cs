@@ -89,4 +89,10 @@ public static class Rotation
     }
 
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Mathf.Clamp01(t));
+
+    /// <summary>Normalised linear interpolation (cheaper than <see cref="Slerp"/>, same ends); t is clamped to 0..1.</summary>
+    public static Quaternion Lerp(Quaternion a, Quaternion b, float t) => Quaternion.Normalize(Quaternion.Lerp(a, b, Mathf.Clamp01(t)));
+
+    /// <summary>The rotation reduced to its turn about +Y (pitch and roll dropped), as for a figure standing upright.</summary>
+    public static Quaternion YawOnly(Quaternion q) => Euler(0f, ToEuler(q).Y, 0f);
 }

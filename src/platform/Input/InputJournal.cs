@@ -3,28 +3,37 @@ using System.Text;
 namespace Ravenmoor.Platform;
 
 /// <summary>
-/// The input journal's file format: a header ("RMIJ", format version) then one length-prefixed record per frame,
-/// little-endian. A reader skips record bytes it does not know, so later versions may append fields.
+/// The input journal's file format: a header ("RMIJ", format version, from version 2 the recording's origin) then one
+/// length-prefixed record per frame, little-endian. A reader skips record bytes it does not know, so later versions
+/// may append fields.
 /// </summary>
 public static class InputJournal
 {
     /// <summary>Format version written by this build.</summary>
-    public const ushort Version = 1;
+    public const ushort Version = 2;
 
     private static readonly byte[] Magic = "RMIJ"u8.ToArray();
 
     // A record never needs more than this; anything larger means a damaged file.
     private const int MaxRecordLength = 1024;
+    private const int MaxVersionTextLength = 64;
 
-    /// <summary>Writes the file header.</summary>
-    public static void WriteHeader(BinaryWriter writer)
+    /// <summary>Writes the file header with the recording's origin.</summary>
+    public static void WriteHeader(BinaryWriter writer, in InputJournalOrigin origin)
     {
         writer.Write(Magic);
         writer.Write(Version);
+        writer.Write(origin.Seed);
+        writer.Write(origin.Mission);
+        var version = origin.GameVersion.Length > MaxVersionTextLength ? origin.GameVersion[..MaxVersionTextLength] : origin.GameVersion;
+        writer.Write(version);
     }
 
-    /// <summary>Reads and checks the file header; throws <see cref="InvalidDataException"/> when it is not a journal this build reads.</summary>
-    public static ushort ReadHeader(BinaryReader reader)
+    /// <summary>
+    /// Reads and checks the file header and returns the recording's origin (<see cref="InputJournalOrigin.Unknown"/>
+    /// for the first format); throws <see cref="InvalidDataException"/> when it is not a journal this build reads.
+    /// </summary>
+    public static InputJournalOrigin ReadHeader(BinaryReader reader)
     {
         var magic = reader.ReadBytes(Magic.Length);
         if (magic.Length != Magic.Length || !magic.AsSpan().SequenceEqual(Magic))
@@ -34,7 +43,22 @@ public static class InputJournal
         ushort version = reader.ReadUInt16();
         if (version == 0 || version > Version)
             throw new InvalidDataException($"Input journal version {version} is not supported (this build reads up to {Version}).");
-        return version;
+        if (version == 1) return InputJournalOrigin.Unknown;
+        try
+        {
+            int seed = reader.ReadInt32();
+            int mission = reader.ReadInt32();
+            var stream = reader.BaseStream;
+            int length = stream.Position < stream.Length ? stream.ReadByte() : -1;
+            if (length is < 1 or > MaxVersionTextLength || stream.Length - stream.Position < length)
+                throw new InvalidDataException("Input journal header holds no valid game version.");
+            var text = System.Text.Encoding.UTF8.GetString(reader.ReadBytes(length));
+            return new InputJournalOrigin(seed, mission, text);
+        }
+        catch (EndOfStreamException)
+        {
+            throw new InvalidDataException("Input journal header is truncated.");
+        }
     }
 
     /// <summary>Writes one frame record. Runs every frame while recording; does not allocate.</summary>
@@ -111,14 +135,24 @@ public static class InputJournal
         return true;
     }
 
+    /// <summary>
+    /// The origin recorded in the journal at <paramref name="path"/>; throws <see cref="InvalidDataException"/> when it
+    /// is not a journal this build reads, or an I/O exception when it cannot be read.
+    /// </summary>
+    public static InputJournalOrigin ReadOrigin(string path)
+    {
+        using var reader = OpenRead(path, out var origin);
+        return origin;
+    }
+
     /// <summary>Opens a journal for reading, checking its header.</summary>
-    internal static BinaryReader OpenRead(string path)
+    internal static BinaryReader OpenRead(string path, out InputJournalOrigin origin)
     {
         var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
         var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: false);
         try
         {
-            ReadHeader(reader);
+            origin = ReadHeader(reader);
         }
         catch
         {

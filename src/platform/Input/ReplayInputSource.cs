@@ -11,9 +11,13 @@ public sealed class ReplayInputSource : IInputSource, IDisposable
     /// <summary>Opens the journal; throws <see cref="InvalidDataException"/> when the file is not a journal this build reads.</summary>
     public ReplayInputSource(string path)
     {
-        _reader = InputJournal.OpenRead(path);
+        _reader = InputJournal.OpenRead(path, out var origin);
+        Origin = origin;
         Advance();
     }
+
+    /// <summary>What the journal was recorded with.</summary>
+    public InputJournalOrigin Origin { get; }
 
     /// <summary>Frames played so far.</summary>
     public int FramesReplayed { get; private set; }

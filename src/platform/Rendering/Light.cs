@@ -1,8 +1,8 @@
 namespace Ravenmoor.Platform;
 
 /// <summary>
-/// A light source. The renderer uses the brightest live directional light (shining along the object's forward axis)
-/// and, at the High quality level, the nearest few point lights.
+/// A light source. The renderer uses the brightest live directional light (shining along the object's forward axis) as
+/// the sun, and every live point light, per pixel, at the quality levels that light per pixel.
 /// </summary>
 public sealed class Light : Behaviour
 {
@@ -18,8 +18,8 @@ public sealed class Light : Behaviour
     /// <summary>Distance at which a point light has faded out.</summary>
     public float Range { get; set; } = 10f;
 
-    /// <summary>Kept for scene data; shadows are not drawn.</summary>
-    public bool Shadows { get; set; }
+    /// <summary>Whether the sun casts its shadow map (at levels that draw one); point lights cast none.</summary>
+    public bool Shadows { get; set; } = true;
 
     protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.LightList);
 

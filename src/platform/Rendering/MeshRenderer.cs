@@ -2,7 +2,7 @@ namespace Ravenmoor.Platform;
 
 /// <summary>
 /// Draws the object's <see cref="MeshFilter"/> mesh, submesh i with material i (the last material serves any extra
-/// submeshes). The renderer sets <see cref="IsVisible"/> each frame from its frustum test.
+/// submeshes). <see cref="VisibilitySystem"/> sets <see cref="IsVisible"/> at the end of each frame from the cameras' view.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
@@ -17,11 +17,18 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the renderer draws.</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>True when some camera saw it in the last drawn frame (false headless).</summary>
+    /// <summary>True when a live camera saw it at the end of the last frame (headless too); see <see cref="VisibilitySystem"/>.</summary>
     public bool IsVisible { get; internal set; }
 
-    /// <summary>Kept for scene data; shadows are not drawn.</summary>
-    public bool CastShadows { get; set; }
+    /// <summary>Whether it casts the sun's shadow (where the quality level draws one) and whether it is drawn itself.</summary>
+    public ShadowCastingMode ShadowCasting { get; set; } = ShadowCastingMode.On;
+
+    /// <summary>True while it casts a shadow; setting switches between <see cref="ShadowCastingMode.On"/> and <see cref="ShadowCastingMode.Off"/>.</summary>
+    public bool CastShadows
+    {
+        get => ShadowCasting != ShadowCastingMode.Off;
+        set => ShadowCasting = value ? ShadowCastingMode.On : ShadowCastingMode.Off;
+    }
 
     /// <summary>
     /// This object's own first material: on first read the shared one is replaced by a per-object copy, so writing to it
@@ -108,7 +115,9 @@ public sealed class MeshRenderer : Component
         // A clone shares the original's materials, its copies included, until it makes its own.
         _owned = new bool[_materials.Length];
         _boundsTransformVersion = -1;
+        IsVisible = NoticedVisible = false;
         RenderRegistry.Add(this, r => r.RendererList);
+        Engine.CurrentOrNull?.GetSystem<VisibilitySystem>();
     }
 
     protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.RendererList);
@@ -128,4 +137,7 @@ public sealed class MeshRenderer : Component
         _materials[index] = value;
         _owned[index] = false;
     }
+
+    /// <summary>The visibility its object was last told about (became visible / invisible).</summary>
+    internal bool NoticedVisible;
 }

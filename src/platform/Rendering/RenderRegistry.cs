@@ -12,6 +12,7 @@ public sealed class RenderRegistry : EngineSystem
     internal readonly List<ParticleSystem> ParticleSystemList = [];
     internal readonly List<TextMesh> TextList = [];
     internal readonly List<ColorCorrection> ColorCorrectionList = [];
+    internal readonly List<BlobShadow> BlobShadowList = [];
 
     /// <summary>Every attached mesh renderer (index it; enumerating the interface would allocate).</summary>
     public IReadOnlyList<MeshRenderer> Renderers => RendererList;
@@ -30,6 +31,9 @@ public sealed class RenderRegistry : EngineSystem
 
     /// <summary>Every attached colour correction.</summary>
     public IReadOnlyList<ColorCorrection> ColorCorrections => ColorCorrectionList;
+
+    /// <summary>Every attached blob shadow.</summary>
+    public IReadOnlyList<BlobShadow> BlobShadows => BlobShadowList;
 
     /// <summary>The registry of the running engine, or null when none runs.</summary>
     internal static RenderRegistry? Current => Engine.CurrentOrNull?.GetSystem<RenderRegistry>();

@@ -25,12 +25,20 @@ public static class SceneCuller
         }
     }
 
-    /// <summary>Adds the renderers <paramref name="camera"/> sees to <paramref name="output"/> and marks them visible.</summary>
+    /// <summary>
+    /// Adds the renderers <paramref name="camera"/> draws to <paramref name="output"/> and marks those in its view visible.
+    /// A renderer in view but smaller on screen than the quality level's <see cref="QualityLevel.MinScreenSize"/> still
+    /// counts as visible (visibility must not depend on the quality level) but is not drawn; nor is a shadows-only one.
+    /// </summary>
     public static void Collect(RenderRegistry registry, Camera camera, float aspect, List<MeshRenderer> output)
     {
         output.Clear();
         var frustum = camera.GetFrustum(aspect);
         var mask = camera.CullingMask;
+        var eye = camera.Transform.Position;
+        // Pixels per metre of radius at one metre's distance: a bounding sphere drawn smaller than the minimum is skipped.
+        var pixelsPerRadius = Camera.ScreenSize.Y / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var minSize = QualitySettings.Current.MinScreenSize;
         var renderers = registry.RendererList;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -40,9 +48,33 @@ public static class SceneCuller
             if ((mask & (1 << go.Layer)) == 0 || !go.IsLive) continue;
             var mesh = r.Filter?.Mesh;
             if (mesh == null || mesh.VertexCount == 0) continue;
-            if (!frustum.Intersects(r.WorldBounds)) continue;
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds)) continue;
             r.IsVisible = true;
+            if (r.ShadowCasting == ShadowCastingMode.ShadowsOnly) continue;
+            var radius = bounds.Extents.Length();
+            if (radius * pixelsPerRadius < minSize * Vector3.Distance(bounds.Center, eye)) continue;
             output.Add(r);
+        }
+    }
+
+    /// <summary>
+    /// Adds the live, enabled shadow-casting renderers on <paramref name="layerMask"/> that touch the volume
+    /// <paramref name="volume"/> (the sun's view of the shadowed area) to <paramref name="output"/>; visibility is left alone.
+    /// </summary>
+    public static void CollectShadowCasters(RenderRegistry registry, in Frustum volume, int layerMask, List<MeshRenderer> output)
+    {
+        output.Clear();
+        var renderers = registry.RendererList;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Enabled || r.IsDestroyed || r.ShadowCasting == ShadowCastingMode.Off) continue;
+            var go = r.GameObject;
+            if ((layerMask & (1 << go.Layer)) == 0 || !go.IsLive) continue;
+            var mesh = r.Filter?.Mesh;
+            if (mesh == null || mesh.VertexCount == 0) continue;
+            if (volume.Intersects(r.WorldBounds)) output.Add(r);
         }
     }
 }

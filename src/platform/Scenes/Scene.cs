@@ -43,6 +43,27 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>
+    /// The first object with this name, active or not; or, for a path "Root/Child/Grandchild" (a leading "/" allowed),
+    /// the object under the root object of that name. Null when there is none.
+    /// </summary>
+    public GameObject? FindIncludingInactive(string nameOrPath)
+    {
+        var path = nameOrPath.StartsWith('/') ? nameOrPath[1..] : nameOrPath;
+        var slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path[..slash];
+        foreach (var go in _objects)
+        {
+            if (go.IsDestroyed || go.OwnerScene != this || go.Name != first) continue;
+            if (slash < 0) return go;
+            if (go.Transform.Parent != null) continue;
+            var found = go.Transform.Find(path[(slash + 1)..]);
+            if (found != null) return found.GameObject;
+        }
+
+        return null;
+    }
+
     internal void Add(GameObject go)
     {
         _objects.Add(go);

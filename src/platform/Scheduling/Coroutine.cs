@@ -21,7 +21,7 @@ public sealed class Coroutine
 
     public Behaviour Owner { get; }
 
-    /// <summary>The method name it was started by, if started by name.</summary>
+    /// <summary>The routine method that made it: the name it was started by, or the one its enumerator came from; null when unknown.</summary>
     public string? Name { get; }
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>

@@ -4,12 +4,14 @@ using System.Reflection;
 
 namespace Ravenmoor.Platform;
 
-/// <summary>Finds parameterless methods by name once per type and turns them into fast delegates.</summary>
+/// <summary>Finds methods by name once per type (parameterless ones turned into fast delegates).</summary>
 internal static class MethodCache
 {
     private static readonly Dictionary<(Type, string), Action<object>?> Actions = [];
     private static readonly Dictionary<(Type, string), Func<object, IEnumerator>?> Routines = [];
     private static readonly Dictionary<(Type, string, Type?), Action<object, object?>?> Messages = [];
+    private static readonly Dictionary<(Type, string), MethodInfo[]> RoutineMethods = [];
+    private static readonly Dictionary<Type, string?> IteratorMethodNames = [];
     private static readonly Lock Gate = new();
 
     /// <summary>
@@ -60,22 +62,41 @@ internal static class MethodCache
         }
     }
 
-    /// <summary>A factory for the routine method <paramref name="name"/> (returning IEnumerator), or null.</summary>
-    public static Func<object, IEnumerator>? Routine(Type type, string name)
+    /// <summary>Every routine method (returning IEnumerator) named <paramref name="name"/> on the type or its bases, nearest first.</summary>
+    public static MethodInfo[] RoutineOverloads(Type type, string name)
     {
         lock (Gate)
         {
-            if (Routines.TryGetValue((type, name), out var cached)) return cached;
-            var method = FindMethod(type, name, m => m.GetParameters().Length == 0 && typeof(IEnumerator).IsAssignableFrom(m.ReturnType));
-            Func<object, IEnumerator>? result = null;
-            if (method != null)
+            if (RoutineMethods.TryGetValue((type, name), out var cached)) return cached;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            var found = new List<MethodInfo>();
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
             {
-                var p = Expression.Parameter(typeof(object));
-                Expression call = Expression.Convert(Expression.Call(Expression.Convert(p, type), method), typeof(IEnumerator));
-                result = Expression.Lambda<Func<object, IEnumerator>>(call, p).Compile();
+                foreach (var m in t.GetMethods(flags))
+                {
+                    if (m.Name == name && !m.IsGenericMethodDefinition && typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) found.Add(m);
+                }
             }
 
-            Routines[(type, name)] = result;
+            var result = found.ToArray();
+            RoutineMethods[(type, name)] = result;
+            return result;
+        }
+    }
+
+    /// <summary>
+    /// The method an iterator object was made by, read from the name the C# compiler gives its state machine
+    /// ("&lt;Name&gt;d__N"), or null for any other enumerator.
+    /// </summary>
+    public static string? IteratorMethodName(Type iteratorType)
+    {
+        lock (Gate)
+        {
+            if (IteratorMethodNames.TryGetValue(iteratorType, out var cached)) return cached;
+            var n = iteratorType.Name;
+            var end = n.IndexOf(">d__", StringComparison.Ordinal);
+            var result = n.StartsWith('<') && end > 1 ? n[1..end] : null;
+            IteratorMethodNames[iteratorType] = result;
             return result;
         }
     }

@@ -10,7 +10,7 @@ namespace Ravenmoor.Platform;
 internal sealed class PrefsDatabase : IDisposable
 {
     private const string CreateTableSql =
-        "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL CHECK (kind IN (0, 1, 2)), value) WITHOUT ROWID";
+        "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL CHECK (kind IN (0, 1, 2)), value) WITHOUT ROWID";
 
     // The value column has no declared type, so SQLite keeps each value exactly as bound (no affinity conversion).
     private static readonly (string Name, long Pk)[] ExpectedColumns = [("key", 1), ("kind", 0), ("value", 0)];
@@ -45,17 +45,20 @@ internal sealed class PrefsDatabase : IDisposable
     public string Path { get; }
 
     /// <summary>
-    /// Opens (or creates) the file, checks it and makes sure the table exists.
+    /// Opens (or creates) the file, checks it and makes sure the table exists; with <paramref name="readOnly"/> the file
+    /// is only read (a folder that cannot be written) and must already hold the table.
     /// Throws <see cref="SqliteException"/> (or an I/O exception) when the file cannot be used and
     /// <see cref="InvalidStoreFileException"/> when it is not saved data; the file is closed again first.
     /// </summary>
-    public static PrefsDatabase Open(string path, int busyTimeoutSeconds)
+    public static PrefsDatabase Open(string path, int busyTimeoutSeconds, bool readOnly = false)
     {
         CheckHeader(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Read-only, the file is opened as immutable: SQLite would otherwise need to create its WAL side files
+            // next to it, which a read-only folder does not allow.
+            DataSource = readOnly ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             // Without pooling, disposing really closes the file, so a bad one can be moved aside.
             Pooling = false,
             DefaultTimeout = busyTimeoutSeconds,
@@ -64,13 +67,22 @@ internal sealed class PrefsDatabase : IDisposable
         {
             connection.Open();
             CheckIntegrity(connection);
-            // Decided before anything is written, so a file that is not ours is moved aside unchanged.
-            var hasTable = CheckTable(connection);
+            if (readOnly)
+            {
+                if (!CheckTable(connection)) throw new InvalidStoreFileException("it holds no saved data");
+                return new PrefsDatabase(connection, path);
+            }
+
+            // Decided before anything is written, so a file that is not ours is moved aside unchanged. Each look is
+            // one transaction, so several first launches at once neither see a table half made by another one (and
+            // take it for a foreign one) nor fail on creating it twice.
+            if (!InTransaction(connection, "BEGIN", CheckTable))
+                InTransaction(connection, "BEGIN IMMEDIATE", static c => CheckTable(c) || Create(c));
+
             var mode = Scalar(connection, "PRAGMA journal_mode=WAL");
             if (!string.Equals(mode as string, "wal", StringComparison.OrdinalIgnoreCase))
                 Log.Warning($"Saved data at {path} uses journal mode '{mode}' because this folder does not support WAL.");
             Scalar(connection, "PRAGMA synchronous=FULL");
-            if (!hasTable) Scalar(connection, CreateTableSql);
             return new PrefsDatabase(connection, path);
         }
         catch
@@ -80,7 +92,10 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
-    /// <summary>Every row, in no particular order. Rows of an unknown type are skipped with a warning.</summary>
+    /// <summary>
+    /// Every row, in no particular order. A row the game could not have written (no key, an unknown or missing type,
+    /// a value of the wrong type) is skipped; one warning counts them.
+    /// </summary>
     public List<StoredValue> ReadAll()
     {
         var result = new List<StoredValue>();
@@ -89,27 +104,36 @@ internal sealed class PrefsDatabase : IDisposable
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            var key = reader.GetString(0);
-            var isNull = reader.IsDBNull(2);
-            switch ((StoredValueKind)reader.GetInt64(1))
-            {
-                case StoredValueKind.Int:
-                    result.Add(StoredValue.OfInt(key, isNull ? 0 : reader.GetInt64(2)));
-                    break;
-                case StoredValueKind.Float:
-                    // SQLite cannot hold NaN; it is written as NULL.
-                    result.Add(StoredValue.OfFloat(key, isNull ? double.NaN : reader.GetDouble(2)));
-                    break;
-                case StoredValueKind.String:
-                    result.Add(StoredValue.OfString(key, isNull ? string.Empty : reader.GetString(2)));
-                    break;
-                default:
-                    skipped++;
-                    break;
-            }
+            if (TryRead(reader, out var value)) result.Add(value);
+            else skipped++;
         }
-        if (skipped > 0) Log.Warning($"Skipped {skipped} saved entries of unknown type in {Path}.");
+        if (skipped > 0) Log.Warning($"Skipped {skipped} unreadable saved entries in {Path} (no key, or a type or value the game does not write).");
         return result;
+    }
+
+    // The table's column types are only hints to SQLite, so every cell is checked for the storage class it really has.
+    private static bool TryRead(SqliteDataReader reader, out StoredValue value)
+    {
+        value = default;
+        if (reader.IsDBNull(0) || reader.IsDBNull(1) || reader.GetFieldType(0) != typeof(string) || reader.GetFieldType(1) != typeof(long)) return false;
+        var key = reader.GetString(0);
+        var type = reader.GetFieldType(2);
+        var isNull = reader.IsDBNull(2);
+        switch ((StoredValueKind)reader.GetInt64(1))
+        {
+            case StoredValueKind.Int when isNull || type == typeof(long):
+                value = StoredValue.OfInt(key, isNull ? 0 : reader.GetInt64(2));
+                return true;
+            case StoredValueKind.Float when isNull || type == typeof(double) || type == typeof(long):
+                // SQLite cannot hold NaN; it is written as NULL.
+                value = StoredValue.OfFloat(key, isNull ? double.NaN : reader.GetDouble(2));
+                return true;
+            case StoredValueKind.String when isNull || type == typeof(string):
+                value = StoredValue.OfString(key, isNull ? string.Empty : reader.GetString(2));
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>Inserts or replaces one key in a single autocommit statement.</summary>
@@ -192,6 +216,28 @@ internal sealed class PrefsDatabase : IDisposable
                 "its prefs table has the columns (" + string.Join(", ", columns.Select(c => c.Name)) + ")");
         }
         return true;
+    }
+
+    private static bool Create(SqliteConnection connection)
+    {
+        Scalar(connection, CreateTableSql);
+        return true;
+    }
+
+    private static bool InTransaction(SqliteConnection connection, string begin, Func<SqliteConnection, bool> work)
+    {
+        Scalar(connection, begin);
+        try
+        {
+            var result = work(connection);
+            Scalar(connection, "COMMIT");
+            return result;
+        }
+        catch
+        {
+            Scalar(connection, "ROLLBACK");
+            throw;
+        }
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

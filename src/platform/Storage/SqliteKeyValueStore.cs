@@ -51,6 +51,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// </summary>
     public string? CorruptCopyPath { get; private set; }
 
+    /// <summary>
+    /// True when the file could only be read (a read-only folder): its values are there, changes stay in memory.
+    /// <see cref="IsPersistent"/> is false then.
+    /// </summary>
+    public bool IsReadOnly { get; private set; }
+
+    /// <summary>Why the file could not be opened at all (the store runs in memory); null when it opened.</summary>
+    public string? OpenProblem { get; private set; }
+
     /// <summary>True once some change made since opening did not reach the disk.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
@@ -140,7 +149,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             _table.Set(value);
             if (_database == null)
             {
-                HasUnsavedChanges = true;
+                NoteUnsaved(value.Key);
                 return;
             }
             try
@@ -158,7 +167,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         if (_database == null)
         {
-            HasUnsavedChanges = true;
+            NoteUnsaved(key);
             return;
         }
         try
@@ -169,6 +178,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             ReportWriteFailure(key, e);
         }
+    }
+
+    private void NoteUnsaved(string key)
+    {
+        if (IsReadOnly && !HasUnsavedChanges)
+            Log.Warning($"\"{key}\" was not saved: {Path} is read-only; changes are kept in memory for this run only.");
+        HasUnsavedChanges = true;
     }
 
     private void ReportWriteFailure(string key, SqliteException e)
@@ -227,10 +243,30 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            // Not a damaged file (no permission, missing folder, locked, disk error): leave it untouched.
-            LogInMemory(Reason(e));
+            // Not a damaged file (no permission, missing folder, locked, disk error): leave it untouched, but show
+            // what it holds when it can at least be read.
+            if (!TryLoadReadOnly(Reason(e))) LogInMemory(Reason(e));
             return null;
         }
+    }
+
+    private bool TryLoadReadOnly(string reason)
+    {
+        if (!File.Exists(Path)) return false;
+        try
+        {
+            using var database = PrefsDatabase.Open(Path, _busyTimeoutSeconds, readOnly: true);
+            foreach (var value in database.ReadAll()) _table.Set(value);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidStoreFileException or IOException or UnauthorizedAccessException)
+        {
+            _table.Clear();
+            return false;
+        }
+        IsReadOnly = true;
+        Log.Warning($"Saved data at {Path} can be read but not written ({reason}); your progress is shown, " +
+            "and changes are kept in memory for this run only.");
+        return true;
     }
 
     private PrefsDatabase OpenAndLoad()
@@ -249,8 +285,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    private void LogInMemory(string reason) =>
+    private void LogInMemory(string reason)
+    {
+        OpenProblem = reason;
         Log.Error($"Cannot open saved data at {Path} ({reason}); progress is kept in memory for this run only.");
+    }
 
     private static bool IsUnusableFile(Exception e) =>
         e is InvalidStoreFileException

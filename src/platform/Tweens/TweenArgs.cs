@@ -5,6 +5,7 @@ namespace Ravenmoor.Platform;
 /// methods looked up on the components of the target (or of the matching *Target override): "OnUpdate" takes the
 /// current value (float, or Vector3 for vector tweens) or nothing; "OnStart" and "OnComplete" take nothing.
 /// </summary>
+[Serializable]
 public struct TweenArgs
 {
     /// <summary>Defaults: 0 to 1 over one second, linear, no delay, no loop, scaled time.</summary>

@@ -1,6 +1,7 @@
 namespace Ravenmoor.Platform;
 
 /// <summary>Copy-on-write delegate storage: changes replace the array, so an invocation in progress keeps its snapshot.</summary>
+[Serializable]
 internal struct ListenerList<T> where T : Delegate
 {
     private T[]? _items;

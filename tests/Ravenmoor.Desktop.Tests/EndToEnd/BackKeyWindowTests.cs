@@ -21,7 +21,7 @@ public sealed class BackKeyWindowTests : IDisposable
             if (frame == tapAt) script.Press(Key.Escape);
             if (frame == tapAt + 2) script.Release(Key.Escape);
         };
-        using var recording = new RecordingInputSource(script, path);
+        using var recording = new RecordingInputSource(script, path, new InputJournalOrigin(1, 1, Application.Version));
         engine.GetSystem<InputSystem>().Source = recording;
         for (var i = 0; i < frames; i++) engine.Step(1f / 60f);
     }

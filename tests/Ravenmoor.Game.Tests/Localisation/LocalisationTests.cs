@@ -28,15 +28,19 @@ public class LocalisationTests
     }
 
     [Fact]
-    public void The_first_of_two_entries_with_one_key_wins_with_one_error()
+    public void The_first_of_entries_with_one_key_wins_with_one_error_per_file_that_counts_them()
     {
         using var folder = new LanguageFolder("English");
-        folder.Write("English", LanguageFolder.Entries(("Mission", "First"), ("Other", "x"), ("Mission", "Second"), ("Last", "y")));
+        folder.Write("English", LanguageFolder.Entries(
+            ("Mission", "First"), ("Other", "x"), ("Mission", "Second"), ("Last", "y"), ("Other", "z"), ("Mission", "Third")));
 
         Assert.Equal("First", L.GetString("Mission"));
+        Assert.Equal("x", L.GetString("Other"));
         Assert.Equal("y", L.GetString("Last"));
-        Assert.Equal(1, folder.Log.Count("An element with 'Mission' key already exists in the localisation dictionary. Node number 3"));
-        Assert.Equal(1, folder.Log.Count("already exists"));
+        var error = Assert.Single(folder.Log.Entries, e => e.Message.Contains("already exists"));
+        Assert.Equal(
+            "An element with 'Mission' key already exists in the localisation dictionary. Node number 3 " +
+            "(3 repeated keys in Localisation/English.xml; the first entry of each is kept)", error.Message);
     }
 
     [Fact]
@@ -63,22 +67,24 @@ public class LocalisationTests
         Assert.Equal(0, folder.Log.Count("Unknown string"));
     }
 
-    [Fact]
-    public void A_system_language_the_game_does_not_know_fails_and_the_next_query_retries()
+    [Theory]
+    [InlineData("Hindi")]
+    [InlineData("Persian")]
+    [InlineData("Serbian")]
+    public void A_system_language_the_game_has_no_member_for_is_unknown_and_reads_english_without_errors(string systemLanguage)
     {
-        using var folder = new LanguageFolder("Serbo-Croatian");
+        using var folder = new LanguageFolder(systemLanguage);
         folder.Write("English", LanguageFolder.Entries(("Mission", "Mission")));
         folder.Write("Russian", LanguageFolder.Entries(("Mission", "Миссия")));
 
         Assert.Equal("Mission", L.GetString("Mission"));
-        Assert.False(L.IsLoaded);
-        Assert.True(folder.Log.Contains("Serbo-Croatian"));
-        Assert.False(folder.Log.Contains("LoadLanguage: "));
+        Assert.Equal(GameLanguage.Unknown, L.GetCurrentLanguage());
+        Assert.True(folder.Log.Contains("DetectedLanguage: Unknown"));
+        Assert.DoesNotContain(folder.Log.Entries, e => e.Level >= Platform.LogLevel.Warning);
 
         folder.SystemLanguage = "Russian";
         Assert.Equal("Миссия", L.GetString("Mission"));
         Assert.Equal(GameLanguage.Russian, L.GetCurrentLanguage());
-        Assert.True(L.IsLoaded);
     }
 
     public static TheoryData<string, string> BrokenFiles => new()
@@ -88,47 +94,74 @@ public class LocalisationTests
         { "internal entity", "<!DOCTYPE r [<!ENTITY e \"Misja\">]><resources><string name=\"Mission\">&e;</string></resources>" },
         { "external entity", "<!DOCTYPE r [<!ENTITY e SYSTEM \"file:///etc/hostname\">]><resources><string name=\"Mission\">&e;</string></resources>" },
         { "empty file", "" },
+        { "too large", "<resources><string name=\"Mission\">" + new string('M', (int)L.MaxFileBytes) + "</string></resources>" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void A_broken_file_is_an_error_every_query_retries_until_it_is_fixed(string _, string xml)
+    public void A_broken_file_is_one_error_and_english_is_read_until_the_language_choice_changes(string kind, string xml)
     {
         using var folder = new LanguageFolder("Polish");
+        folder.Write("English", LanguageFolder.Entries(("Mission", "Mission"), ("Next", "Next")));
         folder.Write("Polish", xml);
 
         Assert.Equal("Mission", L.GetString("Mission"));
-        Assert.False(L.IsLoaded);
+        Assert.Equal("Next", L.GetString("Next"));
+        Assert.True(L.IsLoaded);
+        Assert.Equal(GameLanguage.Polish, L.GetCurrentLanguage());
         Assert.Equal(1, folder.Log.Count("LoadLanguage: Polish"));
-        Assert.Contains(folder.Log.Entries, e => e.Level == Platform.LogLevel.Error);
-
-        Assert.Equal("Mission", L.GetString("Mission"));
-        Assert.Equal(2, folder.Log.Count("LoadLanguage: Polish"));
+        var errors = folder.Log.Entries.Where(e => e.Level == Platform.LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("Localisation/Polish.xml", errors[0]);
+        if (kind == "too large") Assert.Contains("at most 1 MB", errors[0]);
+        Assert.Equal("LoadLanguage: using Localisation/English.xml instead of Localisation/Polish.xml", errors[1]);
 
         folder.Write("Polish", LanguageFolder.Entries(("Mission", "Misja")));
+        Assert.Equal("Mission", L.GetString("Mission"));
+        folder.SystemLanguage = "English";
+        Assert.Equal("Mission", L.GetString("Mission"));
+        folder.SystemLanguage = "Polish";
         Assert.Equal("Misja", L.GetString("Mission"));
-        Assert.True(L.IsLoaded);
+        Assert.Equal(2, folder.Log.Count("LoadLanguage: Polish"));
     }
 
     [Fact]
-    public void Entries_before_a_nameless_one_stay_until_the_next_attempt()
+    public void A_broken_english_file_leaves_keys_as_they_are_with_one_error_and_no_retry()
     {
         using var folder = new LanguageFolder("English");
         folder.Write("English", "<resources><string name=\"A\">a</string><string>b</string><string name=\"C\">c</string></resources>");
 
-        L.LoadLanguage();
+        Assert.Equal("A", L.GetString("A"));
+        Assert.Equal("A", L.GetString("A"));
 
-        Assert.False(L.IsLoaded);
-        Assert.Equal(["A"], L.Strings.Keys);
+        Assert.True(L.IsLoaded);
+        Assert.Empty(L.Strings);
+        Assert.Equal(1, folder.Log.Count("LoadLanguage: English"));
+        Assert.Equal(1, folder.Log.Count("has no 'name' attribute"));
+        Assert.Equal(1, folder.Log.Count("Unknown string: 'A'"));
     }
 
     [Fact]
-    public void No_file_at_all_is_an_error_and_no_crash()
+    public void No_file_at_all_is_one_error_and_no_crash()
     {
         using var folder = new LanguageFolder("German");
 
         Assert.Equal("Mission", L.GetString("Mission"));
-        Assert.False(L.IsLoaded);
-        Assert.True(folder.Log.Contains("Localisation/English.xml"));
+        Assert.Equal("Mission", L.GetString("Mission"));
+        Assert.True(L.IsLoaded);
+        Assert.Equal(1, folder.Log.Count("Localisation/English.xml was found"));
+    }
+
+    [Fact]
+    public void The_known_languages_are_those_with_a_file_and_match_in_any_case()
+    {
+        using var folder = new LanguageFolder("English");
+        folder.Write("English", LanguageFolder.Entries(("Mission", "Mission")));
+        folder.Write("Russian", LanguageFolder.Entries(("Mission", "Миссия")));
+        folder.Write("Klingon", LanguageFolder.Entries(("Mission", "Qapla")));
+
+        Assert.Equal(["English", "Russian"], L.KnownLanguages());
+        Assert.Equal("Russian", L.FindLanguage("rUSSIAN"));
+        Assert.Null(L.FindLanguage("Klingon"));
     }
 }

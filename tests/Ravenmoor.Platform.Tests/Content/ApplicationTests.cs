@@ -35,10 +35,13 @@ public sealed class ApplicationTests
 
     [Theory]
     [InlineData("ru_RU.UTF-8", null, "en-US", "Russian")]
-    [InlineData("C.UTF-8", null, "de-DE", "German")]
+    [InlineData("C.UTF-8", null, "de-DE", "English")]
+    [InlineData("POSIX", null, "", "English")]
+    [InlineData("hi_IN.UTF-8", null, "en-US", "Hindi")]
     [InlineData(null, "uk_UA", "en-US", "Ukrainian")]
     [InlineData("pt_BR.UTF-8", null, "en-US", "Portuguese")]
-    [InlineData("C", null, "", "Unknown")]
+    [InlineData("C", null, "", "English")]
+    [InlineData(null, null, "", "Unknown")]
     [InlineData("xx_YY.UTF-8", null, "de-DE", "German")]
     public void The_system_language_comes_from_the_environment_then_the_ui_culture(string? lang, string? lcAll, string culture, string expected)
     {

@@ -16,6 +16,33 @@ public sealed class ResourcesTests
         Assert.Contains("Bitstream", Resources.LoadText("fonts/LICENSE-DejaVu"));
     }
 
+    [Theory]
+    [InlineData("adMobSerializedData", "adMobSerializedData.bytes")]
+    [InlineData("ads/settings", "ads/settings.bytes")]
+    [InlineData("ads/notes", "ads/notes.txt")]
+    [InlineData("ads/settings.bytes", "ads/settings.bytes")]
+    [InlineData("ads/settings.txt", null)]
+    [InlineData("ads/../../outside", null)]
+    public void Byte_resources_are_found_without_their_extension(string asked, string? found)
+    {
+        var root = Directory.CreateTempSubdirectory("ravenmoor-assets-");
+        try
+        {
+            var assets = Directory.CreateDirectory(Path.Combine(root.FullName, "assets")).FullName;
+            Directory.CreateDirectory(Path.Combine(assets, "ads"));
+            File.WriteAllBytes(Path.Combine(assets, "adMobSerializedData.bytes"), [1, 2, 3]);
+            File.WriteAllBytes(Path.Combine(assets, "ads", "settings.bytes"), [4]);
+            File.WriteAllText(Path.Combine(assets, "ads", "notes.txt"), "n");
+            File.WriteAllText(Path.Combine(root.FullName, "outside.bytes"), "x");
+            var expected = found == null ? null : Path.Combine(assets, found);
+            Assert.Equal(expected, Resources.Resolve(assets, asked, [".bytes", ".txt"]));
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void Random_draws_stay_in_their_ranges_and_repeat_for_a_seed()
     {

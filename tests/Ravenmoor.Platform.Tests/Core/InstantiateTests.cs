@@ -48,6 +48,98 @@ public sealed class InstantiateTests : IDisposable
         protected internal override void Awake() => Awakes++;
     }
 
+    private sealed class Counter : Behaviour
+    {
+        public int Calls;
+        public float Last;
+        public UiEvent Signal = new();
+        public TweenArgs Fade = new();
+
+        public void Count() => Calls++;
+
+        public void Take(float value) => (Last, Calls) = (value, Calls + 1);
+    }
+
+    public enum Wiring { MethodOnButton, LambdaOnButton, NestedLambdaOnButton, EventField, TweenCallback, ClipSampler }
+
+    // Wires a listener held in the template to the template's own counter or to an outside one.
+    private static void Wire(Wiring wiring, GameObject template, Counter own, Counter counter)
+    {
+        switch (wiring)
+        {
+            case Wiring.MethodOnButton:
+            case Wiring.LambdaOnButton:
+            case Wiring.NestedLambdaOnButton:
+            {
+                var button = new GameObject("Buy", template.Transform).AddComponent<Button>();
+                var bonus = 1;
+                Action outer = () => bonus++;
+                button.OnClick.AddListener(wiring switch
+                {
+                    Wiring.MethodOnButton => counter.Count,
+                    Wiring.LambdaOnButton => () => counter.Calls += 1,
+                    _ => () => { outer(); counter.Calls += bonus > 0 ? 1 : 0; },
+                });
+                break;
+            }
+
+            case Wiring.EventField:
+                own.Signal.AddListener(counter.Count);
+                break;
+            case Wiring.TweenCallback:
+                own.Fade = new TweenArgs { CompleteAction = counter.Count };
+                break;
+            default:
+            {
+                var player = template.AddComponent<Platform.Animation>();
+                player.AddClip(new AnimationClip("Shake", 1f).AddSampler(t => counter.Take(t)));
+                break;
+            }
+        }
+    }
+
+    public static TheoryData<Wiring, bool> Wirings()
+    {
+        var data = new TheoryData<Wiring, bool>();
+        foreach (var w in Enum.GetValues<Wiring>())
+        {
+            data.Add(w, true);
+            data.Add(w, false);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Wirings))]
+    public void A_listener_in_a_template_calls_the_clone_and_one_on_the_outside_keeps_its_target(Wiring wiring, bool inside)
+    {
+        var template = GameObject.CreateTemplate("Menu");
+        var own = template.AddComponent<Counter>();
+        var outside = new GameObject("Shop").AddComponent<Counter>();
+        Wire(wiring, template, own, inside ? own : outside);
+        var one = GameObject.Instantiate(template);
+        var two = GameObject.Instantiate(template);
+        _engine.Step(0.1f);
+        var oneCounter = one.GetComponent<Counter>()!;
+
+        // Fire the listener through the first clone only.
+        var fire = wiring switch
+        {
+            Wiring.EventField => (Action)(() => oneCounter.Signal.Invoke()),
+            Wiring.TweenCallback => () => oneCounter.Fade.CompleteAction!(),
+            Wiring.ClipSampler => () => one.GetComponent<Platform.Animation>()!.Play("Shake"),
+            _ => () => one.Transform.Find("Buy")!.GetComponent<Button>()!.Press(),
+        };
+        fire();
+        _engine.Step(0.1f);
+
+        var expected = inside ? oneCounter : outside;
+        Assert.True(expected.Calls >= 1, $"{wiring}: the {(inside ? "clone" : "outside object")} was not called");
+        foreach (var other in new[] { own, two.GetComponent<Counter>()!, inside ? outside : oneCounter })
+            Assert.Equal(0, other.Calls);
+    }
+
     [Fact]
     public void A_clone_refers_to_its_own_children_and_keeps_outside_references()
     {

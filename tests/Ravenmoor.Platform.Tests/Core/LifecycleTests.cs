@@ -352,4 +352,28 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(r, root.GetComponentInChildren<Recorder>(includeInactive: true));
         Assert.Same(deep.Transform, deep.GetComponentInParent<Transform>(includeInactive: true));
     }
+
+    // (asked, hide what first, found by Find, found by the include-inactive look-up)
+    [Theory]
+    [InlineData("CF2-Canvas", "CF2-Canvas", null, "CF2-Canvas")]
+    [InlineData("CF2-Canvas", "", "CF2-Canvas", "CF2-Canvas")]
+    [InlineData("Stick", "CF2-Canvas", null, "Stick")]
+    [InlineData("CF2-Canvas/Pad/Stick", "Pad", null, "Stick")]
+    [InlineData("/CF2-Canvas/Pad", "Pad", null, "Pad")]
+    [InlineData("Pad/Stick", "", null, null)]
+    [InlineData("CF2-Canvas/Stick", "", null, null)]
+    [InlineData("Gone", "", null, null)]
+    public void Inactive_objects_are_found_only_when_asked_for_by_name_or_path(string asked, string hide, string? byFind, string? byLookUp)
+    {
+        var canvas = new GameObject("CF2-Canvas");
+        var pad = new GameObject("Pad", canvas.Transform);
+        new GameObject("Stick", pad.Transform);
+        var gone = new GameObject("Gone");
+        GameObject.Destroy(gone);
+        _engine.Step(0.1f);
+        if (hide.Length > 0) GameObject.FindIncludingInactive(hide)!.SetActive(false);
+
+        Assert.Equal(byFind, GameObject.Find(asked)?.Name);
+        Assert.Equal(byLookUp, GameObject.FindIncludingInactive(asked)?.Name);
+    }
 }

@@ -79,7 +79,7 @@ public sealed class InputJournalTests : IDisposable
         {
             var script = new ScriptedInputSource();
             script.BeforePoll = f => Script(script, f);
-            using var recorder = new RecordingInputSource(script, _path);
+            using var recorder = new RecordingInputSource(script, _path, Origin);
             engine.GetSystem<InputSystem>().Source = recorder;
             var (walker, _, slider, clicks) = BuildScene();
             for (int i = 0; i < frames; i++)
@@ -102,6 +102,7 @@ public sealed class InputJournalTests : IDisposable
         using (var engine = new Engine(TestInput.Options(3)))
         {
             using var replay = new ReplayInputSource(_path);
+            Assert.Equal(Origin, replay.Origin);
             engine.GetSystem<InputSystem>().Source = replay;
             var (walker, _, slider, clicks) = BuildScene();
             while (replay.TryPeekDeltaTime(out float dt))
@@ -126,13 +127,28 @@ public sealed class InputJournalTests : IDisposable
     [InlineData(new byte[] { (byte)'X', (byte)'M', (byte)'I', (byte)'J', 1, 0 })]
     [InlineData(new byte[] { (byte)'R', (byte)'M', (byte)'I', (byte)'J', 9, 0 })]
     [InlineData(new byte[] { (byte)'R', (byte)'M', (byte)'I', (byte)'J' })]
+    [InlineData(new byte[] { (byte)'R', (byte)'M', (byte)'I', (byte)'J', 2, 0, 1, 0, 0, 0 })]
+    [InlineData(new byte[] { (byte)'R', (byte)'M', (byte)'I', (byte)'J', 2, 0, 1, 0, 0, 0, 1, 0, 0, 0, 9, (byte)'1' })]
     public void A_file_that_is_not_a_journal_of_this_version_is_refused(byte[] content)
     {
         File.WriteAllBytes(_path, content);
         Assert.Throws<InvalidDataException>(() => new ReplayInputSource(_path));
     }
 
-    // Byte offsets into the second record (header 6 bytes, records of fixed length): frame time, pointer X, first stick axis.
+    [Fact]
+    public void A_journal_of_the_first_format_still_plays_and_says_its_origin_is_unknown()
+    {
+        File.WriteAllBytes(_path, [(byte)'R', (byte)'M', (byte)'I', (byte)'J', 1, 0]);
+        using var replay = new ReplayInputSource(_path);
+        Assert.False(replay.Origin.IsKnown);
+        Assert.True(replay.Finished);
+    }
+
+    // What the tests record with; the header is magic, version, seed, mission and the version text.
+    private static readonly InputJournalOrigin Origin = new(3, 12, "test");
+    private const int HeaderLength = 4 + 2 + 4 + 4 + 1 + 4;
+
+    // Byte offsets into the second record (records of fixed length): frame time, pointer X, first stick axis.
     [Theory]
     [InlineData(0, float.NaN)]
     [InlineData(0, -1f)]
@@ -143,15 +159,15 @@ public sealed class InputJournalTests : IDisposable
     {
         using var engine = new Engine(TestInput.Options(1));
         var script = new ScriptedInputSource();
-        using (var recorder = new RecordingInputSource(script, _path))
+        using (var recorder = new RecordingInputSource(script, _path, Origin))
         {
             engine.GetSystem<InputSystem>().Source = recorder;
             script.Press(Key.W);
             for (int i = 0; i < 3; i++) engine.Step(1f / 60f);
         }
         var bytes = File.ReadAllBytes(_path);
-        int recordLength = 2 + BitConverter.ToUInt16(bytes, 6);
-        BitConverter.TryWriteBytes(bytes.AsSpan(6 + recordLength + 2 + field), value);
+        int recordLength = 2 + BitConverter.ToUInt16(bytes, HeaderLength);
+        BitConverter.TryWriteBytes(bytes.AsSpan(HeaderLength + recordLength + 2 + field), value);
         File.WriteAllBytes(_path, bytes);
 
         var sink = new MemoryLogSink();
@@ -179,7 +195,7 @@ public sealed class InputJournalTests : IDisposable
     {
         using var engine = new Engine(TestInput.Options(1));
         var script = new ScriptedInputSource();
-        using (var recorder = new RecordingInputSource(script, _path))
+        using (var recorder = new RecordingInputSource(script, _path, Origin))
         {
             engine.GetSystem<InputSystem>().Source = recorder;
             script.Press(Key.W);
@@ -202,8 +218,8 @@ public sealed class InputJournalTests : IDisposable
         }
 
         // A record length no frame can have stops the replay there, with a warning.
-        bytes[6] = 0xFF;
-        bytes[7] = 0xFF;
+        bytes[HeaderLength] = 0xFF;
+        bytes[HeaderLength + 1] = 0xFF;
         File.WriteAllBytes(_path, bytes);
         var sink = new MemoryLogSink();
         Log.AddSink(sink);

@@ -85,7 +85,8 @@ public class ParticleSystemTests : IDisposable
 
     [Theory]
     [InlineData(QualitySettings.High, 100)]
-    [InlineData(QualitySettings.Low, 35)]
+    [InlineData(QualitySettings.Low, 50)]
+    [InlineData(QualitySettings.Lowest, 20)]
     public void QualityLevelCapsTheLiveCount(int level, int expected)
     {
         QualitySettings.SetQualityLevel(level);

@@ -89,6 +89,18 @@ public sealed class SchedulingTests : IDisposable
             RoutineDone = true;
         }
 
+        // Turns the object by degrees about an axis over some seconds, a step a frame.
+        public IEnumerator Turn(Transform who, Vector3 axis, float degrees, float seconds)
+        {
+            var start = who.Rotation;
+            for (var t = 0f; t < seconds; t += Time.DeltaTime)
+            {
+                Steps++;
+                who.Rotation = Quaternion.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f * (t / seconds)) * start;
+                yield return null;
+            }
+        }
+
         private IEnumerator Inner()
         {
             yield return null;
@@ -135,18 +147,22 @@ public sealed class SchedulingTests : IDisposable
         Assert.Equal((0, 1), (t.A, t.B));
     }
 
-    [Fact]
-    public void InvokeRepeating_fires_on_its_schedule_without_drifting()
+    // 0.37 s is 22.2 frames: a scheduler that re-bases on the frame a call fired in instead of carrying the
+    // remainder falls behind by part of a frame at every firing, and is seconds late by the thousandth.
+    [Theory]
+    [InlineData(0.1f, 3f)]
+    [InlineData(0.1f, 0.37f)]
+    public void InvokeRepeating_fires_on_its_schedule_without_drifting(float first, float interval)
     {
+        const int repeats = 1000;
+        const double frame = 1f / 60f;
         var t = NewTarget();
-        t.InvokeRepeating("Tick", 0.1f, 3f);
-        // 1/60 s frames never land exactly on the schedule, so each firing is late by less than a frame — never more.
-        for (var i = 0; i < 1000 * 3 * 60 + 60; i++) _engine.Step(1f / 60f);
-        Assert.True(t.Fired.Count >= 1000);
-        Assert.InRange(t.Fired[0], 0.1, 0.1 + 1.0 / 60 + 1e-9);
-        Assert.InRange(t.Fired[1], 3.1, 3.1 + 1.0 / 60 + 1e-9);
-        Assert.InRange(t.Fired[2], 6.1, 6.1 + 1.0 / 60 + 1e-9);
-        for (var k = 0; k < t.Fired.Count; k++) Assert.InRange(t.Fired[k] - (0.1 + 3.0 * k), -1e-6, 1.0 / 60 + 1e-6);
+        t.InvokeRepeating("Tick", first, interval);
+        var last = first + (double)interval * (repeats - 1);
+        while (Time.ElapsedDouble < last + frame * 1.5) _engine.Step(1f / 60f);
+
+        Assert.Equal(repeats, t.Fired.Count);
+        for (var k = 0; k < repeats; k++) Assert.InRange(t.Fired[k] - (first + (double)interval * k), -1e-6, frame * 1.001);
     }
 
     [Fact]
@@ -221,6 +237,57 @@ public sealed class SchedulingTests : IDisposable
         Run(30);
         Assert.Equal(1, u.Steps);
         Assert.False(u.RoutineDone);
+    }
+
+    public static TheoryData<string, object?[], string?> NamedStarts() => new()
+    {
+        { "Turn", [null, Vector3.UnitY, 90f, 1f], null },
+        { "Turn", [null, Vector3.UnitY, 90, 1], null },
+        { "Turn", [null, Vector3.UnitY], "Target.Turn couldn't be started: it takes 4 argument(s), 2 given" },
+        { "Turn", [null, "up", 90f, 1f], "Target.Turn couldn't be started: its arguments do not fit" },
+        { "Turn", [null, Vector3.UnitY, null, 1f], "Target.Turn couldn't be started: its arguments do not fit" },
+        { "Turnn", [], "Coroutine 'Turnn' couldn't be started: Target has no such routine" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamedStarts))]
+    public void A_routine_started_by_name_gets_its_arguments_or_a_logged_error(string name, object?[] arguments, string? error)
+    {
+        var t = NewTarget();
+        if (arguments.Length > 0) arguments[0] = t.Transform;
+        var routine = t.StartCoroutine(name, arguments);
+        Run(3);
+        if (error == null)
+        {
+            Assert.NotNull(routine);
+            Assert.Equal(4, t.Steps);
+            Assert.Equal(27f, Rotation.Angle(Quaternion.Identity, t.Transform.Rotation), 2);
+            Assert.Empty(_log.Entries);
+        }
+        else
+        {
+            Assert.Null(routine);
+            Assert.Equal(0, t.Steps);
+            Assert.Equal(1, _log.Count(error));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_stops_by_its_method_name_however_it_was_started(bool byName)
+    {
+        var t = NewTarget();
+        if (byName) t.StartCoroutine("Turn", t.Transform, Vector3.UnitY, 90f, 1f);
+        else t.StartCoroutine(t.Turn(t.Transform, Vector3.UnitY, 90f, 1f));
+        t.StartCoroutine("Waiter");
+        Run(2);
+        t.StopCoroutine("Turn");
+        Run(20);
+
+        // Three steps of the turn before the stop, three of the waiter to its end.
+        Assert.Equal(6, t.Steps);
+        Assert.True(t.RoutineDone, "a routine of another name keeps running");
     }
 
     [Fact]

@@ -236,40 +236,128 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal([StoredValue.OfInt("after", 3), StoredValue.OfInt("before", 1)], reopened.Entries());
     }
 
-    public static TheoryData<string> ReadOnlyPlaces => ["folder, no store yet", "folder, store exists", "store file"];
-
-    [NotRootTheory]
-    [MemberData(nameof(ReadOnlyPlaces))]
+    [ReadOnlyFolderTheory]
+    [InlineData(false)]
+    [InlineData(true)]
     [UnsupportedOSPlatform("windows")]
-    public void AReadOnlyPlaceKeepsValuesInMemoryLogsOnceAndLeavesTheFileAlone(string place)
+    public void InAReadOnlyFolderSavedProgressIsShownAndChangesStayInMemory(bool storeExists)
     {
         var path = _folder.PrefsPath;
-        if (place != "folder, no store yet")
+        if (storeExists)
         {
             using var earlier = new SqliteKeyValueStore(path);
             earlier.SetInt("TotalDoller", 100);
+            earlier.SetString("name", "sniper");
         }
         var before = File.Exists(path) ? File.ReadAllBytes(path) : null;
-        const UnixFileMode readOnly = UnixFileMode.UserRead | UnixFileMode.UserExecute;
-        File.SetUnixFileMode(place == "store file" ? path : _folder.Path, readOnly);
 
+        using (ReadOnlyFolder.Make(_folder.Path))
         using (var store = new SqliteKeyValueStore(path))
         {
-            Assert.Equal(place == "store file", store.IsPersistent);
-            Assert.Equal(place == "store file" ? 100 : 0, store.GetInt("TotalDoller"));
+            Assert.False(store.IsPersistent);
+            Assert.Equal(storeExists, store.IsReadOnly);
+            Assert.Equal(storeExists ? 100 : 0, store.GetInt("TotalDoller"));
+            Assert.Equal(storeExists ? "sniper" : "", store.GetString("name"));
             store.SetInt("TotalDoller", 250);
             store.SetInt("TotalMedal", 3);
 
             Assert.Equal(250, store.GetInt("TotalDoller"));
             Assert.Equal(3, store.GetInt("TotalMedal"));
             Assert.True(store.HasUnsavedChanges);
+            var told = Assert.Single(_log.Entries, e => e.Level >= LogLevel.Warning && e.Message.StartsWith("Saved data at", StringComparison.Ordinal)
+                || e.Message.StartsWith("Cannot open", StringComparison.Ordinal));
+            Assert.Contains(path, told.Message);
+            Assert.Equal(storeExists ? LogLevel.Warning : LogLevel.Error, told.Level);
+            Assert.Equal(storeExists ? 1 : 0, _log.Entries.Count(e => e.Message.Contains("was not saved")));
+            Assert.Equal(storeExists ? 2 : 1, _log.Entries.Count);
+        }
+
+        Assert.Equal(before, File.Exists(path) ? File.ReadAllBytes(path) : null);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*corrupt*"));
+    }
+
+    [NotRootTheory]
+    [InlineData(250)]
+    [UnsupportedOSPlatform("windows")]
+    public void AReadOnlyStoreFileKeepsValuesInMemoryLogsOnceAndLeavesTheFileAlone(int written)
+    {
+        var path = _folder.PrefsPath;
+        using (var earlier = new SqliteKeyValueStore(path))
+        {
+            earlier.SetInt("TotalDoller", 100);
+        }
+        var before = File.ReadAllBytes(path);
+        const UnixFileMode readOnly = UnixFileMode.UserRead | UnixFileMode.UserExecute;
+        File.SetUnixFileMode(path, readOnly);
+
+        using (var store = new SqliteKeyValueStore(path))
+        {
+            Assert.Equal(100, store.GetInt("TotalDoller"));
+            store.SetInt("TotalDoller", written);
+            store.SetInt("TotalMedal", 3);
+
+            Assert.Equal(written, store.GetInt("TotalDoller"));
+            Assert.True(store.HasUnsavedChanges);
             var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
             Assert.Contains(path, error.Message);
         }
 
-        File.SetUnixFileMode(place == "store file" ? path : _folder.Path, readOnly | UnixFileMode.UserWrite);
-        Assert.Equal(before, File.Exists(path) ? File.ReadAllBytes(path) : null);
+        File.SetUnixFileMode(path, readOnly | UnixFileMode.UserWrite);
+        Assert.Equal(before, File.ReadAllBytes(path));
         Assert.Empty(Directory.GetFiles(_folder.Path, "*corrupt*"));
+    }
+
+    [Fact]
+    public void RowsTheGameCouldNotHaveWrittenAreSkippedWithOneWarningAndTheRestLoads()
+    {
+        // A rowid table allows NULL in a primary key, and column types are only hints: every bad cell SQLite allows.
+        CreateDatabase(_folder.PrefsPath, """
+            CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value);
+            INSERT INTO prefs VALUES (NULL, 0, 5), ('no kind', NULL, 1), ('kind as text', 'int', 1), ('kind 7', 7, 1),
+              ('int as text', 0, 'many'), ('string as blob', 2, x'00ff'), ('float as text', 1, 'x'),
+              ('TotalDoller', 0, 1500), ('sensivity', 1, 0.5), ('nan', 1, NULL), ('name', 2, 'sniper');
+            """);
+
+        using (var store = new SqliteKeyValueStore(_folder.PrefsPath))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Null(store.CorruptCopyPath);
+            Assert.Equal(["TotalDoller", "name", "nan", "sensivity"], store.Entries().Select(e => e.Key));
+            Assert.Equal((1500, 0.5f, "sniper"), (store.GetInt("TotalDoller"), store.GetFloat("sensivity"), store.GetString("name")));
+            var warning = Assert.Single(_log.Entries);
+            Assert.Equal(LogLevel.Warning, warning.Level);
+            Assert.Contains("Skipped 7 ", warning.Message);
+            store.SetInt("TotalDoller", 1600);
+            store.DeleteKey("kind 7");
+        }
+
+        using var reopened = new SqliteKeyValueStore(_folder.PrefsPath);
+        Assert.Equal(1600, reopened.GetInt("TotalDoller"));
+    }
+
+    [Fact]
+    public void FirstLaunchesAtOnceOnAnEmptyFolderAllKeepTheirWrites()
+    {
+        const int launches = 4;
+        for (var round = 0; round < 8; round++)
+        {
+            var path = Path.Combine(_folder.Path, $"round {round}", "prefs.db");
+            using var start = new Barrier(launches);
+            var threads = Enumerable.Range(0, launches).Select(i => new Thread(() =>
+            {
+                start.SignalAndWait();
+                using var store = new SqliteKeyValueStore(path, 5, () => DateTime.UtcNow);
+                store.SetInt($"launch {i}", i);
+            })).ToArray();
+            foreach (var t in threads) t.Start();
+            foreach (var t in threads) t.Join();
+
+            using var reopened = new SqliteKeyValueStore(path);
+            Assert.True(reopened.Entries().Count == launches, string.Join("\n", _log.Entries.Select(e => e.Message)));
+            Assert.Equal(Enumerable.Range(0, launches).Select(i => $"launch {i}"), reopened.Entries().Select(e => e.Key));
+            Assert.Null(reopened.CorruptCopyPath);
+        }
+        Assert.DoesNotContain(_log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     private static void WriteBadFile(string kind, string path)

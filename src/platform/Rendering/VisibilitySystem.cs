@@ -1,0 +1,62 @@
+namespace Ravenmoor.Platform;
+
+/// <summary>
+/// Decides at the end of every frame, after the late updates, which mesh renderers a live camera sees (its culling mask
+/// holds the layer and its view volume, at the screen's aspect, touches the bounds), the same with or without a window.
+/// Sets <see cref="MeshRenderer.IsVisible"/> and sends "OnBecameVisible" / "OnBecameInvisible" to the renderer's object
+/// when that changes; the notices may create, move or destroy objects. Allocates nothing in a frame without changes.
+/// </summary>
+public sealed class VisibilitySystem : EngineSystem
+{
+    private readonly List<Camera> _cameras = [];
+    private readonly List<MeshRenderer> _changed = [];
+    private Frustum[] _frusta = new Frustum[4];
+
+    /// <summary>Runs after the other end-of-frame work, so what they moved counts this frame.</summary>
+    public override int Order => 1000;
+
+    protected internal override void EndOfFrame()
+    {
+        var registry = Engine.GetSystem<RenderRegistry>();
+        SceneCuller.SortedCameras(registry, _cameras);
+        var size = Camera.ScreenSize;
+        var aspect = size.X > 0f && size.Y > 0f ? size.X / size.Y : 16f / 9f;
+        if (_frusta.Length < _cameras.Count) _frusta = new Frustum[_cameras.Count * 2];
+        for (var c = 0; c < _cameras.Count; c++) _frusta[c] = _cameras[c].GetFrustum(aspect);
+
+        var renderers = registry.RendererList;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var seen = Sees(r);
+            r.IsVisible = seen;
+            if (seen != r.NoticedVisible) _changed.Add(r);
+        }
+
+        if (_changed.Count == 0) return;
+        foreach (var r in _changed)
+        {
+            r.NoticedVisible = r.IsVisible;
+            if (r.IsDestroyed) continue;
+            r.GameObject.SendMessage(r.IsVisible ? "OnBecameVisible" : "OnBecameInvisible", SendMessageOptions.DontRequireReceiver);
+        }
+
+        _changed.Clear();
+    }
+
+    private bool Sees(MeshRenderer r)
+    {
+        if (!r.Enabled || r.IsDestroyed) return false;
+        var go = r.GameObject;
+        if (!go.IsLive) return false;
+        var mesh = r.Filter?.Mesh;
+        if (mesh == null || mesh.VertexCount == 0) return false;
+        var layerBit = 1 << go.Layer;
+        for (var c = 0; c < _cameras.Count; c++)
+        {
+            if ((_cameras[c].CullingMask & layerBit) != 0 && _frusta[c].Intersects(r.WorldBounds)) return true;
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,53 @@
+namespace Ravenmoor.Platform.Tests.Core;
+
+public sealed class MessageTests : IDisposable
+{
+    private readonly Engine _engine = new(new EngineOptions { Seed = 1 });
+    private readonly MemoryLogSink _log = new();
+
+    public MessageTests() => Log.AddSink(_log);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        _engine.Dispose();
+    }
+
+    private sealed class Receiver : Behaviour
+    {
+        public float Damage;
+        public int Pings;
+
+        public void ApplyDamage(float amount) => Damage += amount;
+
+        private void Ping() => Pings++;
+    }
+
+    // (message, argument, options, receiver switched off, received, warnings for two sends to each of two objects)
+    [Theory]
+    [InlineData("Ping", null, SendMessageOptions.RequireReceiver, false, 1, 0)]
+    [InlineData("ApplyDamage", 200f, SendMessageOptions.RequireReceiver, false, 1, 0)]
+    [InlineData("ApplyDamage", "lots", SendMessageOptions.RequireReceiver, false, 0, 2)]
+    [InlineData("Pong", null, SendMessageOptions.RequireReceiver, false, 0, 2)]
+    [InlineData("Pong", null, SendMessageOptions.DontRequireReceiver, false, 0, 0)]
+    [InlineData("Ping", null, SendMessageOptions.RequireReceiver, true, 0, 2)]
+    [InlineData("Ping", null, SendMessageOptions.DontRequireReceiver, true, 0, 0)]
+    public void A_message_nobody_receives_is_warned_about_once_per_object_and_name(
+        string message, object? argument, SendMessageOptions options, bool switchedOff, int received, int warnings)
+    {
+        var objects = new[] { new GameObject("FPS Player"), new GameObject("GP_Manager") };
+        foreach (var go in objects) go.AddComponent<Receiver>().Enabled = !switchedOff;
+        _engine.Step(0.1f);
+
+        foreach (var go in objects)
+        {
+            Assert.Equal(received, go.SendMessage(message, argument, options));
+            go.SendMessage(message, argument, options);
+        }
+
+        Assert.Equal(warnings, _log.Count($"SendMessage {message} has no receiver"));
+        if (warnings > 0) Assert.Equal(1, _log.Count($"SendMessage {message} has no receiver on 'GP_Manager'"));
+        var r = objects[0].GetComponent<Receiver>()!;
+        Assert.Equal(received * 2, r.Pings + (int)(r.Damage / 200f));
+    }
+}

@@ -7,7 +7,7 @@ public static class MissionBriefing
 {
     public static void Build(GameObject hub, LevelZombieInfo level)
     {
-        var canvas = Ui.CreateCanvas("Briefing", sortOrder: 30);
+        var canvas = Ui.CreateCanvas("Briefing", sortOrder: 15);
         var info = hub.AddComponent<StartLevel_info>();
 
         var skip = Ui.CreateButton("SkipButton", canvas.Transform, Localisation.GetString(LocalisationKeys.Skip) + "  ▶▶", HudStyle.Accent, 26f);

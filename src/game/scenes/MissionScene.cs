@@ -45,9 +45,11 @@ public static class MissionScene
         MissionHud.Build(manager);
         MissionHud.AttachGrenadeCount(manager);
         MissionShopHud.Build(manager, hub.AddComponent<ExtraItemADs>(), hub.AddComponent<GP_animation>());
+        // Only the mission being played needs its layout; tools that open another environment's scene get its ground.
+        var ownScene = MissionLauncher.SceneFor(mission.Number) == (int)environment;
         if (failure != null)
         {
-            hub.AddComponent<LayoutFailure>().message = failure;
+            if (ownScene) hub.AddComponent<LayoutFailure>().message = failure;
         }
         else
         {

@@ -11,6 +11,7 @@ internal static class Program
         ["physics"] = _ => PhysicsBench.Run(),
         ["navigation"] = _ => NavigationBench.Run(),
         ["render"] = Rendering.RenderBench.Run,
+        ["combine"] = Rendering.CombineBench.Run,
     };
 
     private static int Main(string[] args)

@@ -12,7 +12,7 @@ internal static class GameRunner
 
     public static int Run(LaunchOptions options)
     {
-        if (options.Tool != null) return ToolCommands.Run(options.Tool, Console.Out, Console.Error);
+        if (options.Tool != null) return ToolCommands.Run(options.Tool, Console.In, Console.Out, Console.Error);
 
         // Everything a run can find out before it starts is checked first, so a bad output path or journal costs
         // one line at once rather than a failure after the game has run.
@@ -100,7 +100,7 @@ internal static class GameRunner
 
     private static int Play(Engine engine, SqliteKeyValueStore store, LaunchOptions options)
     {
-        engine.LoadFirstScene(options.Mission is { } mission ? MissionLauncher.Prepare(mission) : GameScenes.Splash);
+        engine.LoadFirstScene(options.Showroom ? GameScenes.Showroom : options.Mission is { } mission ? MissionLauncher.Prepare(mission) : GameScenes.Splash);
         if (store.CorruptCopyPath != null) StartupNotice.Post(Localisation.GetString(LocalisationKeys.SaveResetNotice));
         try
         {
@@ -175,7 +175,9 @@ internal static class GameRunner
         }
 
         using var desktop = opened;
-        using var session = new GameSession(engine, options, LiveInput());
+        engine.GetSystem<ShareSheet>().Clipboard = new RaylibClipboard();
+        using var live = new DeviceInputSource();
+        using var session = new GameSession(engine, options, live);
         using var screenUi = new UiRenderer();
         long frames = 0;
         desktop.Run(
@@ -203,7 +205,6 @@ internal static class GameRunner
         return 0;
     }
 
-    private static IInputSource LiveInput() => new DeviceInputSource();
 
     private static int RunHeadless(GameSession session, LaunchOptions options)
     {

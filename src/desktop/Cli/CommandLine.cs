@@ -13,6 +13,7 @@ internal static class CommandLine
                ravenmoor prefs list | get KEY | set KEY VALUE [--int|--float|--string]
                ravenmoor validate-missions [FILE]
                ravenmoor combine-report
+               ravenmoor ads-settings show [FILE] | write FILE < DESCRIPTION
 
           --help                  show this help and exit
           --version               show the version and exit
@@ -22,6 +23,7 @@ internal static class CommandLine
           --data-dir DIR          keep saves and the log in DIR
           --mission N             start mission N as if chosen in the menu
           --autoplay              let the built-in player bot play
+          --showroom              open the engine's sandbox, a corner per facility
           --headless              no window or sound device; fixed 1/60 s steps
           --seconds S             stop after S seconds (real seconds of game time, pauses included)
           --frames N              stop after N frames
@@ -59,6 +61,18 @@ internal static class CommandLine
                 return o with { Tool = ["combine-report"] };
             }
 
+            if (arg == "ads-settings")
+            {
+                var words = args.Skip(i + 1).ToArray();
+                return o with { Tool = words switch
+                {
+                    ["show"] or ["show", _] or ["write", _] => ["ads-settings", .. words],
+                    ["show" or "write", ..] => throw new CommandLineException("ads-settings: wrong number of arguments (show [FILE] | write FILE)"),
+                    [] => throw new CommandLineException("ads-settings needs show [FILE] or write FILE"),
+                    _ => throw new CommandLineException($"ads-settings: unknown command '{words[0]}' (show or write)"),
+                } };
+            }
+
             string Next()
             {
                 if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
@@ -78,6 +92,7 @@ internal static class CommandLine
                 "--data-dir" => o with { DataDir = Path(arg, Next()) },
                 "--mission" => o with { Mission = Int(arg, Next(), 1, 40) },
                 "--autoplay" => o with { Autoplay = true },
+                "--showroom" => o with { Showroom = true },
                 "--headless" => o with { Headless = true },
                 "--seconds" => o with { Seconds = Seconds(arg, Next()) },
                 "--frames" => o with { Frames = Int(arg, Next(), 1, int.MaxValue) },
@@ -94,6 +109,7 @@ internal static class CommandLine
         }
 
         if (o.Seconds != null && o.Frames != null) throw Conflict("--seconds", "--frames");
+        if (o.Showroom && o.Mission != null) throw Conflict("--showroom", "--mission");
         if (o.RecordInput != null && o.ReplayInput != null) throw Conflict("--record-input", "--replay-input");
         if (o.AtSeconds != null && o.Screenshot == null) throw new CommandLineException("--at-seconds needs --screenshot");
         if (o.Screenshot != null && o.Headless) throw Conflict("--screenshot", "--headless");

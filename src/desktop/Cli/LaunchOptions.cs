@@ -22,6 +22,7 @@ internal sealed record LaunchOptions
     public string? RecordInput { get; init; }
     public string? ReplayInput { get; init; }
     public string? Language { get; init; }
+    public bool Showroom { get; init; }
 
     /// <summary>Set for <c>prefs list|get|set</c>: the sub-command and its words.</summary>
     public PrefsRequest? Prefs { get; init; }

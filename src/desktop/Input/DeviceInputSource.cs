@@ -13,7 +13,7 @@ namespace Ravenmoor.Desktop;
 /// Reads the raylib window's keyboard, mouse and first gamepad into the frame, and applies the game's cursor lock.
 /// Runs on the main thread, once per frame, after the window polled its events; allocation-free.
 /// </summary>
-internal sealed class DeviceInputSource : IInputSource
+internal sealed class DeviceInputSource : IInputSource, IDisposable
 {
     private const int Pad = 0;
 
@@ -35,6 +35,10 @@ internal sealed class DeviceInputSource : IInputSource
         (GamepadButton.DpadRight, RlButton.LeftFaceRight),
     ];
 
+    // Raylib key code to ours, for keys raylib queued as pressed since the last poll.
+    private static readonly Key[] KeyByCode = BuildKeyByCode();
+
+    private readonly X11PressWatch _presses = X11PressWatch.Open();
     private bool _locked;
     private bool _lockApplied;
 
@@ -47,13 +51,19 @@ internal sealed class DeviceInputSource : IInputSource
         var keys = RaylibKeys.ByKey;
         for (int i = 1; i < keys.Length; i++)
             if (keys[i] != KeyboardKey.Null && Raylib.IsKeyDown(keys[i])) frame.Keys.Set((Key)i, true);
+        // A key pressed and released since the last poll reads as held for this frame, so the game sees the tap.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if ((uint)code < (uint)KeyByCode.Length && KeyByCode[code] != Key.None) frame.Keys.Set(KeyByCode[code], true);
 
         frame.MousePosition = Raylib.GetMousePosition();
         frame.MouseDelta = Raylib.GetMouseDelta();
         frame.MouseWheel = Raylib.GetMouseWheelMoveV();
-        frame.SetMouse(MouseButton.Left, Raylib.IsMouseButtonDown(RlMouse.Left));
-        frame.SetMouse(MouseButton.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
-        frame.SetMouse(MouseButton.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
+        // Likewise a quick click: the window library lost it, the press watch did not. Only presses over our window count.
+        _presses.Poll();
+        bool over = Raylib.IsCursorOnScreen();
+        frame.SetMouse(MouseButton.Left, Raylib.IsMouseButtonDown(RlMouse.Left) || (over && _presses.PressedSinceLastPoll(1)));
+        frame.SetMouse(MouseButton.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle) || (over && _presses.PressedSinceLastPoll(2)));
+        frame.SetMouse(MouseButton.Right, Raylib.IsMouseButtonDown(RlMouse.Right) || (over && _presses.PressedSinceLastPoll(3)));
 
         if (Raylib.IsGamepadAvailable(Pad))
         {
@@ -76,6 +86,17 @@ internal sealed class DeviceInputSource : IInputSource
     {
         _locked = locked;
         if (Raylib.IsWindowReady()) ApplyNow();
+    }
+
+    public void Dispose() => _presses.Dispose();
+
+    private static Key[] BuildKeyByCode()
+    {
+        var byKey = RaylibKeys.ByKey;
+        var map = new Key[byKey.Max(k => (int)k) + 1];
+        for (int i = 1; i < byKey.Length; i++)
+            if (byKey[i] != KeyboardKey.Null) map[(int)byKey[i]] = (Key)i;
+        return map;
     }
 
     private void ApplyNow()

@@ -86,6 +86,66 @@ public static class LocalisationKeys
     public const string M9Pistol = "M9 Pistol";
     public const string MP5 = "MP5";
 
+    // The menu.
+    public const string SplashTagline = "Splash tagline";
+    public const string Loading = "Loading";
+    public const string Play = "Play";
+    public const string Shop = "Shop";
+    public const string Statistics = "Statistics";
+    public const string Store = "Store";
+    public const string Exit = "Exit";
+    public const string SelectMission = "Select Mission";
+    public const string Locked = "Locked";
+    public const string Range = "Range";
+    public const string Damage = "Damage";
+    public const string Accuracy = "Accuracy";
+    public const string Upgrade = "Upgrade";
+    public const string PrimaryRole = "Primary";
+    public const string SecondaryRole = "Secondary";
+    public const string Level = "Level";
+    public const string NextUpgrade = "Next upgrade";
+    public const string NotEnoughMoney = "Not enough money";
+    public const string BuyWeaponQuestion = "Buy this weapon?";
+    public const string BuyItemQuestion = "Buy this item?";
+    public const string UpgradeWeaponQuestion = "Upgrade this weapon?";
+    public const string UpgradeItemQuestion = "Upgrade this item?";
+    public const string Yes = "Yes";
+    public const string No = "No";
+    public const string Ok = "OK";
+    public const string TotalKills = "Total Kills";
+    public const string HeadshotsStat = "Headshots";
+    public const string TimePlayed = "Time Played";
+    public const string Share = "Share";
+    public const string ShareText = "Share text";
+    public const string PrivacyPolicyLink = "Privacy Policy";
+    public const string Claim = "Claim";
+    public const string Completed = "Completed";
+    public const string Good = "GOOD";
+    public const string ReadyToClaim = "Ready to claim";
+    public const string ExitQuestion = "Do you want to exit?";
+    public const string LowQuality = "Low Quality";
+    public const string AutoShoot = "Auto Shoot";
+    public const string Sensitivity = "Sensitivity";
+    public const string MasterVolume = "Master Volume";
+    public const string MusicVolume = "Music Volume";
+    public const string EffectsVolume = "Effects Volume";
+    public const string Fullscreen = "Fullscreen";
+    public const string Resolution = "Resolution";
+    public const string VSync = "VSync";
+    public const string FrameCap = "Frame Cap";
+    public const string Unlimited = "Unlimited";
+    public const string FieldOfView = "Field of View";
+    public const string ScopeSensitivity = "Scope Sensitivity";
+    public const string ScopeHold = "Scope Hold";
+    public const string InvertY = "Invert Mouse Y";
+    public const string KillCam = "Kill Cam";
+    public const string TouchButtons = "Touch Buttons";
+    public const string PauseOnFocusLoss = "Pause on Focus Loss";
+    public const string Game = "Game";
+    public const string Display = "Display and controls";
+    public const string WatchVideoForCash = "Watch a video for cash";
+    public const string WinToEarn = "Win missions to earn";
+
     /// <summary>Keys whose texts carry one {0} placeholder.</summary>
     public static readonly IReadOnlyList<string> FormatKeys =
         [KillZombies, PlayForMinutes, SniperKills, ShotGunKills, M4Kills, AK47Kills, M9Kills, MP5Kills, DistanceShotMeters];

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using AdMobWrapper;
 using Ravenmoor.Platform;
 
 namespace Ravenmoor.Game;

@@ -5,25 +5,23 @@ namespace Ravenmoor.Game;
 /// <summary>The build list: which scene sits at which index and what builds it.</summary>
 public static class GameScenes
 {
-    /// <summary>First in the build list; the showroom stands here until the splash scene exists.</summary>
     public const int Splash = 0;
     public const int Menu = 1;
+    /// <summary>The engine's sandbox, outside the game's flow.</summary>
+    public const int Showroom = 6;
+    public const string ShowroomName = "showroom";
 
     public static SceneList Create()
     {
         var list = new SceneList()
-            .Add(Splash, "showroom", ShowroomScene.Build)
-            .Add(Menu, "menu", BuildPlaceholder);
+            .Add(Splash, "splash", SplashScene.Build)
+            .Add(Menu, "menu", MenuScene.Build)
+            .Add(Showroom, ShowroomName, ShowroomScene.Build);
         foreach (var environment in Enum.GetValues<MissionEnvironment>())
         {
             list.Add((int)environment, environment.ToString(), scene => MissionScene.Build(scene, environment));
         }
 
         return list;
-    }
-
-    private static void BuildPlaceholder(Scene scene)
-    {
-        new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
     }
 }

@@ -21,5 +21,5 @@ public static class MissionLauncher
     }
 
     /// <summary>The mission scene of a mission: ten missions per environment.</summary>
-    public static int SceneFor(int missionNo) => missionNo <= 10 ? 2 : missionNo <= 20 ? 3 : missionNo <= 30 ? 4 : 5;
+    public static int SceneFor(int missionNo) => Loading.SceneFor(missionNo);
 }

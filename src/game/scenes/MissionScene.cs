@@ -1,3 +1,4 @@
+using AdMobWrapper;
 using Ravenmoor.Platform;
 
 namespace Ravenmoor.Game;
@@ -44,7 +45,9 @@ public static class MissionScene
         };
         MissionHud.Build(manager);
         MissionHud.AttachGrenadeCount(manager);
-        MissionShopHud.Build(manager, hub.AddComponent<ExtraItemADs>(), hub.AddComponent<GP_animation>());
+        var shop = hub.AddComponent<ExtraItemADs>();
+        MissionShopHud.Build(manager, shop, hub.AddComponent<GP_animation>());
+        AdPlacement.InstallInMission(shop);
         // Only the mission being played needs its layout; tools that open another environment's scene get its ground.
         var ownScene = MissionLauncher.SceneFor(mission.Number) == (int)environment;
         if (failure != null)

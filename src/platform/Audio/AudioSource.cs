@@ -137,10 +137,19 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Starts <see cref="Clip"/> from the start (or from a <see cref="Time"/> set while stopped); restarts it if playing.</summary>
+    /// <summary>
+    /// Starts <see cref="Clip"/> from the start (or from a <see cref="Time"/> set while stopped); restarts it if playing;
+    /// after <see cref="Pause"/> it continues from where it was paused, as <see cref="UnPause"/> does.
+    /// </summary>
     public void Play()
     {
         if (_clip == null || !CanPlay()) return;
+        if (_paused && MainVoice >= 0)
+        {
+            _paused = false;
+            return;
+        }
+
         _paused = false;
         if (MainVoice >= 0) _mixer!.Restart(MainVoice, _startFrame);
         else MainVoice = _mixer!.Start(this, _clip, false, 1f, _startFrame);
@@ -163,7 +172,7 @@ public sealed class AudioSource : Behaviour
         MainVoice = -1;
     }
 
-    /// <summary>Holds playback where it is; <see cref="UnPause"/> continues from there.</summary>
+    /// <summary>Holds playback where it is (<see cref="IsPlaying"/> is false meanwhile); <see cref="UnPause"/> or <see cref="Play"/> continues from there.</summary>
     public void Pause()
     {
         if (VoiceCount > 0) _paused = true;

@@ -12,6 +12,7 @@ internal sealed class Destroyer
     public void Schedule(GameObject? obj, Component? component, float delay)
     {
         var due = delay > 0f ? _engine.Clock.ScaledElapsed + delay : double.NegativeInfinity;
+        if (delay <= 0f && obj != null) obj.DestroyRequested = true;
         _requests.Add(new Request { Object = obj, Component = component, Due = due });
     }
 

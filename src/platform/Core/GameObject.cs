@@ -77,6 +77,9 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Destroy was asked for without a delay: the object goes at the end of this frame; overlays skip it already.</summary>
+    internal bool DestroyRequested { get; set; }
+
     /// <summary>A template lives outside every scene and only serves as the original for <see cref="Instantiate(GameObject)"/>.</summary>
     public bool IsTemplate { get; internal set; }
 

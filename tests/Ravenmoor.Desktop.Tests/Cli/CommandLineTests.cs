@@ -30,11 +30,15 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "prefs.db")));
     }
 
-    [Fact]
-    public void A_headless_run_ends_after_the_asked_frames()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_headless_run_ends_after_the_asked_frames(bool showroom)
     {
-        var r = RavenmoorProcess.Run(["--data-dir", _dir, "--headless", "--frames", "30"]);
-        Assert.Equal(0, r.ExitCode);
+        string[] args = ["--data-dir", _dir, "--headless", "--frames", "30"];
+        var r = RavenmoorProcess.Run(showroom ? [.. args, "--showroom"] : args);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Equal("", r.Stderr);
     }
 
     [Fact]
@@ -67,6 +71,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("prefs get", "wrong number of arguments")]
     [InlineData("prefs drop KEY", "unknown command 'drop'")]
     [InlineData("--record-input a --replay-input b", "cannot be used together")]
+    [InlineData("--showroom --mission 2", "cannot be used together")]
     public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));

@@ -24,10 +24,46 @@ public sealed class ToolCommandsTests
         Assert.True(int.Parse(city[5], CultureInfo.InvariantCulture) * 5 <= int.Parse(city[4], CultureInfo.InvariantCulture), string.Join(' ', city));
     }
 
-    [Fact]
-    public void Tool_commands_refuse_extra_words()
+    [Theory]
+    [InlineData("combine-report now", "takes no arguments")]
+    [InlineData("ads-settings", "needs show [FILE] or write FILE")]
+    [InlineData("ads-settings write", "wrong number of arguments")]
+    [InlineData("ads-settings show a b", "wrong number of arguments")]
+    [InlineData("ads-settings drop", "unknown command 'drop'")]
+    public void Tool_commands_refuse_wrong_words(string line, string reason)
     {
-        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(["combine-report", "now"]));
-        Assert.Contains("takes no arguments", e.Message);
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void Ads_settings_show_prints_the_shipped_resource_and_write_makes_one_from_that_description()
+    {
+        var shown = RavenmoorProcess.Run(["ads-settings", "show"]);
+        Assert.Equal((0, ""), (shown.ExitCode, shown.Stderr));
+        Assert.StartsWith("// AdMobWrapper.AdMobData\n{", shown.Stdout);
+        Assert.Contains("\"AndroidInterstitialId\": [\n    \"ca-app-pub-3940256099942544/1033173712\"", shown.Stdout);
+
+        var file = Path.Combine(Path.GetTempPath(), $"ravenmoor-ads-{Guid.NewGuid():N}.bytes");
+        try
+        {
+            var output = new StringWriter();
+            var error = new StringWriter();
+            Assert.Equal(0, ToolCommands.Run(["ads-settings", "write", file], new StringReader(shown.Stdout.Replace("\"G\"", "\"PG\"")), output, error));
+            var again = new StringWriter();
+            Assert.Equal(0, ToolCommands.Run(["ads-settings", "show", file], new StringReader(""), again, error));
+            Assert.Equal(shown.Stdout.Replace("\"G\"", "\"PG\""), again.ToString());
+
+            File.WriteAllBytes(file, File.ReadAllBytes(file)[..20]);
+            Assert.Equal(1, ToolCommands.Run(["ads-settings", "show", file], new StringReader(""), again, error));
+            Assert.Equal(1, ToolCommands.Run(["ads-settings", "write", file], new StringReader("{\"Enabled\": 3}"), output, error));
+            Assert.Equal(2, error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+            Assert.Contains("truncated", error.ToString());
+            Assert.Contains("Enabled must be true or false", error.ToString());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 }

@@ -96,7 +96,12 @@ public sealed class HudScreenshotTests
     [DisplayFact]
     public void The_loss_panel_shows_the_death_look_and_the_reward()
     {
-        var shot = Shoot("lost", m => m.GameOver(), secondsAfter: 0.6f);
+        // The loss brings up the full-screen house ad first; the player closes it to see the panel.
+        var shot = Shoot("lost", m =>
+        {
+            m.GameOver();
+            HouseAdOverlay.Current?.Close();
+        }, secondsAfter: 0.6f);
         var stripe = shot.Around(new Vector3(640f, 198f, 0f), 1);
         Assert.True(Near(stripe, Rgb(HudStyle.Danger), 0.2f), $"loss stripe is {stripe}");
         var street = shot.Around(new Vector3(100f, 100f, 0f));

@@ -1,3 +1,4 @@
+using AdMobWrapper;
 using Ravenmoor.Platform;
 using Language = Ravenmoor.Game.Localisation;
 
@@ -48,7 +49,6 @@ public sealed class MissionFixture : IDisposable
     public GameObject GunHiddenPart { get; private set; } = null!;
     public Image BarSimple { get; private set; } = null!;
     public Image BarGlow { get; private set; } = null!;
-    public AdMobInterstitial Interstitial { get; private set; } = null!;
 
     /// <summary>How often the full-screen ad of slot 0 was asked to show.</summary>
     public int AdsShown { get; private set; }
@@ -92,8 +92,9 @@ public sealed class MissionFixture : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(LogSink);
-        // Ad slots are registered process-wide while enabled; one left behind would answer the next engine's requests.
-        if (!Interstitial.IsDestroyed) Interstitial.GameObject.SetActive(false);
+        // Ad state is process-wide; the next test starts as a fresh process would.
+        AdMobDataStore.Reset();
+        AdNetwork.Reset();
         Engine.Dispose();
         Language.Strings = _strings;
         Language.IsLoaded = _stringsLoaded;
@@ -106,8 +107,10 @@ public sealed class MissionFixture : IDisposable
         var info = new GameObject(AllMissionInfo.ObjectName);
         info.AddComponent<AllMissionInfo>();
 
-        Interstitial = new GameObject("Interstitial").AddComponent<AdMobInterstitial>();
-        Interstitial.ShowRequested += () => AdsShown++;
+        // The shipped ad settings, with slot 0 loaded before play starts.
+        AdNetwork.Latency = TimeSpan.Zero;
+        AdMobDataStore.LoadDataFromFile();
+        AdMobInterstitial.Shown += _ => AdsShown++;
 
         var mainCamera = new GameObject("Main Camera") { Tag = "MainCamera" };
         mainCamera.Transform.Position = new Vector3(3f, 2f, -7f);

@@ -9,7 +9,7 @@ public sealed class SceneFlowTests
     public void The_showroom_play_button_loads_mission_one_with_a_rising_progress_bar()
     {
         using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 2, Bindings = KeyLayout.Create() });
-        engine.LoadFirstScene(GameScenes.Splash);
+        engine.LoadFirstScene(GameScenes.Showroom);
         engine.Step(1f / 60f);
         var play = GameObject.Find("Play mission 1")!.GetComponent<Button>()!;
         var fill = GameObject.Find("Loading fill");
@@ -17,7 +17,7 @@ public sealed class SceneFlowTests
         play.Press();
         var bar = GameObject.Find("Loading")!.GetComponent<LoadingBar>()!;
         var seen = new List<float>();
-        for (var i = 0; i < 30 && SceneManager.ActiveScene.BuildIndex == GameScenes.Splash; i++)
+        for (var i = 0; i < 30 && SceneManager.ActiveScene.BuildIndex == GameScenes.Showroom; i++)
         {
             engine.Step(1f / 60f);
             if (!bar.IsDestroyed) seen.Add(bar.fill!.FillAmount);

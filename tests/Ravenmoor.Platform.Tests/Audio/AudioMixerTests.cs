@@ -66,11 +66,15 @@ public sealed class AudioMixerTests : IDisposable
         Assert.Equal(0.25f, _scene.StepAndMeasure().Left, 0.001f);
     }
 
+    public enum Resume { UnPause, Play, ListenerUnpause }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Pausing_holds_the_position_and_resuming_continues_from_it(bool listenerPause)
+    [InlineData(Resume.UnPause)]
+    [InlineData(Resume.Play)]
+    [InlineData(Resume.ListenerUnpause)]
+    public void Pausing_holds_the_position_and_resuming_continues_from_it(Resume resume)
     {
+        var listenerPause = resume == Resume.ListenerUnpause;
         var source = _scene.Source(AudioScene.Ramp(2f), Vector3.Zero, spatialBlend: 0f);
         source.Play();
         _scene.Step(30);
@@ -83,13 +87,23 @@ public sealed class AudioMixerTests : IDisposable
         Assert.Equal(0f, _scene.StepAndMeasure().Left);
         Assert.Equal(!listenerPause, !source.IsPlaying);
 
-        if (listenerPause) AudioListener.Pause = false;
-        else source.UnPause();
+        switch (resume)
+        {
+            case Resume.UnPause: source.UnPause(); break;
+            case Resume.Play: source.Play(); break;
+            default: AudioListener.Pause = false; break;
+        }
+
         int resumeAt = _scene.Sink.FrameCount;
         _scene.Step();
         Assert.Equal(0.25f, _scene.Sink.Samples[resumeAt * 2], 0.001f);
         Assert.Equal(0.5f + AudioScene.Frame, source.Time, 0.001f);
         Assert.True(source.IsPlaying);
+
+        // Once resumed, Play starts over as ever.
+        source.Play();
+        _scene.Step();
+        Assert.Equal(AudioScene.Frame, source.Time, 0.001f);
     }
 
     [Fact]

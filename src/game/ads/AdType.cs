@@ -1,0 +1,10 @@
+namespace AdMobWrapper;
+
+/// <summary>Which kind of ad-unit id to hand out.</summary>
+public enum AdType
+{
+    Banner,
+    Interstitial,
+    RewardVideo,
+    appId,
+}

@@ -1,0 +1,7 @@
+namespace Ravenmoor.Platform;
+
+/// <summary>Why a load failed.</summary>
+public sealed class AdFailedToLoadEventArgs(string message) : EventArgs
+{
+    public string Message { get; } = message;
+}

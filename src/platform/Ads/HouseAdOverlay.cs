@@ -1,0 +1,192 @@
+namespace Ravenmoor.Platform;
+
+/// <summary>
+/// The full-screen house ad on its own top canvas, kept through scene loads while it shows: an interstitial card that
+/// can be closed after <see cref="InterstitialCloseDelay"/> seconds, or a rewarded video that counts down
+/// <see cref="VideoSeconds"/> seconds and pays only at the end. Counts unscaled time, so it runs over a paused game.
+/// </summary>
+public sealed class HouseAdOverlay : Behaviour
+{
+    public const float InterstitialCloseDelay = 2f;
+    public const float VideoSeconds = 5f;
+    public const int SortOrder = 32000;
+    public const string CanvasName = "House Ad";
+    public const string CloseButtonName = "House Ad Close";
+    public const string ActionButtonName = "House Ad Action";
+
+    private Outcome _outcome = new(null, null, null);
+    private Button? _close;
+    private Text? _closeLabel;
+    private Text? _countdown;
+    private Image? _progress;
+    private RectTransform[] _stripes = [];
+    private bool _closed;
+    private int _shownSecond = -1;
+
+    /// <summary>The full-screen house ad showing now, or null.</summary>
+    public static HouseAdOverlay? Current { get; private set; }
+
+    internal HouseAdKind Kind { get; private set; }
+
+    /// <summary>Unscaled seconds since the ad opened.</summary>
+    public float Elapsed { get; private set; }
+
+    /// <summary>True when the ad is a rewarded video.</summary>
+    public bool IsVideo => Kind == HouseAdKind.RewardedVideo;
+
+    /// <summary>True once the video was watched to the end.</summary>
+    public bool Rewarded { get; private set; }
+
+    /// <summary>Whether the close button takes a press now.</summary>
+    public bool CanClose => _close is { Interactable: true };
+
+    /// <summary>Seconds left on the video's countdown (0 for a card).</summary>
+    public float SecondsLeft => IsVideo ? MathF.Max(0f, VideoSeconds - Elapsed) : 0f;
+
+    internal readonly record struct Outcome(Action? LeftApplication, Action? Rewarded, Action? Closed);
+
+    internal static void Open(HouseAdKind kind, Outcome outcome)
+    {
+        if (Engine.CurrentOrNull == null)
+        {
+            // Nothing to draw on: the ad counts as closed at once, unwatched.
+            AdNetwork.EndFullScreen();
+            outcome.Closed?.Invoke();
+            return;
+        }
+
+        var canvas = Ui.CreateCanvas(CanvasName, SortOrder);
+        GameObject.DontDestroyOnLoad(canvas.GameObject);
+        var overlay = canvas.GameObject.AddComponent<HouseAdOverlay>();
+        overlay.Kind = kind;
+        overlay._outcome = outcome;
+        overlay.Build(canvas.Transform, AdNetwork.Creative);
+        Current = overlay;
+    }
+
+    internal static void Forget() => Current = null;
+
+    /// <summary>Closes the ad as its close button does (main thread).</summary>
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        if (Current == this) Current = null;
+        GameObject.Destroy(GameObject);
+        AdNetwork.EndFullScreen();
+        _outcome.Closed?.Invoke();
+    }
+
+    protected internal override void Update()
+    {
+        if (_closed) return;
+        Elapsed += Time.UnscaledDeltaTime;
+        for (var i = 0; i < _stripes.Length; i++)
+        {
+            // A slow drift of light bands, so the "video" moves.
+            var x = ((Elapsed * (90f + 35f * i) + i * 260f) % 1700f) - 200f;
+            _stripes[i].AnchoredPosition = new Vector2(x, 0f);
+        }
+
+        if (IsVideo)
+        {
+            if (!Rewarded && Elapsed >= VideoSeconds)
+            {
+                Rewarded = true;
+                _outcome.Rewarded?.Invoke();
+                _countdown!.Value = "Reward earned";
+                _closeLabel!.Value = "Close";
+            }
+
+            _progress!.FillAmount = MathF.Min(1f, Elapsed / VideoSeconds);
+            var second = (int)MathF.Ceiling(SecondsLeft);
+            if (!Rewarded && second != _shownSecond)
+            {
+                _shownSecond = second;
+                _countdown!.Value = $"Reward in {second} s";
+            }
+        }
+        else if (!_close!.Interactable)
+        {
+            var second = (int)MathF.Ceiling(InterstitialCloseDelay - Elapsed);
+            if (second <= 0)
+            {
+                _close.Interactable = true;
+                _closeLabel!.Value = "Close";
+            }
+            else if (second != _shownSecond)
+            {
+                _shownSecond = second;
+                _closeLabel!.Value = $"Close in {second}";
+            }
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Current == this) Current = null;
+        if (_closed) return;
+        // Torn down from outside (engine shutdown): the screen is free again and the ad counts as closed.
+        _closed = true;
+        AdNetwork.EndFullScreen();
+        _outcome.Closed?.Invoke();
+    }
+
+    private void Build(Transform root, HouseAdCreative creative)
+    {
+        var shade = Ui.CreateImage("House Ad Shade", root, new Color(0f, 0f, 0f, IsVideo ? 1f : 0.82f));
+        shade.RectTransform.Stretch();
+        var frame = IsVideo ? shade.RectTransform : Ui.CreateRect("House Ad Card", root).Place(UiAnchor.Center, Vector2.Zero, new Vector2(820f, 500f));
+        var card = Ui.CreateImage("House Ad Background", frame.Transform, creative.Background, IsVideo ? null : Sprite.RoundedRectangle(18f));
+        card.RectTransform.Stretch();
+        var band = Ui.CreateRect("House Ad Bands", card.Transform).Stretch();
+        band.GameObject.AddComponent<Mask>();
+        _stripes = new RectTransform[3];
+        for (var i = 0; i < _stripes.Length; i++)
+        {
+            var stripe = Ui.CreateImage($"Band{i}", band.Transform, creative.Accent * new Color(1f, 1f, 1f, 0.10f + 0.05f * i), Sprite.Gradient(new Color(1f, 1f, 1f, 0f), Color.White, vertical: false));
+            stripe.RaycastTarget = false;
+            stripe.RectTransform.AnchorMin = new Vector2(0f, 0f);
+            stripe.RectTransform.AnchorMax = new Vector2(0f, 1f);
+            stripe.RectTransform.Pivot = new Vector2(0f, 0.5f);
+            stripe.RectTransform.SizeDelta = new Vector2(180f + 60f * i, 0f);
+            _stripes[i] = stripe.RectTransform;
+        }
+
+        var badge = Ui.CreateImage("House Ad Badge", card.Transform, new Color(0.98f, 0.8f, 0.2f), Sprite.RoundedRectangle(6f));
+        badge.RectTransform.Place(UiAnchor.TopLeft, new Vector2(24f, 24f), new Vector2(56f, 32f));
+        Ui.CreateText("Text", badge.Transform, "Ad", 20f, TextAnchor.MiddleCenter, new Color(0.1f, 0.1f, 0.1f)).RectTransform.Stretch();
+
+        var title = Ui.CreateText("House Ad Title", card.Transform, creative.Title, IsVideo ? 110f : 84f, TextAnchor.MiddleCenter, creative.Accent);
+        title.Bold = true;
+        title.Shadow = true;
+        title.RectTransform.Place(UiAnchor.Center, new Vector2(0f, IsVideo ? -120f : -90f), new Vector2(1100f, 130f));
+        var tagline = Ui.CreateText("House Ad Tagline", card.Transform, creative.Tagline, IsVideo ? 36f : 30f, TextAnchor.MiddleCenter, new Color(0.92f, 0.92f, 0.9f));
+        tagline.RectTransform.Place(UiAnchor.Center, new Vector2(0f, IsVideo ? 0f : 10f), new Vector2(IsVideo ? 1000f : 720f, 100f));
+
+        var action = Ui.CreateButton(ActionButtonName, card.Transform, creative.CallToAction, creative.Accent, 28f);
+        action.RectTransform.Place(UiAnchor.Center, new Vector2(0f, IsVideo ? 120f : 140f), new Vector2(300f, 70f));
+        action.OnClick.AddListener(() =>
+        {
+            _outcome.LeftApplication?.Invoke();
+            Close();
+        });
+
+        _close = Ui.CreateButton(CloseButtonName, card.Transform, IsVideo ? "Skip (no reward)" : $"Close in {(int)InterstitialCloseDelay}", new Color(0.2f, 0.2f, 0.22f, 0.9f), 22f);
+        _close.RectTransform.Place(UiAnchor.TopRight, new Vector2(-24f, 24f), new Vector2(IsVideo ? 230f : 170f, 50f));
+        _close.Interactable = IsVideo;
+        _close.OnClick.AddListener(Close);
+        _closeLabel = _close.Transform.Find("Text")!.GetComponent<Text>();
+
+        if (!IsVideo) return;
+        _countdown = Ui.CreateText("House Ad Countdown", card.Transform, $"Reward in {(int)VideoSeconds} s", 30f, TextAnchor.MiddleLeft, Color.White);
+        _countdown.Bold = true;
+        _countdown.RectTransform.Place(UiAnchor.BottomLeft, new Vector2(40f, -44f), new Vector2(400f, 50f));
+        var track = Ui.CreateImage("House Ad Progress Track", card.Transform, new Color(1f, 1f, 1f, 0.2f));
+        track.RectTransform.Place(UiAnchor.Bottom, new Vector2(0f, -20f), new Vector2(1200f, 10f));
+        _progress = Ui.CreateImage("House Ad Progress", track.Transform, creative.Accent);
+        _progress.FillMethod = FillMethod.Horizontal;
+        _progress.FillAmount = 0f;
+        _progress.RectTransform.Stretch();
+    }
+}

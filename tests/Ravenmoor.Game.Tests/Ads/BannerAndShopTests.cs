@@ -1,0 +1,90 @@
+using AdMobWrapper;
+using Ravenmoor.Game;
+using Ravenmoor.Game.Tests.Scenes;
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game.Tests.Ads;
+
+public sealed class BannerAndShopTests
+{
+    [Fact]
+    public void A_banner_reenabled_creates_a_second_view_and_hides_the_first()
+    {
+        using var fx = new AdsFixture();
+        var banner = fx.Add<AdMobBanner>("Banner");
+        fx.Settle();
+        var first = banner.bannerView!;
+        Assert.True(first.IsShown && first.IsLoaded);
+
+        banner.GameObject.SetActive(false);
+        Assert.False(first.IsShown);
+        banner.GameObject.SetActive(true);
+        fx.Settle();
+
+        Assert.NotSame(first, banner.bannerView);
+        Assert.True(banner.bannerView!.IsShown);
+        Assert.False(first.IsShown);
+        Assert.Equal(AdMobDataStore.GetAdId(AdType.Banner, 0), banner.bannerView.AdUnitId);
+
+        // Switching off only the component leaves the banner up.
+        banner.Enabled = false;
+        Assert.True(banner.bannerView.IsShown);
+    }
+
+    [Theory]
+    [InlineData(BannerSize.Banner, 320, 50)]
+    [InlineData(BannerSize.MediumRectangle, 300, 250)]
+    [InlineData(BannerSize.IABBaner, 468, 60)]
+    [InlineData(BannerSize.Leaderboard, 728, 90)]
+    [InlineData((BannerSize)17, 320, 50)]
+    public void Banner_sizes_follow_the_format_and_anything_else_is_320_by_50(BannerSize size, int width, int height)
+    {
+        var ad = AdMobBanner.SizeOf(size);
+        Assert.Equal((width, height), (ad.Width, ad.Height));
+        var strip = HouseAdBanner.CanvasSize(ad, new Vector2(1280f, 720f));
+        Assert.True(strip.X <= 1280f && strip.Y <= 720f);
+        Assert.Equal(width / (float)height, strip.X / strip.Y, 3);
+    }
+
+    [Fact]
+    public void The_shop_video_button_heals_only_for_a_video_watched_to_the_end()
+    {
+        AdMobDataStore.Reset();
+        AdNetwork.Reset();
+        AdNetwork.Latency = TimeSpan.Zero;
+        using var m = new ShippedMission();
+        try
+        {
+            var shop = m.Hub.GetComponent<ExtraItemADs>()!;
+            var body = new GameObject("Body stand-in").AddComponent<HealRecorder>();
+            shop.player = body.GameObject;
+            m.Run(0.1f);
+            GameGlobals.Health = 50;
+            var button = shop.health!.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.GameObject.Name == "VideoButton");
+
+            shop.healthAnimate_in();
+            m.Run(0.1f);
+            Assert.True(button.Interactable, "a video is ready");
+            button.Press();
+            Assert.Equal(0f, Time.TimeScale);
+            m.Run(2f);
+            HouseAdOverlay.Current!.Close();
+            m.Run(0.1f);
+            Assert.Empty(body.Healed);
+
+            button.Press();
+            m.Run(HouseAdOverlay.VideoSeconds + 0.1f);
+            Assert.Empty(body.Healed);
+            HouseAdOverlay.Current!.Close();
+            m.Run(0.1f);
+
+            Assert.Equal([10f], body.Healed);
+            Assert.Null(HouseAdOverlay.Current);
+        }
+        finally
+        {
+            AdMobDataStore.Reset();
+            AdNetwork.Reset();
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game.Tests.Menu;
+
+public sealed class SettingsTests
+{
+    private static IEnumerable<AudioSource> MenuSources(MenuFixture menu) =>
+        menu.Setting.ObSound_no.Select(o => o.GetComponent<AudioSource>()).OfType<AudioSource>().Where(s => s != menu.Setting.bbmusic);
+
+    [Fact]
+    public void The_first_launch_turns_everything_on()
+    {
+        using var menu = new MenuFixture();
+        foreach (var key in new[] { SaveKeys.sound, SaveKeys.music, SaveKeys.autoshoot, SaveKeys.lowquality })
+            Assert.Equal(1, PlayerPrefs.GetInt(key));
+        Assert.Equal(1f, PlayerPrefs.GetFloat(SaveKeys.sensivity));
+        Assert.Equal(1f, GameGlobals.Sensitivity);
+        Assert.True(GameGlobals.IsSoundOn && GameGlobals.IsMusicOn && GameGlobals.AutoFire && GameGlobals.IsQualityLow);
+        var s = menu.Setting;
+        Assert.All(new[] { s.sound, s.music, s.quality, s.auto_shoot }, t =>
+        {
+            Assert.True(t!.IsOn);
+            Assert.False(t.Transform.Find("Background")!.GameObject.ActiveSelf);
+        });
+        Assert.True(s.bbmusic!.IsPlaying);
+        Assert.Equal(MM_Setting.QualityLevelFor(true), QualitySettings.CurrentLevel);
+        Assert.Equal(MM_Setting.FireVolume, menu.Animation.Fire!.GetComponent<AudioSource>()!.Volume);
+        Assert.True(MenuSources(menu).Count() >= 7, "the backdrop's sources are under the sound root");
+    }
+
+    [Fact]
+    public void Sound_off_mutes_every_menu_source_and_on_restores_them()
+    {
+        using var menu = new MenuFixture();
+        menu.Setting.sound!.IsOn = false;
+        Assert.All(MenuSources(menu), source => Assert.Equal(0f, source.Volume));
+        Assert.Equal(0, PlayerPrefs.GetInt(SaveKeys.sound));
+        Assert.False(GameGlobals.IsSoundOn);
+        Assert.True(menu.Setting.sound.Transform.Find("Background")!.GameObject.ActiveSelf);
+        menu.Setting.sound.IsOn = true;
+        Assert.All(MenuSources(menu), source =>
+            Assert.Equal(source.GameObject.Name == MM_Setting.FireObject ? MM_Setting.FireVolume : 1f, source.Volume));
+    }
+
+    [Fact]
+    public void Music_off_and_on_resumes_where_it_paused()
+    {
+        using var menu = new MenuFixture();
+        var music = menu.Setting.bbmusic!;
+        menu.Run(1.5f);
+        var before = music.Time;
+        menu.Setting.music!.IsOn = false;
+        Assert.False(music.IsPlaying);
+        menu.Run(1f);
+        menu.Setting.music.IsOn = true;
+        Assert.True(music.IsPlaying);
+        Assert.InRange(music.Time, before - 0.05f, before + 0.1f);
+        Assert.Equal(1, PlayerPrefs.GetInt(SaveKeys.music));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Start_and_switch_select_the_same_quality_level(bool low)
+    {
+        using var menu = new MenuFixture(() =>
+        {
+            PlayerPrefs.SetInt(SaveKeys.sound, 1);
+            PlayerPrefs.SetInt(SaveKeys.lowquality, low ? 1 : 0);
+        });
+        var atStart = QualitySettings.CurrentLevel;
+        menu.Setting.quality!.IsOn = !low;
+        menu.Setting.quality.IsOn = low;
+        Assert.Equal(atStart, QualitySettings.CurrentLevel);
+        Assert.NotEqual(MM_Setting.QualityLevelFor(true), MM_Setting.QualityLevelFor(false));
+    }
+
+    [Fact]
+    public void A_stored_sound_key_alone_leaves_the_others_at_the_store_defaults()
+    {
+        using var menu = new MenuFixture(() => PlayerPrefs.SetInt(SaveKeys.sound, 1));
+        Assert.False(PlayerPrefs.HasKey(SaveKeys.music));
+        Assert.False(GameGlobals.IsMusicOn || GameGlobals.AutoFire || GameGlobals.IsQualityLow);
+        Assert.Equal(0f, GameGlobals.Sensitivity);
+    }
+
+    [Fact]
+    public void The_sensitivity_slider_is_stored_at_once()
+    {
+        using var menu = new MenuFixture();
+        menu.Setting.sensitivity!.Value = 2.5f;
+        Assert.Equal(2.5f, GameGlobals.Sensitivity);
+        Assert.Equal(2.5f, PlayerPrefs.GetFloat(SaveKeys.sensivity));
+    }
+}

@@ -41,7 +41,8 @@ internal sealed class LanguageFolder : IDisposable
         Platform.Log.RemoveSink(Log);
         Resources.AssetsRoot = _savedRoot;
         Application.SystemLanguageOverride = _savedLanguage;
-        Game.Localisation.IsLoaded = false;
+        // Load for the restored choice, so a later test that fills the dictionary by hand is not reloaded under it.
+        Game.Localisation.LoadLanguage();
         Directory.Delete(Root, recursive: true);
     }
 }

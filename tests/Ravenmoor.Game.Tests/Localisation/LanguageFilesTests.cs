@@ -36,7 +36,8 @@ public class LanguageFilesTests
         {
             Log.RemoveSink(sink);
             Application.SystemLanguageOverride = saved;
-            L.IsLoaded = false;
+            // Load for the restored choice, so a later test that fills the dictionary by hand is not reloaded under it.
+            L.LoadLanguage();
         }
     }
 

@@ -221,6 +221,8 @@ public static class CityStreets
         for (var i = 0; i < 28; i++)
         {
             var angle = i / 28f * MathF.Tau;
+            // The avenue's two ends stay open to the sky.
+            if (MathF.Abs(MathF.Sin(angle)) < 0.2f) continue;
             var radius = 150f + rng.Next(0, 40);
             var h = 25f + rng.Next(0, 8) * 8f;
             var w = 14f + rng.Next(0, 4) * 5f;

@@ -10,7 +10,7 @@ public static class MissionBriefing
         var canvas = Ui.CreateCanvas("Briefing", sortOrder: 15);
         var info = hub.AddComponent<StartLevel_info>();
 
-        var skip = Ui.CreateButton("SkipButton", canvas.Transform, Localisation.GetString(LocalisationKeys.Skip) + "  ▶▶", HudStyle.Accent, 26f);
+        var skip = Ui.CreateButton("SkipButton", canvas.Transform, Localisation.GetString(LocalisationKeys.Skip) + "  >>", HudStyle.Accent, 26f);
         skip.RectTransform.Place(UiAnchor.BottomRight, new Vector2(-40f, -40f), new Vector2(200f, 60f));
         skip.OnClick.AddListener(() =>
         {

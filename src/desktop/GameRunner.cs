@@ -46,6 +46,11 @@ internal static class GameRunner
 
         var dataDir = DataPaths.DataDirectory(options.DataDir);
         var stateDir = DataPaths.StateDirectory(options.DataDir);
+        if (options.DataDir == null && SharedFallbackProblem(dataDir, stateDir) is { } refused)
+        {
+            Console.Error.WriteLine($"ravenmoor: will not keep saves or the log there: {refused}; choose a folder with --data-dir DIR");
+            return 1;
+        }
         var console = new ConsoleLogSink();
         using var file = new FileLogSink(DataPaths.LogPath(stateDir));
         Log.AddSink(file);
@@ -120,6 +125,17 @@ internal static class GameRunner
     }
 
     private static MissionResult? MissionReport { get; set; }
+
+    // Without a home, saves fall back to a folder under the temporary folder, which someone else may have made first.
+    private static string? SharedFallbackProblem(params string[] folders)
+    {
+        var environment = PathEnvironment.FromProcess();
+        foreach (var folder in folders.Distinct(StringComparer.Ordinal))
+        {
+            if (DataPaths.IsSharedFallback(folder, environment) && PrivateFolder.Prepare(folder) is { } problem) return problem;
+        }
+        return null;
+    }
 
     /// <summary>Why a replay cannot repeat its journal under these options (a different seed or mission); null when it can.</summary>
     internal static string? ReplayMismatch(LaunchOptions options, InputJournalOrigin origin)

@@ -11,8 +11,9 @@ namespace Ravenmoor.Bench.Rendering;
 
 /// <summary>
 /// Renderer benchmarks in a real window (run under Xvfb with LIBGL_ALWAYS_SOFTWARE=1 for Mesa's llvmpipe):
-/// 2,000 boxes through the scene graph against plain raylib loops over the same boxes and camera, the showroom scene at
-/// both quality levels, and the bytes allocated per warm frame. Argument: "--frames N" (default 300).
+/// 2,000 boxes through the scene graph against plain raylib loops over the same boxes and camera, the showroom and two
+/// mission-sized lit places (a torch-lit cave, a strip-lit station) at every quality level, and the bytes allocated per
+/// warm frame. Arguments: "--frames N" (default 300), "--only boxes|showroom|places".
 /// </summary>
 public static class RenderBench
 {
@@ -32,16 +33,59 @@ public static class RenderBench
             return;
         }
         var frames = 300;
+        string? only = null;
         for (var i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n)) frames = Math.Max(10, n);
+            if (args[i] == "--only") only = args[i + 1];
         }
 
         using var window = new DesktopWindow(new WindowOptions { Width = Width, Height = Height, VSync = false, Title = "Ravenmoor bench" });
         Console.WriteLine($"renderer: {Rlgl.GetVersion()} at {window.Width}x{window.Height}; {frames} frames per variant, measured in interleaved rounds");
-        BoxScene(window, frames);
+        if (only is null or "boxes") BoxScene(window, frames);
+        if (only is null or "showroom") Showroom(window, frames);
+        if (only is null or "places")
+        {
+            Place(window, "cave, 20 torches", LitPlaces.Cave, frames);
+            Place(window, "station, 40 strips", LitPlaces.Station, frames);
+        }
+        QualitySettings.SetQualityLevel(QualitySettings.High);
+    }
+
+    // One place at every quality level: step + scene per frame, what the renderer did, and the bytes allocated.
+    private static void Place(DesktopWindow window, string name, Action build, int frames)
+    {
         Console.WriteLine();
-        Showroom(window, frames);
+        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        build();
+        engine.Step(1f / 60f);
+        var steps = new FrameTimes();
+        void Frame()
+        {
+            steps.Start();
+            engine.Step(1f / 60f);
+            steps.Stop();
+            window.DrawFrame(engine);
+        }
+        for (var i = 0; i < 60; i++) Frame();
+        Console.WriteLine($"{name}: engine step alone {steps.Describe()}");
+        for (var level = 0; level < QualitySettings.Levels.Count; level++)
+        {
+            QualitySettings.SetQualityLevel(level);
+            for (var i = 0; i < 60; i++) Frame();
+            var times = new FrameTimes();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+            {
+                times.Start();
+                Frame();
+                times.Stop();
+            }
+            var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+            var f = window.Renderer.LastFrame;
+            Console.WriteLine($"{name} {level} {QualitySettings.CurrentName,-8}: {times.Describe()}   {bytes:0.#} B/frame   "
+                + $"drawn {f.VisibleRenderers}, draws {f.DrawCalls}, lights {f.PixelLights}, casters {f.ShadowCasters}, blobs {f.Blobs}, particles {f.Particles}");
+        }
     }
 
     private static void Showroom(DesktopWindow window, int frames)
@@ -56,7 +100,8 @@ public static class RenderBench
             engine.Step(1f / 60f);
             window.DrawFrame(engine, overlay);
         }
-        foreach (var level in new[] { QualitySettings.High, QualitySettings.Low })
+        Console.WriteLine();
+        for (var level = 0; level < QualitySettings.Levels.Count; level++)
         {
             QualitySettings.SetQualityLevel(level);
             for (var i = 0; i < 150; i++) Frame();
@@ -69,7 +114,7 @@ public static class RenderBench
                 times.Stop();
             }
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-            Console.WriteLine($"showroom {QualitySettings.CurrentName,-4} (step + scene + UI): {times.Describe()}   {bytes:0.#} B allocated per frame   {window.Renderer.LastFrame}");
+            Console.WriteLine($"showroom {level} {QualitySettings.CurrentName,-8} (step + scene + UI): {times.Describe()}   {bytes:0.#} B allocated per frame   {window.Renderer.LastFrame}");
         }
         QualitySettings.SetQualityLevel(QualitySettings.High);
 
@@ -121,6 +166,7 @@ public static class RenderBench
         {
             ("scene graph, 2,000 MeshRenderers, High", new FrameTimes(), () => { QualitySettings.SetQualityLevel(QualitySettings.High); window.DrawFrame(engine); }),
             ("scene graph, 2,000 MeshRenderers, Low ", new FrameTimes(), () => { QualitySettings.SetQualityLevel(QualitySettings.Low); window.DrawFrame(engine); }),
+            ("scene graph, Highest (sun shadow map) ", new FrameTimes(), () => { QualitySettings.SetQualityLevel(QualitySettings.Highest); window.DrawFrame(engine); }),
             ("plain raylib, 2,000 DrawMesh calls     ", new FrameTimes(), plain.DrawEach),
             ("plain raylib, one DrawMeshInstanced    ", new FrameTimes(), plain.DrawInstanced),
         };
@@ -156,11 +202,13 @@ public static class RenderBench
         Console.WriteLine($"  CPU time inside SceneRenderer.Render  : {submit.Describe()}   {window.Renderer.LastFrame}");
         var high = variants[0].Times;
         var low = variants[1].Times;
-        var each = variants[2].Times;
-        var one = variants[3].Times;
+        var shadowed = variants[2].Times;
+        var each = variants[3].Times;
+        var one = variants[4].Times;
         Console.WriteLine($"ratio scene High / plain DrawMesh loop   : median {high.Median / each.Median:0.00}x   p99 {high.P99 / each.P99:0.00}x");
         Console.WriteLine($"ratio scene High / plain instanced draw  : median {high.Median / one.Median:0.00}x   p99 {high.P99 / one.P99:0.00}x");
         Console.WriteLine($"ratio scene Low  / plain instanced draw  : median {low.Median / one.Median:0.00}x   p99 {low.P99 / one.P99:0.00}x");
+        Console.WriteLine($"ratio Highest (shadow pass) / instanced  : median {shadowed.Median / one.Median:0.00}x   p99 {shadowed.P99 / one.P99:0.00}x");
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++) window.DrawFrame(engine);

@@ -23,8 +23,10 @@ internal sealed unsafe class LightGrid : IDisposable
     private const byte Empty = 255;
     private const float MinCell = 0.5f;
     private const float Reach = 400f;
+    private const float Faint = 0.01f;
 
     private readonly Vector4[] _pos = new Vector4[MaxLights];
+    private readonly Vector4[] _shaderPos = new Vector4[MaxLights];
     private readonly Vector4[] _color = new Vector4[MaxLights];
     private readonly float[] _strength = new float[MaxLights];
     private readonly byte[] _slots = new byte[Cells * Cells * Slots];
@@ -39,8 +41,8 @@ internal sealed unsafe class LightGrid : IDisposable
     /// <summary>Grid origin on the ground (x, z) and cells per metre along x and z.</summary>
     public Vector4 Rect { get; private set; }
 
-    /// <summary>Position and range of each light in use.</summary>
-    public ReadOnlySpan<Vector4> Positions => _pos.AsSpan(0, Count);
+    /// <summary>Position and one over the range of each light in use, as the shader takes them.</summary>
+    public ReadOnlySpan<Vector4> Positions => _shaderPos.AsSpan(0, Count);
 
     /// <summary>Colour times intensity of each light in use.</summary>
     public ReadOnlySpan<Vector4> Colors => _color.AsSpan(0, Count);
@@ -120,6 +122,7 @@ internal sealed unsafe class LightGrid : IDisposable
             var l = _candidates[i];
             var c = l.Color;
             _pos[i] = new Vector4(l.Transform.Position, l.Range);
+            _shaderPos[i] = new Vector4(l.Transform.Position, 1f / l.Range);
             _color[i] = new Vector4(c.R * l.Intensity, c.G * l.Intensity, c.B * l.Intensity, 1f);
             _strength[i] = (c.R + c.G + c.B) * l.Intensity;
         }
@@ -146,7 +149,10 @@ internal sealed unsafe class LightGrid : IDisposable
                 var d = MathF.Sqrt(dx * dx + dz * dz);
                 if (d >= r) continue;
                 var fall = 1f - d / r;
-                Insert((cz * Cells + cx) * Slots, (byte)i, _strength[i] * fall * fall);
+                // Too faint to see anywhere in the cell: leave the slot to a light that shows.
+                var score = _strength[i] * fall * fall;
+                if (score < Faint) continue;
+                Insert((cz * Cells + cx) * Slots, (byte)i, score);
             }
         }
     }

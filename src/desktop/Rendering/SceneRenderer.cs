@@ -35,7 +35,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Material _particleFallback = new("Particles") { Additive = true, IsTransparent = true };
     private readonly List<PCamera> _cameras = [];
     private readonly List<MeshRenderer> _visible = [];
-    private readonly List<MeshRenderer> _casters = [];
+    // Room for a busy frame up front: a caster count that creeps up as figures walk must not grow the list mid-run.
+    private readonly List<MeshRenderer> _casters = new(2048);
     private readonly List<Material> _particleMaterials = [];
     private readonly GrowList<DrawItem> _opaque = new();
     private readonly GrowList<DrawItem> _transparent = new();
@@ -45,6 +46,7 @@ public sealed class SceneRenderer : IDisposable
     private bool _sunShadows;
     private bool _shadowReady;
     private bool _shadowHere;
+    private bool _softShadows;
     private PCamera? _eye;
     private int _lights;
     private bool _pixelFog;
@@ -63,7 +65,7 @@ public sealed class SceneRenderer : IDisposable
         var level = QualitySettings.Current;
         foreach (var shadow in new[] { false, level.ShadowMapSize > 0 })
         {
-            for (var sided = 0; sided < 2; sided++) MeshShader(new MeshVariant(MeshVariant.SupportedLights(level.PixelLights), shadow, level.PixelFog, sided == 1));
+            for (var sided = 0; sided < 2; sided++) MeshShader(new MeshVariant(MeshVariant.SupportedLights(level.PixelLights), shadow, level.SoftShadows, level.PixelFog, sided == 1));
         }
         _particleShader = new ShaderProgram(ShaderSource.ParticleVertex, ShaderSource.ParticleFragment);
         _sky = new ShaderProgram(ShaderSource.ScreenVertex, ShaderSource.SkyFragment);
@@ -108,6 +110,7 @@ public sealed class SceneRenderer : IDisposable
         // Without fog a per-vertex fog term is zero: the cheaper variant draws the same picture.
         _pixelFog = level.PixelFog && RenderSettings.Fog;
         _shadowReady = false;
+        _softShadows = level.SoftShadows;
         if (level.ShadowMapSize > 0 && _sunShadows && eye != null && _shadowMap.Ensure(level.ShadowMapSize))
         {
             DrawShadowMap(registry, eye, level);
@@ -162,7 +165,8 @@ public sealed class SceneRenderer : IDisposable
         var centre = t.Position + new Vector3(ahead.X, 0f, ahead.Z) * (level.ShadowDistance * 0.45f);
         _shadowMap.Fit(_sunDir, centre, level.ShadowDistance * 0.55f);
         var volume = Frustum.FromMatrix(_shadowMap.ViewProj);
-        SceneCuller.CollectShadowCasters(registry, volume, eye.CullingMask, _casters);
+        // A caster narrower than a few texels would cast a speck: figures have their blobs, pebbles need nothing.
+        SceneCuller.CollectShadowCasters(registry, volume, eye.CullingMask, _shadowMap.TexelWorld * 4f, _casters);
 
         _opaque.Clear();
         for (var i = 0; i < _casters.Count; i++)
@@ -381,7 +385,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private MeshVariant Variant(bool doubleSided) => new(_lights, _shadowHere, _pixelFog, doubleSided);
+    private MeshVariant Variant(bool doubleSided) => new(_lights, _shadowHere, _softShadows, _pixelFog, doubleSided);
 
     private ShaderProgram MeshShader(MeshVariant variant) =>
         _meshShaders[variant.Key] ??= new ShaderProgram(ShaderSource.Mesh(variant));

@@ -51,6 +51,7 @@ internal static class ShaderSource
             + $"#define MAX_LIGHTS {LightGrid.MaxLights}\n"
             + $"#define GRID_CELLS {LightGrid.Cells}.0\n"
             + (variant.Shadow ? "#define SHADOW\n" : "")
+            + (variant.Shadow && variant.SoftShadow ? "#define SOFT_SHADOW\n" : "")
             + (variant.PixelFog ? "#define PIXEL_FOG\n" : "")
             + (variant.DoubleSided ? "#define DOUBLE_SIDED\n" : "");
         return (defines + FogFunction + InstancedInputs + MeshVertexBody, defines + FogFunction + MeshFragmentBody);
@@ -86,7 +87,8 @@ internal static class ShaderSource
         #endif
         #if LIGHTS > 0 || defined(PIXEL_FOG)
         out vec3 vWorld;
-        #else
+        #endif
+        #ifndef PIXEL_FOG
         out float vFog;
         #endif
         #ifdef SHADOW
@@ -126,7 +128,8 @@ internal static class ShaderSource
         #endif
         #if LIGHTS > 0 || defined(PIXEL_FOG)
             vWorld = world.xyz;
-        #else
+        #endif
+        #ifndef PIXEL_FOG
             vFog = fogFactor(world.xyz);
         #endif
             gl_Position = viewProj * world;
@@ -146,12 +149,13 @@ internal static class ShaderSource
         in vec3 vBase;
         uniform sampler2D lightGrid;
         uniform vec4 gridRect;        // xy origin on the ground (x, z), zw cells per metre
-        uniform vec4 lightPos[MAX_LIGHTS];
+        uniform vec4 lightPos[MAX_LIGHTS];   // xyz position, w 1 / range
         uniform vec4 lightColor[MAX_LIGHTS];
         #endif
         #if LIGHTS > 0 || defined(PIXEL_FOG)
         in vec3 vWorld;
-        #else
+        #endif
+        #ifndef PIXEL_FOG
         in float vFog;
         #endif
         #ifdef SHADOW
@@ -169,9 +173,11 @@ internal static class ShaderSource
         {
             int i = int(slot * 255.0 + 0.5);
             vec3 d = lightPos[i].xyz - vWorld;
-            float dist = length(d);
-            float att = clamp(1.0 - dist / lightPos[i].w, 0.0, 1.0);
-            return lightColor[i].rgb * (att * att) * max(dot(n, d / max(dist, 1e-4)), 0.0);
+            float d2 = max(dot(d, d), 1e-8);
+            float inv = inversesqrt(d2);
+            // w holds 1 / range.
+            float att = clamp(1.0 - d2 * inv * lightPos[i].w, 0.0, 1.0);
+            return lightColor[i].rgb * (att * att * max(dot(n, d) * inv, 0.0));
         }
 
         vec3 pointLights(vec3 n)
@@ -209,17 +215,21 @@ internal static class ShaderSource
         {
             vec3 p = vShadow;
             if (p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float z = p.z - shadowParams.y;
+        #ifndef SOFT_SHADOW
+            float lit = step(z, texelFetch(shadowMap, ivec2(p.xy * shadowParams.z), 0).r);
+        #else
             // Four nearest texels, weighted by where the pixel falls between them: soft edges at one texel's cost each.
             vec2 t = p.xy * shadowParams.z - 0.5;
             vec2 f = fract(t);
             ivec2 i = ivec2(floor(t));
             int last = int(shadowParams.z) - 1;
-            float z = p.z - shadowParams.y;
             float a = step(z, texelFetch(shadowMap, clamp(i, ivec2(0), ivec2(last)), 0).r);
             float b = step(z, texelFetch(shadowMap, clamp(i + ivec2(1, 0), ivec2(0), ivec2(last)), 0).r);
             float c = step(z, texelFetch(shadowMap, clamp(i + ivec2(0, 1), ivec2(0), ivec2(last)), 0).r);
             float d = step(z, texelFetch(shadowMap, clamp(i + ivec2(1, 1), ivec2(0), ivec2(last)), 0).r);
             float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        #endif
             // Fade to unshadowed towards the edge of the covered area so its border never shows.
             vec2 e = abs(p.xy * 2.0 - 1.0);
             return mix(lit, 1.0, smoothstep(0.8, 1.0, max(e.x, e.y)));
@@ -244,7 +254,7 @@ internal static class ShaderSource
         #if LIGHTS > 0
             c += vBase * pointLights(n);
         #endif
-        #if LIGHTS > 0 || defined(PIXEL_FOG)
+        #ifdef PIXEL_FOG
             float fogAmount = fogFactor(vWorld);
         #else
             float fogAmount = vFog;

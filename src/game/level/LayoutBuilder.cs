@@ -29,12 +29,13 @@ public static class LayoutBuilder
         angle.minimumX = m.player.minYaw;
         angle.maximumX = m.player.maxYaw;
 
-        BuildFlight(root.Transform, m.flight);
+        var flight = BuildFlight(root.Transform, m.flight);
         var intro = new GameObject(LevelZombieInfo.OtherObjectName, root.Transform);
-        intro.AddComponent<Skip>();
+        flight.skipGameObjects = [intro.AddComponent<Skip>()];
         intro.SetActive(false);
 
         var starters = new GameObject("StartingZombies", root.Transform).AddComponent<StartingZombies>();
+        flight.startingZombies = starters;
         var placed = new List<GameObject>();
         foreach (var z in m.zombies) placed.Add(Place(starters.Transform, z, template));
         starters.startingZombies = [.. placed];
@@ -59,7 +60,7 @@ public static class LayoutBuilder
 
     public static Vector3 V(float[] p) => new(p[0], p[1], p[2]);
 
-    private static void BuildFlight(Transform root, FlightPath flight)
+    private static FlythroughCameraController BuildFlight(Transform root, LayoutFlight flight)
     {
         var flying = new GameObject(LevelZombieInfo.FlyingCameraName, root);
         var camera = new GameObject("Camera", flying.Transform);
@@ -70,10 +71,15 @@ public static class LayoutBuilder
         view.Depth = 2f;
         view.FarClipPlane = 400f;
         view.CullingMask = ~(GameLayers.Mask(GameLayers.Weapon) | GameLayers.Mask(GameLayers.ZoomedWeapon));
-        Points(flying.Transform, "MovePath", flight.move);
-        Points(flying.Transform, "LookPath", flight.look);
-        new GameObject("LookTarget", flying.Transform).Transform.LocalPosition = V(flight.look[0]);
+        var look = new GameObject("LookTarget", flying.Transform);
+        look.Transform.LocalPosition = V(flight.look[0]);
+        var controller = camera.AddComponent<FlythroughCameraController>();
+        controller.movePath = Points(flying.Transform, "MovePath", flight.move);
+        controller.lookPath = Points(flying.Transform, "LookPath", flight.look);
+        controller.lookTarget = look.Transform;
+        controller.FlayingCamera = flying;
         flying.SetActive(false);
+        return controller;
     }
 
     private static Transform[] Points(Transform parent, string name, IReadOnlyList<float[]> points)
@@ -90,7 +96,7 @@ public static class LayoutBuilder
         return result;
     }
 
-    private static GameObject Place(Transform parent, ZombiePlacement z, Func<string, GameObject> template)
+    private static GameObject Place(Transform parent, LayoutZombie z, Func<string, GameObject> template)
     {
         var zombie = GameObject.Instantiate(template(z.kind), V(z.position), Rotation.Euler(new Vector3(0f, z.yaw, 0f)), parent);
         zombie.Name = "Zombie";
@@ -110,7 +116,7 @@ public static class LayoutBuilder
         return zombie;
     }
 
-    private static void BuildSpawner(Transform root, SpawnGroup group, int index, Func<string, GameObject> template)
+    private static void BuildSpawner(Transform root, LayoutSpawnGroup group, int index, Func<string, GameObject> template)
     {
         var go = new GameObject("Spawner" + index, root);
         var spawner = go.AddComponent<ZombieInstantiate>();
@@ -124,7 +130,7 @@ public static class LayoutBuilder
         spawner.Target = null;
     }
 
-    private static void BuildAreas(GameObject root, List<TargetAreaLayout> areas, Func<string, GameObject> template)
+    private static void BuildAreas(GameObject root, List<LayoutTargetArea> areas, Func<string, GameObject> template)
     {
         var target = root.AddComponent<Target>();
         target.GPTargetArea = new GP_TargetArea[areas.Count];
@@ -135,9 +141,9 @@ public static class LayoutBuilder
         }
     }
 
-    private static void BuildHostage(Transform root, HostagePlacement h, List<GameObject> placed, Func<string, GameObject> template)
+    private static void BuildHostage(Transform root, LayoutHostage h, List<GameObject> placed, Func<string, GameObject> template)
     {
-        var figure = GameObject.Instantiate(template(NpcTemplates.Hostage), V(h.position), Rotation.Euler(new Vector3(0f, h.yaw, 0f)), root);
+        var figure = GameObject.Instantiate(template(LayoutFigures.Hostage), V(h.position), Rotation.Euler(new Vector3(0f, h.yaw, 0f)), root);
         figure.Name = "Hostage";
         var safe = new GameObject("HostageSafePoint", root);
         safe.Transform.LocalPosition = V(h.safePoint);
@@ -147,12 +153,13 @@ public static class LayoutBuilder
         foreach (var g in h.guards)
         {
             var guard = placed[g];
-            var mark = guard.GetComponent<HostageGuard>() ?? guard.AddComponent<HostageGuard>();
-            mark.hostage = hostage;
+            // An NPC's damage reports its death to the hostage it guards; a simple figure carries a guard marker.
+            if (guard.GetComponent<CharacterDamage>() is { } damage) damage.Hostage = figure;
+            else (guard.GetComponent<HostageGuard>() ?? guard.AddComponent<HostageGuard>()).hostage = hostage;
         }
     }
 
-    private static void BuildBomb(Transform root, Placement p, int index)
+    private static void BuildBomb(Transform root, LayoutPlacement p, int index)
     {
         var bomb = new GameObject("TimeBomb" + index, root);
         bomb.Transform.LocalPosition = V(p.position);
@@ -200,7 +207,7 @@ public static class LayoutBuilder
         return text;
     }
 
-    private static void BuildComputer(Transform root, Placement p, int index)
+    private static void BuildComputer(Transform root, LayoutPlacement p, int index)
     {
         var computer = new GameObject("Computer" + index, root) { Layer = GameLayers.Npc };
         computer.Transform.LocalPosition = V(p.position);
@@ -214,7 +221,7 @@ public static class LayoutBuilder
         computer.AddComponent<ComputerDestroy>().lcd = lcd;
     }
 
-    private static void BuildMine(Transform root, Placement p, int index)
+    private static void BuildMine(Transform root, LayoutPlacement p, int index)
     {
         var mine = new GameObject("Mine" + index, root);
         mine.Transform.LocalPosition = V(p.position);
@@ -223,7 +230,7 @@ public static class LayoutBuilder
         mine.AddComponent<MineLight>().mineRenderer = light.GetComponent<MeshRenderer>() ?? renderer;
     }
 
-    private static void BuildPickup(Transform root, Pickup p, int index)
+    private static void BuildPickup(Transform root, LayoutPickup p, int index)
     {
         var health = p.kind == PickupKinds.Health;
         var pickup = new GameObject((health ? "HealthPickup" : "AmmoPickup") + index, root);
@@ -233,5 +240,7 @@ public static class LayoutBuilder
         trigger.Size = new Vector3(1f, 1f, 1f);
         trigger.Center = new Vector3(0f, 0.5f, 0f);
         trigger.IsTrigger = true;
+        if (health) pickup.AddComponent<HealthPickup>();
+        else pickup.AddComponent<AmmoPickup>();
     }
 }

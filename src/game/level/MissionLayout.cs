@@ -13,23 +13,23 @@ public sealed class LayoutFile
 public sealed class MissionLayout
 {
     public required int mission { get; init; }
-    public required StartPoint player { get; init; }
-    public required FlightPath flight { get; init; }
+    public required LayoutStart player { get; init; }
+    public required LayoutFlight flight { get; init; }
     public required LayoutMissionInfo missionInfo { get; init; }
-    public List<ZombiePlacement> zombies { get; init; } = [];
-    public List<SpawnGroup> spawners { get; init; } = [];
-    public FinalWave? finalWave { get; init; }
-    public List<Pickup> pickups { get; init; } = [];
-    public List<Placement> bombs { get; init; } = [];
-    public List<Placement> computers { get; init; } = [];
-    public List<Placement> mines { get; init; } = [];
-    public HostagePlacement? hostage { get; init; }
-    public List<TargetAreaLayout> targetAreas { get; init; } = [];
+    public List<LayoutZombie> zombies { get; init; } = [];
+    public List<LayoutSpawnGroup> spawners { get; init; } = [];
+    public LayoutFinalWave? finalWave { get; init; }
+    public List<LayoutPickup> pickups { get; init; } = [];
+    public List<LayoutPlacement> bombs { get; init; } = [];
+    public List<LayoutPlacement> computers { get; init; } = [];
+    public List<LayoutPlacement> mines { get; init; } = [];
+    public LayoutHostage? hostage { get; init; }
+    public List<LayoutTargetArea> targetAreas { get; init; } = [];
     /// <summary>Scripted scene events; read by the scripted-event builder.</summary>
     public List<JsonElement> events { get; init; } = [];
 }
 
-public sealed class StartPoint
+public sealed class LayoutStart
 {
     public required float[] position { get; init; }
     public float yaw { get; init; }
@@ -37,7 +37,7 @@ public sealed class StartPoint
     public float maxYaw { get; init; } = 360f;
 }
 
-public sealed class FlightPath
+public sealed class LayoutFlight
 {
     public required List<float[]> move { get; init; }
     public required List<float[]> look { get; init; }
@@ -50,7 +50,7 @@ public sealed class LayoutMissionInfo
     public int extraTasks { get; init; }
 }
 
-public sealed class ZombiePlacement
+public sealed class LayoutZombie
 {
     public required string kind { get; init; }
     public required float[] position { get; init; }
@@ -62,7 +62,7 @@ public sealed class ZombiePlacement
     public bool loop { get; init; }
 }
 
-public sealed class SpawnGroup
+public sealed class LayoutSpawnGroup
 {
     public required List<float[]> points { get; init; }
     public required List<string> kinds { get; init; }
@@ -71,24 +71,24 @@ public sealed class SpawnGroup
     public int startDelay { get; init; }
 }
 
-public sealed class FinalWave
+public sealed class LayoutFinalWave
 {
-    public required List<ZombiePlacement> zombies { get; init; }
+    public required List<LayoutZombie> zombies { get; init; }
 }
 
-public sealed class Pickup
+public sealed class LayoutPickup
 {
     public required string kind { get; init; }
     public required float[] position { get; init; }
 }
 
-public sealed class Placement
+public sealed class LayoutPlacement
 {
     public required float[] position { get; init; }
     public float yaw { get; init; }
 }
 
-public sealed class HostagePlacement
+public sealed class LayoutHostage
 {
     public required float[] position { get; init; }
     public required float[] safePoint { get; init; }
@@ -98,7 +98,7 @@ public sealed class HostagePlacement
     public List<int> guards { get; init; } = [];
 }
 
-public sealed class TargetAreaLayout
+public sealed class LayoutTargetArea
 {
-    public required List<ZombiePlacement> zombies { get; init; }
+    public required List<LayoutZombie> zombies { get; init; }
 }

@@ -116,13 +116,13 @@ public static partial class MissionLayouts
         if (m.flight.look.Count < 2) throw new MissionLayoutException(file, m.mission, "flight.look", "a flight needs at least two points");
         for (var i = 0; i < m.flight.move.Count; i++) Point(m.flight.move[i], $"flight.move[{i}]");
         for (var i = 0; i < m.flight.look.Count; i++) Point(m.flight.look[i], $"flight.look[{i}]");
-        void Zombies(List<ZombiePlacement> list, string field)
+        void Zombies(List<LayoutZombie> list, string field)
         {
             for (var i = 0; i < list.Count; i++)
             {
                 Point(list[i].position, $"{field}[{i}].position");
                 if (list[i].afterSkip != null) Point(list[i].afterSkip, $"{field}[{i}].afterSkip");
-                if (!NpcTemplates.IsKnown(list[i].kind))
+                if (!LayoutFigures.IsKnown(list[i].kind))
                     throw new MissionLayoutException(file, m.mission, $"{field}[{i}].kind", "unknown kind '" + list[i].kind + "'");
             }
         }
@@ -139,7 +139,7 @@ public static partial class MissionLayouts
             for (var i = 0; i < group.points.Count; i++) Point(group.points[i], $"spawners[{s}].points[{i}]");
             for (var i = 0; i < group.kinds.Count; i++)
             {
-                if (!NpcTemplates.IsKnown(group.kinds[i]))
+                if (!LayoutFigures.IsKnown(group.kinds[i]))
                     throw new MissionLayoutException(file, m.mission, $"spawners[{s}].kinds[{i}]", "unknown kind '" + group.kinds[i] + "'");
             }
         }

@@ -37,6 +37,13 @@ public static class InputNames
     public const string HolsterWeapon = "Holster Weapon";
     public const string DropWeapon = "Drop Weapon";
     public const string BulletTime = "Bullet Time";
+    public const string NextWeapon = "Next Weapon";
+    public const string Weapon1 = "Weapon 1";
+    public const string Weapon2 = "Weapon 2";
+    public const string Weapon3 = "Weapon 3";
+    public const string Weapon4 = "Weapon 4";
+    public const string Weapon5 = "Weapon 5";
+    public const string Weapon6 = "Weapon 6";
 
     /// <summary>The phone's Back key: Escape, or the gamepad's Start/B. Menus and the pause key read it.</summary>
     public const string Cancel = "Cancel";

@@ -6,18 +6,22 @@ namespace Ravenmoor.Game;
 public static class KeyLayout
 {
     /// <summary>
-    /// The default keyboard, mouse and gamepad layout: WASD/arrows move, the mouse looks, left button fires,
-    /// right button zooms, the wheel adjusts the scope, Escape (or the pad's Start/B) is the Back key.
+    /// The default keyboard, mouse and gamepad layout, one action per key: WASD/arrows move, the mouse looks, left button
+    /// fires, right button zooms, the wheel adjusts the scope, R reloads, 1–6 pick a carried gun and Tab the next, G throws
+    /// a grenade, Space jumps, Shift sprints, C crouches, Z goes prone, Q/E lean, T or the middle button strikes, F the
+    /// flashlight, X bullet time, B the fire mode, V the camera, Escape (or the pad's Start/B) is the Back key. On a pad
+    /// the left stick moves, the right stick looks, the triggers aim and fire, and the d-pad picks the next gun (right)
+    /// or bullet time (down).
     /// </summary>
     public static InputBindings Create()
     {
         const float ramp = 3f;
         return new InputBindings(
         [
-            new(InputNames.Left) { Keys = [Key.A, Key.LeftArrow], GamepadButtons = [GamepadButton.DpadLeft] },
-            new(InputNames.Right) { Keys = [Key.D, Key.RightArrow], GamepadButtons = [GamepadButton.DpadRight] },
-            new(InputNames.Forward) { Keys = [Key.W, Key.UpArrow], GamepadButtons = [GamepadButton.DpadUp] },
-            new(InputNames.Back) { Keys = [Key.S, Key.DownArrow], GamepadButtons = [GamepadButton.DpadDown] },
+            new(InputNames.Left) { Keys = [Key.A, Key.LeftArrow] },
+            new(InputNames.Right) { Keys = [Key.D, Key.RightArrow] },
+            new(InputNames.Forward) { Keys = [Key.W, Key.UpArrow] },
+            new(InputNames.Back) { Keys = [Key.S, Key.DownArrow] },
             new(InputNames.Horizontal)
             {
                 Keys = [Key.D, Key.RightArrow], NegativeKeys = [Key.A, Key.LeftArrow],
@@ -55,7 +59,14 @@ public static class KeyLayout
             new(InputNames.ToggleFlashlight) { Keys = [Key.F], GamepadButtons = [GamepadButton.Y] },
             new(InputNames.HolsterWeapon) { Keys = [Key.H] },
             new(InputNames.DropWeapon) { Keys = [Key.Backspace] },
-            new(InputNames.BulletTime) { Keys = [Key.X] },
+            new(InputNames.BulletTime) { Keys = [Key.X], GamepadButtons = [GamepadButton.DpadDown] },
+            new(InputNames.NextWeapon) { Keys = [Key.Tab], GamepadButtons = [GamepadButton.DpadRight] },
+            new(InputNames.Weapon1) { Keys = [Key.Digit1] },
+            new(InputNames.Weapon2) { Keys = [Key.Digit2] },
+            new(InputNames.Weapon3) { Keys = [Key.Digit3] },
+            new(InputNames.Weapon4) { Keys = [Key.Digit4] },
+            new(InputNames.Weapon5) { Keys = [Key.Digit5] },
+            new(InputNames.Weapon6) { Keys = [Key.Digit6] },
             new(InputNames.Cancel) { Keys = [Key.Escape], GamepadButtons = [GamepadButton.Start, GamepadButton.B] },
         ]);
     }

@@ -21,6 +21,7 @@ public static class MissionGround
         var paint = new Material("Paint", new Color(0.85f, 0.8f, 0.55f));
         var lamp = new Material("Lamp", new Color(1f, 0.85f, 0.55f)) { EmissionColor = new Color(1f, 0.75f, 0.4f) };
         ScenePiece.Add(root.Transform, "Floor", MeshLibrary.Plane(240f, 240f, 8), ground, new Vector3(0f, 0f, 40f), Vector3.Zero);
+        Solid(root.Transform, "FloorCollider", new Vector3(240f, 1f, 240f), new Vector3(0f, -0.5f, 40f));
         ScenePiece.Add(root.Transform, "Road", MeshLibrary.Box(new Vector3(12f, 0.02f, 240f)), trim, new Vector3(0f, 0.01f, 40f), Vector3.Zero);
         for (var side = -1; side <= 1; side += 2)
         {
@@ -41,6 +42,7 @@ public static class MissionGround
             var x = side * (9f + width / 2f);
             var face = x - side * (width / 2f + 0.03f);
             ScenePiece.Add(root.Transform, $"Block{i}", MeshLibrary.BevelBox(new Vector3(width, height, 14f), 0.3f), wall, new Vector3(x, height / 2f, z), Vector3.Zero);
+            Solid(root.Transform, $"BlockCollider{i}", new Vector3(width, height, 14f), new Vector3(x, height / 2f, z));
             ScenePiece.Add(root.Transform, $"Roof{i}", MeshLibrary.Box(new Vector3(width + 0.6f, 0.5f, 14.6f)), trim, new Vector3(x, height + 0.25f, z), Vector3.Zero);
             for (var floor = 1; floor < height / 3f - 0.5f; floor++)
             {
@@ -66,5 +68,13 @@ public static class MissionGround
 
         StaticScenery.Combine(root);
         return root;
+    }
+
+    /// <summary>An invisible box that stops walking and shots.</summary>
+    private static void Solid(Transform parent, string name, Vector3 size, Vector3 center)
+    {
+        var solid = new GameObject(name, parent) { Layer = GameLayers.Scenery };
+        solid.Transform.LocalPosition = center;
+        solid.AddComponent<BoxCollider>().Size = size;
     }
 }

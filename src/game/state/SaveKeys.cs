@@ -30,6 +30,12 @@ public static class SaveKeys
     public const string lowquality = "lowquality";
     /// <summary>Float: look sensitivity.</summary>
     public const string sensivity = "sensivity";
+    /// <summary>1: a click raises the scope until the next click; absent or 0: the scope is up while the button is held.</summary>
+    public const string scopetoggle = "scopetoggle";
+    /// <summary>Float: look speed factor while the scope is up; absent means 1.</summary>
+    public const string scopesensivity = "scopesensivity";
+    /// <summary>0 switches off the slow-motion view of a killing scope head-shot; absent means on.</summary>
+    public const string killcam = "killcam";
 
     public const string ItemGrenade = "grenade";
     public const string ItemArmor = "armor";

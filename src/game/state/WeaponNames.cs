@@ -1,6 +1,6 @@
 namespace Ravenmoor.Game;
 
-/// <summary>Names of the weapon objects; kill statistics are stored per name.</summary>
+/// <summary>Names of the weapon objects; kill statistics are stored per name. <see cref="All"/> is in shop order.</summary>
 public static class WeaponNames
 {
     public const string Sniper = "Sniper";
@@ -10,5 +10,5 @@ public static class WeaponNames
     public const string M1911 = "M1911";
     public const string MP5 = "MP5";
 
-    public static readonly IReadOnlyList<string> All = [Sniper, M4, AK47, Shotgun, M1911, MP5];
+    public static readonly IReadOnlyList<string> All = [Sniper, M1911, M4, AK47, Shotgun, MP5];
 }

@@ -79,7 +79,10 @@ public static class RigBuilder
         var (mesh, scale) = PartMesh(def.Shape, def.Size);
         part.Transform.LocalScale = scale;
         part.AddComponent<MeshFilter>().Mesh = mesh;
-        part.AddComponent<MeshRenderer>().Material = MaterialFor(def.Color, glowing.Contains(def.Color));
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Material = MaterialFor(def.Color, glowing.Contains(def.Color));
+        // The blob under the figure grounds it; its many small parts would cost the sun's shadow map more than they show.
+        renderer.CastShadows = false;
     }
 
     private static (Mesh Mesh, Vector3 Scale) PartMesh(PartShape shape, Vector3 size)

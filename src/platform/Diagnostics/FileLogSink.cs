@@ -1,6 +1,9 @@
 namespace Ravenmoor.Platform;
 
-/// <summary>Appends plain log lines with a UTC time stamp to a file; a file that cannot be written is given up quietly.</summary>
+/// <summary>
+/// Appends plain log lines with a UTC time stamp to a file; a file that cannot be written, or a symbolic link in its
+/// place, is given up quietly.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly Lock _gate = new();
@@ -9,6 +12,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string path)
     {
         Path = path;
+        // A link in place of the log could point the game's writes at any file of the user's.
+        if (PrivateFolder.IsLink(path)) return;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);

@@ -5,6 +5,7 @@ namespace Ravenmoor.Platform;
 /// <param name="PixelLights">Point lights summed per pixel (0: sun and ambient only); the strongest ones reaching a spot come first.</param>
 /// <param name="ShadowMapSize">Texels along each side of the sun's shadow map (0: no shadow map).</param>
 /// <param name="ShadowDistance">Metres around the camera the sun's shadow map covers.</param>
+/// <param name="SoftShadows">Shadow edges blended over neighbouring texels rather than hard.</param>
 /// <param name="BlobShadowDistance">Metres from the camera within which figures get their blob shadow.</param>
 /// <param name="ParticleBudget">Fraction of each particle system's maximum count that may be alive.</param>
 /// <param name="PixelFog">Fog per pixel (smooth on big surfaces) rather than per vertex (cheaper).</param>
@@ -17,6 +18,7 @@ public sealed record QualityLevel(
     int PixelLights,
     int ShadowMapSize,
     float ShadowDistance,
+    bool SoftShadows,
     float BlobShadowDistance,
     float ParticleBudget,
     bool PixelFog,

@@ -3,18 +3,19 @@ namespace Ravenmoor.Platform;
 /// <summary>
 /// The quality levels the game selects by index, lowest first, and the one in force. Process-wide; read by the renderer
 /// each frame and by particle systems when they emit. Every level but the lowest lights surfaces per pixel from the
-/// point lights around them; every level grounds figures with a blob shadow; the sun casts a shadow map from "High" up.
+/// point lights around them; every level grounds figures with a blob shadow; the sun casts a shadow map at "Highest", for
+/// machines with frame time to spare.
 /// </summary>
 public static class QualitySettings
 {
     private static readonly QualityLevel[] s_levels =
     [
-        new("Minimal", PixelLights: 0, ShadowMapSize: 0, ShadowDistance: 0f, BlobShadowDistance: 30f, ParticleBudget: 0.2f, PixelFog: false, MinScreenSize: 4f),
-        new("Lowest", PixelLights: 2, ShadowMapSize: 0, ShadowDistance: 0f, BlobShadowDistance: 50f, ParticleBudget: 0.3f, PixelFog: false, MinScreenSize: 3f),
-        new("Lower", PixelLights: 4, ShadowMapSize: 0, ShadowDistance: 0f, BlobShadowDistance: 70f, ParticleBudget: 0.4f, PixelFog: true, MinScreenSize: 2f),
-        new("Low", PixelLights: 4, ShadowMapSize: 0, ShadowDistance: 0f, BlobShadowDistance: 90f, ParticleBudget: 0.5f, PixelFog: true, MinScreenSize: 1.5f),
-        new("High", PixelLights: 8, ShadowMapSize: 1024, ShadowDistance: 45f, BlobShadowDistance: 150f, ParticleBudget: 1f, PixelFog: true, MinScreenSize: 0.75f),
-        new("Highest", PixelLights: 8, ShadowMapSize: 2048, ShadowDistance: 70f, BlobShadowDistance: 200f, ParticleBudget: 1f, PixelFog: true, MinScreenSize: 0.4f),
+        new("Minimal", PixelLights: 0, ShadowMapSize: 0, ShadowDistance: 0f, SoftShadows: false, BlobShadowDistance: 30f, ParticleBudget: 0.2f, PixelFog: false, MinScreenSize: 5f),
+        new("Lowest", PixelLights: 2, ShadowMapSize: 0, ShadowDistance: 0f, SoftShadows: false, BlobShadowDistance: 50f, ParticleBudget: 0.3f, PixelFog: false, MinScreenSize: 4f),
+        new("Lower", PixelLights: 2, ShadowMapSize: 0, ShadowDistance: 0f, SoftShadows: false, BlobShadowDistance: 70f, ParticleBudget: 0.4f, PixelFog: true, MinScreenSize: 3f),
+        new("Low", PixelLights: 4, ShadowMapSize: 0, ShadowDistance: 0f, SoftShadows: false, BlobShadowDistance: 90f, ParticleBudget: 0.5f, PixelFog: true, MinScreenSize: 2.5f),
+        new("High", PixelLights: 8, ShadowMapSize: 0, ShadowDistance: 0f, SoftShadows: false, BlobShadowDistance: 150f, ParticleBudget: 1f, PixelFog: true, MinScreenSize: 2f),
+        new("Highest", PixelLights: 8, ShadowMapSize: 2048, ShadowDistance: 60f, SoftShadows: true, BlobShadowDistance: 200f, ParticleBudget: 1f, PixelFog: true, MinScreenSize: 1f),
     ];
 
     private static readonly string[] s_names = Array.ConvertAll(s_levels, l => l.Name);

@@ -60,9 +60,10 @@ public static class SceneCuller
 
     /// <summary>
     /// Adds the live, enabled shadow-casting renderers on <paramref name="layerMask"/> that touch the volume
-    /// <paramref name="volume"/> (the sun's view of the shadowed area) to <paramref name="output"/>; visibility is left alone.
+    /// <paramref name="volume"/> (the sun's view of the shadowed area) and whose bounding sphere is at least
+    /// <paramref name="minRadius"/> to <paramref name="output"/> (smaller ones would cast a speck); visibility is left alone.
     /// </summary>
-    public static void CollectShadowCasters(RenderRegistry registry, in Frustum volume, int layerMask, List<MeshRenderer> output)
+    public static void CollectShadowCasters(RenderRegistry registry, in Frustum volume, int layerMask, float minRadius, List<MeshRenderer> output)
     {
         output.Clear();
         var renderers = registry.RendererList;
@@ -74,7 +75,8 @@ public static class SceneCuller
             if ((layerMask & (1 << go.Layer)) == 0 || !go.IsLive) continue;
             var mesh = r.Filter?.Mesh;
             if (mesh == null || mesh.VertexCount == 0) continue;
-            if (volume.Intersects(r.WorldBounds)) output.Add(r);
+            var bounds = r.WorldBounds;
+            if (bounds.Extents.LengthSquared() >= minRadius * minRadius && volume.Intersects(bounds)) output.Add(r);
         }
     }
 }

@@ -36,6 +36,13 @@ public static class DataPaths
     public static string StateDirectory(string? dataDirOverride, PathEnvironment environment) =>
         Resolve(dataDirOverride, environment, "XDG_STATE_HOME", Path.Combine(".local", "state"));
 
+    /// <summary>
+    /// True when <paramref name="folder"/> is the last-resort folder under the temporary folder, which anyone could have
+    /// created first: it must pass <see cref="PrivateFolder.Prepare"/> before use.
+    /// </summary>
+    public static bool IsSharedFallback(string folder, PathEnvironment environment) =>
+        !environment.IsWindows && string.Equals(Path.GetFullPath(folder), UnderTemp(environment), StringComparison.Ordinal);
+
     /// <summary>The store file inside <paramref name="dataDirectory"/>.</summary>
     public static string PrefsPath(string dataDirectory) => Path.Combine(dataDirectory, PrefsFileName);
 
@@ -58,7 +65,8 @@ public static class DataPaths
 
         foreach (var home in new[] { env.GetVariable("HOME"), env.UserProfile })
         {
-            if (IsAbsolute(home)) return Path.GetFullPath(Path.Combine(home!, homeSubfolder, AppFolder));
+            // "/" is what a user without a passwd entry gets for a home, not a home of their own.
+            if (IsAbsolute(home) && Path.TrimEndingDirectorySeparator(home!) != "/") return Path.GetFullPath(Path.Combine(home!, homeSubfolder, AppFolder));
         }
         return UnderTemp(env);
     }

@@ -212,6 +212,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             return null;
         }
 
+        // A link in place of the store (or a side file) could point SQLite's writes at any file of the user's.
+        if (LinkedFile() is { } link)
+        {
+            LogInMemory($"{link} is a symbolic link, which saved data never follows");
+            return null;
+        }
+
         try
         {
             return OpenAndLoad();
@@ -248,6 +255,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             if (!TryLoadReadOnly(Reason(e))) LogInMemory(Reason(e));
             return null;
         }
+    }
+
+    private string? LinkedFile()
+    {
+        foreach (var suffix in (string[])["", "-wal", "-shm", "-journal"])
+        {
+            if (PrivateFolder.IsLink(Path + suffix)) return Path + suffix;
+        }
+        return null;
     }
 
     private bool TryLoadReadOnly(string reason)

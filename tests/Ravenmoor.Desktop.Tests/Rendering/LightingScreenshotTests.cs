@@ -170,7 +170,7 @@ public class LightingScreenshotTests(ITestOutputHelper output) : IDisposable
     }
 
     [DisplayFact]
-    public void A_strip_lit_corridor_grounds_its_figures_and_the_high_level_shadows_it_from_the_sun()
+    public void A_strip_lit_corridor_grounds_its_figures_and_the_highest_level_shadows_it_from_the_sun()
     {
         using var engine = new Engine(new EngineOptions { Seed = 1 });
         var scene = StripLitCorridor();
@@ -180,7 +180,7 @@ public class LightingScreenshotTests(ITestOutputHelper output) : IDisposable
         // On the floor just in front of the figure's feet, as the eye sees it.
         var besideFeet = scene.Figure.Transform.Position + new Vector3(0f, 0f, -0.2f);
 
-        foreach (var level in new[] { QualitySettings.Lowest, QualitySettings.Low, QualitySettings.High })
+        foreach (var level in new[] { QualitySettings.Lowest, QualitySettings.Low, QualitySettings.High, QualitySettings.Highest })
         {
             QualitySettings.SetQualityLevel(level);
             blob.Enabled = false;
@@ -196,8 +196,8 @@ public class LightingScreenshotTests(ITestOutputHelper output) : IDisposable
         var low = Shoot(window, engine, "corridor-low.png");
         Assert.Equal(40, window.Renderer.LastFrame.PixelLights);
         Assert.Equal(0, window.Renderer.LastFrame.ShadowCasters);
-        QualitySettings.SetQualityLevel(QualitySettings.High);
-        var high = Shoot(window, engine, "corridor-high.png");
+        QualitySettings.SetQualityLevel(QualitySettings.Highest);
+        var high = Shoot(window, engine, "corridor-highest.png");
         Assert.True(window.Renderer.LastFrame.ShadowCasters > 0, window.Renderer.LastFrame.ToString());
         // The roof keeps the sun off the floor only where the sun's shadow map is drawn.
         var floorSpot = new Vector3(2.6f, 0f, 12f);
@@ -217,6 +217,8 @@ public class LightingScreenshotTests(ITestOutputHelper output) : IDisposable
         using var engine = new Engine(new EngineOptions { Seed = 1 });
         var scene = StripLitCorridor();
         using var window = WindowSession.Open(Width, Height);
+        // Under the strips alone, so the glow is not lost in sunlight.
+        GameObject.Find("Sun")!.GetComponent<Light>()!.Enabled = false;
         var top = scene.MinePlace + new Vector3(0f, 0.06f, -0.1f);
         scene.Mine.SetFloat("_InnerColorPower", 0.25f);
         var dim = Shoot(window, engine, "mine-dim.png").Around(scene.Eye.WorldToScreenPoint(top, Size), 1);

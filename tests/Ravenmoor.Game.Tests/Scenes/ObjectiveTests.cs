@@ -12,14 +12,14 @@ public sealed class ObjectiveTests
     {
         using var m = new ShippedMission(6);
         var hostage = TheHostage();
-        var guards = GameObject.FindObjectsOfType<HostageGuard>();
-        Assert.Equal(2, guards.Length);
-        guards[0].GuardDied();
-        guards[0].GuardDied();
+        var guards = GameObject.FindObjectsOfType<HostageGuard>().Count(g => g.hostage == hostage)
+            + GameObject.FindObjectsOfType<CharacterDamage>().Count(d => d.Hostage == hostage.GameObject);
+        Assert.Equal(2, guards);
+        hostage.Rescue_hostage();
         m.Run(0.2f);
         Assert.False(hostage.navAgent!.HasPath);
         Assert.Equal(1, hostage.rescueKills);
-        guards[1].GuardDied();
+        hostage.Rescue_hostage();
         m.Run(0.2f);
         Assert.True(hostage.navAgent.HasPath);
         Assert.Equal("Run", hostage.animator!.GetCurrentStateName(0));

@@ -22,8 +22,10 @@ public sealed class ShopAndNoticeTests : IDisposable
         _rifle.maxAmmo = 30;
         set.weaponOrder = [_rifle.GameObject];
         _shop.weaponSet = set;
-        GameGlobals.CurrentGunIndex = 0;
         _m.Run(0.05f);
+        // The mission's own weapon set put its first gun in hand while the scene started; the stand-in's rifle takes over.
+        _shop.weaponSet = set;
+        GameGlobals.CurrentGunIndex = 0;
     }
 
     public void Dispose() => _m.Dispose();

@@ -15,7 +15,6 @@ public sealed class QualityLevelTests : IDisposable
         var four = QualitySettings.Current;
 
         Assert.NotEqual(three.Name, four.Name);
-        Assert.True(three.ShadowMapSize < four.ShadowMapSize, "shadows");
         Assert.True(three.ParticleBudget < four.ParticleBudget, "particles");
         Assert.True(three.PixelLights < four.PixelLights, "lights");
         Assert.True(three.MinScreenSize > four.MinScreenSize, "draw distance");
@@ -76,14 +75,14 @@ public sealed class QualityLevelTests : IDisposable
             go.AddComponent<MeshFilter>().Mesh = MeshLibrary.Box(new Vector3(size));
             return go.AddComponent<MeshRenderer>();
         }
-        // At 60° and 720 pixels the bounding sphere of a 0.2 m can spans about 1.1 pixels 200 m away: drawn at a
-        // 0.75 px minimum, not at 1.5 px.
-        var can = Thing("Can", 0.2f, 200f);
-        var house = Thing("House", 8f, 200f);
+        // At 60° and 720 pixels the bounding sphere of a 0.2 m can spans about 1.4 pixels 150 m away: drawn at the
+        // highest level's 1 px minimum, not at the 2 px of High and below.
+        var can = Thing("Can", 0.2f, 150f);
+        var house = Thing("House", 8f, 150f);
         var registry = engine.GetSystem<RenderRegistry>();
         var drawn = new List<MeshRenderer>();
 
-        foreach (var (level, canDrawn) in new[] { (QualitySettings.Highest, true), (QualitySettings.High, true), (QualitySettings.Low, false), (QualitySettings.Lowest, false) })
+        foreach (var (level, canDrawn) in new[] { (QualitySettings.Highest, true), (QualitySettings.High, false), (QualitySettings.Low, false), (QualitySettings.Lowest, false) })
         {
             QualitySettings.SetQualityLevel(level);
             SceneCuller.BeginFrame(registry);
@@ -123,7 +122,7 @@ public sealed class QualityLevelTests : IDisposable
         SceneCuller.Collect(registry, eye, 16f / 9f, list);
         Assert.Equal([crate, glass], list);
         var sunView = Matrix4x4.CreateOrthographic(40f, 40f, -50f, 50f);
-        SceneCuller.CollectShadowCasters(registry, Frustum.FromMatrix(sunView), -1, list);
+        SceneCuller.CollectShadowCasters(registry, Frustum.FromMatrix(sunView), -1, 0.1f, list);
         Assert.Equal([body, crate], list);
         Assert.False(glass.CastShadows);
     }

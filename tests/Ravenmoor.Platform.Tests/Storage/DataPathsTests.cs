@@ -16,6 +16,8 @@ public sealed class DataPathsTests
     [InlineData(null, null, null, "tmp", "u", "/tmp/ravenmoor-u")]
     [InlineData(null, null, null, null, "../evil/x", "/tmp/ravenmoor-___evil_x")]
     [InlineData(null, null, null, "/tmp/", "", "/tmp/ravenmoor-user")]
+    [InlineData(null, null, "/", "/tmp/", "u", "/tmp/ravenmoor-u")]
+    [InlineData(null, "/", "/", "/tmp/", "u", "/tmp/ravenmoor-u")]
     public void FoldersAreAlwaysAbsoluteAndNeverTheWorkingFolder(
         string? xdg, string? home, string? profile, string? temp, string user, string expected)
     {

@@ -3,26 +3,21 @@ using Ravenmoor.Platform;
 namespace Ravenmoor.Game;
 
 /// <summary>
-/// The figure templates a mission layout names by kind. The enemies code registers its own templates; a kind without
-/// one gets the plain figure with its collider, agent and damage receiver, so every layout can always be built.
+/// The figures a mission layout names by kind, until the enemies' own templates take over: the plain zombie figure with
+/// its collider, agent, head marker and damage receiver, and the hostage.
 /// </summary>
-public static class NpcTemplates
+public static class LayoutFigures
 {
     public const string Zombie = "zombie";
     public const string Hostage = "hostage";
 
     private static readonly string[] Kinds = [Zombie, Hostage];
-    private static readonly Dictionary<string, Func<GameObject>> Registered = new(StringComparer.Ordinal);
 
-    public static bool IsKnown(string kind) => Array.IndexOf(Kinds, kind) >= 0 || Registered.ContainsKey(kind);
-
-    /// <summary>Makes <paramref name="build"/> the maker of <paramref name="kind"/>'s template (called once per scene build).</summary>
-    public static void Register(string kind, Func<GameObject> build) => Registered[kind] = build;
+    public static bool IsKnown(string kind) => Array.IndexOf(Kinds, kind) >= 0;
 
     /// <summary>A new template of <paramref name="kind"/>.</summary>
     public static GameObject Create(string kind, int variant = 0)
     {
-        if (Registered.TryGetValue(kind, out var build)) return build();
         var root = GameObject.CreateTemplate(kind);
         root.Layer = GameLayers.Npc;
         if (kind == Hostage)

@@ -1,0 +1,101 @@
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
+
+/// <summary>
+/// The aiming component: where the weapon sits (hip or sights, bob, the landing dip, the aim sway), the head-bob angles
+/// the camera adds, and the view's field of view (the scope's, a gun's sights, or the normal view).
+/// </summary>
+public class Ironsights : Behaviour
+{
+    public float perlinHeight = 1f;
+    public Vector3 camBobPerlinAmt = Vector3.One;
+    public float sprintStrafeRoll = 2.2f;
+    public float walkStrafeRoll = 1.1f;
+    public float lookRoll = 0.6f;
+    public float btLookRoll = 0.4f;
+    public float swimLookRoll = 0.3f;
+    public float rollReturnSpeed = 4f;
+    public float rollReturnSpeedSwim = 2f;
+    /// <summary>Aim sway from turning: sideways and up, about −1..1; zeroed by the camera in idle third person.</summary>
+    public float side, raise;
+    /// <summary>Landing dip handed over by the camera.</summary>
+    public float jumpAmt;
+    public float defaultFov = 65f;
+    public float sprintFov = 70f;
+    public float fovSpeed = 12f;
+    public float bobSpeed = 1.55f;
+    /// <summary>Head-bob amplitude in degrees (pitch, yaw, roll) at walking speed.</summary>
+    public Vector3 bobDegrees = new(0.55f, 0.35f, 0.45f);
+
+    public FPSRigidBodyWalker? FPSWalkerComponent;
+    public FPSPlayer? FPSPlayerComponent;
+    public PlayerWeapons? PlayerWeaponsComponent;
+    public SmoothMouseLook? MouseLookComponent;
+    public CameraControl? CameraControlComponent;
+    public Camera? mainCamera;
+    /// <summary>The object that carries every gun model (the body's weapon object).</summary>
+    public Transform? weaponRoot;
+    /// <summary>How far the weapon is brought to the sights, 0 (hip) to 1.</summary>
+    public float aimBlend;
+    /// <summary>Set while a gun is lowered (sprint, reload, switch); 0..1.</summary>
+    public float lowerBlend;
+
+    private float _bobPhase;
+    private float _bobWeight;
+
+    protected override void LateUpdate()
+    {
+        var dt = Time.DeltaTime;
+        if (dt <= 0f) return;
+        var walker = FPSWalkerComponent;
+        var body = FPSPlayerComponent;
+        var zoomed = body is { zoomed: true };
+        var weapon = PlayerWeaponsComponent?.CurrentWeaponBehavior;
+
+        var moving = walker is { moving: true };
+        var speedFactor = walker == null ? 0f : Mathf.Clamp01(new Vector2(walker.velocity.X, walker.velocity.Z).Length() / walker.walkSpeed);
+        _bobWeight = Mathf.MoveTowards(_bobWeight, moving ? speedFactor * (zoomed ? 0.25f : 1f) : 0f, 4f * dt);
+        _bobPhase += dt * bobSpeed * MathF.PI * 2f * (walker is { sprintActive: true } ? 1.35f : 1f) * (moving ? 1f : 0.3f);
+        var bob = new Vector3(MathF.Abs(MathF.Sin(_bobPhase)) - 0.5f, MathF.Sin(_bobPhase), MathF.Sin(_bobPhase)) * _bobWeight;
+        // The camera adds these every frame and eases back at its roll-return rate, so hand it the per-frame share.
+        var rate = CameraControlComponent?.rollReturnSpeedAmt ?? rollReturnSpeed;
+        if (CameraControlComponent != null)
+            CameraControlComponent.bobAngles = new Vector3(bob.X * bobDegrees.X, bob.Y * bobDegrees.Y, bob.Z * bobDegrees.Z) * dt * rate;
+
+        var look = MouseLookComponent;
+        if (look != null)
+        {
+            side = Mathf.Lerp(side, Mathf.Clamp(-look.horizontalDelta * 0.25f, -1f, 1f), 8f * dt);
+            raise = Mathf.Lerp(raise, Mathf.Clamp(-look.verticalDelta * 0.25f, -1f, 1f), 8f * dt);
+        }
+
+        var aiming = zoomed && weapon != null;
+        aimBlend = Mathf.MoveTowards(aimBlend, aiming ? 1f : 0f, 6f * dt);
+        var lowered = walker is { sprintActive: true } || weapon is { reloading: true } || PlayerWeaponsComponent is { switching: true };
+        lowerBlend = Mathf.MoveTowards(lowerBlend, lowered ? 1f : 0f, 5f * dt);
+
+        if (weaponRoot != null && weapon != null)
+        {
+            var hip = weapon.hipPosition;
+            var sights = weapon.aimPosition;
+            var basePos = Vector3.Lerp(hip, sights, Smooth(aimBlend));
+            var sway = new Vector3(side * 0.012f, raise * 0.012f, 0f) * (1f - aimBlend * 0.8f);
+            var bobPos = new Vector3(bob.Y * 0.012f, -MathF.Abs(bob.X) * 0.01f, 0f) * (1f - aimBlend * 0.85f);
+            var lower = new Vector3(0.04f, -0.12f, -0.05f) * Smooth(lowerBlend);
+            var kick = new Vector3(0f, 0f, -weapon.kickBack);
+            weaponRoot.LocalPosition = basePos + sway + bobPos + lower + kick + new Vector3(0f, jumpAmt * 0.6f, 0f);
+        }
+
+        if (mainCamera != null) mainCamera.FieldOfView = ViewFov(mainCamera.FieldOfView, zoomed, weapon, walker, dt);
+    }
+
+    private float ViewFov(float current, bool zoomed, WeaponBehavior? weapon, FPSRigidBodyWalker? walker, float dt)
+    {
+        if (zoomed && weapon is { HasScope: true }) return GameGlobals.Fov;
+        var target = zoomed && weapon != null ? weapon.aimFov : walker is { sprintActive: true } ? sprintFov : defaultFov;
+        return Mathf.Lerp(current, target, fovSpeed * dt);
+    }
+
+    private static float Smooth(float t) => t * t * (3f - 2f * t);
+}

@@ -87,7 +87,6 @@ public sealed class SceneRenderer : IDisposable
         if (width <= 0 || height <= 0) return;
         var registry = engine.GetSystem<RenderRegistry>();
         PCamera.ScreenSize = new Vector2(width, height);
-        SceneCuller.BeginFrame(registry);
         SceneCuller.SortedCameras(registry, _cameras);
         _instances.ResetFrame();
         _drawCalls = 0;

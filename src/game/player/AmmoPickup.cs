@@ -5,6 +5,8 @@ public class AmmoPickup : Pickup
 {
     public int ammoToAdd = 30;
 
+    protected override Ravenmoor.Platform.Color IconColor => new(1f, 0.8f, 0.25f);
+
     protected override bool TryUse(FPSPlayer player)
     {
         var weapon = player.PlayerWeaponsComponent?.WeaponAt(GameGlobals.CurrentGunIndex);

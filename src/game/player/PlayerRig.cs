@@ -138,6 +138,38 @@ public sealed class PlayerRig
         aim.mainCamera = main;
         aim.weaponRoot = weaponsObject.Transform;
 
+        var killCam = player.AddComponent<KillCam>();
+        killCam.killCamera = BuildKillCamera(main);
+        killCam.bullet = BuildBullet();
+        foreach (var gun in weapons.weaponOrder)
+        {
+            if (gun?.GetComponent<WeaponBehavior>() is { } w) w.KillCamComponent = killCam;
+        }
+
+        var bulletTime = player.AddComponent<BulletTime>();
+        bulletTime.InputComponent = input;
+        bulletTime.KillCamComponent = killCam;
+        var flashlight = player.AddComponent<Flashlight>();
+        flashlight.InputComponent = input;
+        flashlight.clickSound = SoundBank.TryGet(SoundNames.EmptyClick);
+        var lamp = new GameObject("Flashlight", cameraObject.Transform).AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Color = new Color(1f, 0.93f, 0.8f);
+        lamp.Range = 16f;
+        lamp.Intensity = 1.8f;
+        lamp.Transform.LocalPosition = new Vector3(0.2f, -0.1f, 1.5f);
+        lamp.Enabled = false;
+        flashlight.lamp = lamp;
+
+        var radarObject = new GameObject("Radar");
+        var corner = radarObject.AddComponent<HudRadar>();
+        var radar = radarObject.AddComponent<Radar>();
+        radar.Viewer = cameraObject.Transform;
+        radar.Radius = 72f;
+        radar.Range = 70f;
+        corner.radar = radar;
+        killCam.hideDuring.Add(radarObject);
+
         look.SetAim(yaw, 0f);
         return new PlayerRig
         {
@@ -206,6 +238,30 @@ public sealed class PlayerRig
         body.Mass = 0.6f;
         template.AddComponent<GrenadeObject>().effects = effects;
         return template;
+    }
+
+    private static Camera BuildKillCamera(Camera main)
+    {
+        var camera = new GameObject("Kill Camera").AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.NearClipPlane = 0.05f;
+        camera.FarClipPlane = main.FarClipPlane;
+        camera.CullingMask = main.CullingMask;
+        camera.Depth = 5f;
+        camera.Enabled = false;
+        return camera;
+    }
+
+    private static GameObject BuildBullet()
+    {
+        var bullet = new GameObject("Kill Cam Bullet");
+        var brass = new Material("Bullet", new Color(0.8f, 0.62f, 0.3f));
+        var trail = new Material("Bullet Trail", new Color(1f, 0.9f, 0.7f)) { EmissionColor = new Color(0.6f, 0.5f, 0.35f), Unlit = true, Additive = true };
+        ScenePiece.Add(bullet.Transform, "Case", MeshLibrary.Cylinder(0.012f, 0.05f, 10), brass, Vector3.Zero, new Vector3(90f, 0f, 0f));
+        ScenePiece.Add(bullet.Transform, "Tip", MeshLibrary.Cone(0.012f, 0.03f, 10), brass, new Vector3(0f, 0f, 0.04f), new Vector3(90f, 0f, 0f));
+        ScenePiece.Add(bullet.Transform, "Trail", MeshLibrary.Box(new Vector3(0.003f, 0.003f, 0.08f)), trail, new Vector3(0f, 0f, -0.065f));
+        bullet.SetActive(false);
+        return bullet;
     }
 
     /// <summary>The body seen in third person: legs, torso, head and a carried rifle.</summary>

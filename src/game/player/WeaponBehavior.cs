@@ -54,6 +54,7 @@ public class WeaponBehavior : Behaviour
     public FPSRigidBodyWalker? FPSWalkerComponent;
     public Transform? aimTransform;
     public IWeaponEffects? effects;
+    public KillCam? KillCamComponent;
     public GP_manager? manager;
 
     private float _nextFire;
@@ -196,6 +197,8 @@ public class WeaponBehavior : Behaviour
                 var attacker = FPSPlayerComponent?.Transform;
                 var dealt = ShotRouting.HitObject(_hit, direction, damage, force, attacker?.Position ?? origin, attacker);
                 anyDealt |= dealt;
+                if (dealt && i == 0 && HasScope && FPSPlayerComponent is { zoomed: true } && IsKillingHeadShot(_hit.Collider.GameObject))
+                    KillCamComponent?.TryStart(origin, _hit.Point);
                 effects?.Impact(_hit.Point, _hit.Normal, ShotRouting.SurfaceOf(_hit.Collider.GameObject.Layer));
             }
 
@@ -209,6 +212,13 @@ public class WeaponBehavior : Behaviour
         var zoomed = FPSPlayerComponent is { zoomed: true };
         MouseLookComponent?.Kick(recoil * (zoomed ? 0.6f : 1f), GameRandom.Range(-0.35f, 0.35f) * recoil);
         kickBack = MathF.Min(0.09f, kickBack + 0.02f + recoil * 0.006f);
+    }
+
+    /// <summary>Whether the part hit is a head and its NPC is now dead.</summary>
+    public static bool IsKillingHeadShot(GameObject part)
+    {
+        var head = part.GetComponent<HeadShoot>() != null || part.GetComponent<LocationDamage>() is { headShot: not null };
+        return head && part.GetComponentInParent<CharacterDamage>() is { hitPoints: <= 0f };
     }
 
     /// <summary>Cone half-angle in degrees: a steady scope is exact; moving, jumping and firing fast widen it.</summary>

@@ -37,7 +37,29 @@ public static class ShowroomScene
         Lights();
         Texts();
         Sounds(camera, new Vector3(2.2f, 0.6f, 10.5f));
-        Canvas();
+        var streetCanvas = Canvas();
+        Tour(camera, streetCanvas);
+    }
+
+    /// <summary>The camera's stand and view in the street corner.</summary>
+    private static readonly ShowroomCorner Street = new("Mill Lane at dusk", new Vector3(-10.5f, 2.6f, -15.5f), new Vector3(4.5f, 2.4f, 8f));
+
+    private static void Tour(Camera camera, GameObject streetCanvas)
+    {
+        var canvas = Ui.CreateCanvas("Showroom Tour", 11);
+        var strip = Ui.CreateImage("Corner", canvas.Transform, PanelColor, Sprite.RoundedRectangle(12f));
+        // Between the street's title and its widget panel.
+        strip.RectTransform.Place(UiAnchor.Top, new Vector2(45f, 20f), new Vector2(390f, 74f));
+        var label = Ui.CreateText("Corner name", strip.Transform, "", 26f, TextAnchor.UpperCenter, Accent);
+        label.Bold = true;
+        label.RectTransform.Stretch(10f, 8f, 10f, 30f);
+        ShowroomCorner[] corners = [Street, .. ShowroomCorners.Build()];
+        Ui.CreateText("Corner keys", strip.Transform, $"1-{corners.Length} or Tab: another corner", 17f, TextAnchor.LowerCenter, new Color(0.85f, 0.86f, 0.9f))
+            .RectTransform.Stretch(10f, 40f, 10f, 8f);
+        var tour = camera.GameObject.AddComponent<ShowroomTour>();
+        tour.corners = corners;
+        tour.streetCanvas = streetCanvas;
+        tour.label = label;
     }
 
     private sealed class Palette
@@ -89,8 +111,8 @@ public static class ShowroomScene
     private static Camera BuildCamera()
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-        go.Transform.Position = new Vector3(-10.5f, 2.6f, -15.5f);
-        go.Transform.LookAt(new Vector3(4.5f, 2.4f, 8f));
+        go.Transform.Position = Street.Eye;
+        go.Transform.LookAt(Street.Target);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 58f;
         camera.FarClipPlane = 250f;
@@ -369,7 +391,7 @@ public static class ShowroomScene
         idle.PlayOnAwake = true;
     }
 
-    private static void Canvas()
+    private static GameObject Canvas()
     {
         var canvas = Ui.CreateCanvas("Showroom Canvas", 10);
         var root = canvas.Transform;
@@ -471,5 +493,6 @@ public static class ShowroomScene
         // In, linger, out, pause, in again: the completion of each move starts the next.
         animator.OnMoveInComplete.AddListener(() => animator.MoveOut());
         animator.OnMoveOutComplete.AddListener(() => animator.MoveIn());
+        return canvas.GameObject;
     }
 }

@@ -3,13 +3,6 @@ namespace Ravenmoor.Platform;
 /// <summary>Chooses what each camera draws: live, enabled renderers on the camera's layers inside its view volume.</summary>
 public static class SceneCuller
 {
-    /// <summary>Frame start, before any camera is culled: clears every renderer's visibility before the cameras of a frame are culled.</summary>
-    public static void BeginFrame(RenderRegistry registry)
-    {
-        var renderers = registry.RendererList;
-        for (var i = 0; i < renderers.Count; i++) renderers[i].IsVisible = false;
-    }
-
     /// <summary>Live cameras in drawing order (ascending depth, creation order among equals) into <paramref name="output"/>.</summary>
     public static void SortedCameras(RenderRegistry registry, List<Camera> output)
     {
@@ -26,9 +19,9 @@ public static class SceneCuller
     }
 
     /// <summary>
-    /// Adds the renderers <paramref name="camera"/> draws to <paramref name="output"/> and marks those in its view visible.
-    /// A renderer in view but smaller on screen than the quality level's <see cref="QualityLevel.MinScreenSize"/> still
-    /// counts as visible (visibility must not depend on the quality level) but is not drawn; nor is a shadows-only one.
+    /// Adds the renderers <paramref name="camera"/> draws to <paramref name="output"/>. A renderer in view but smaller on
+    /// screen than the quality level's <see cref="QualityLevel.MinScreenSize"/> is not drawn, nor is a shadows-only one;
+    /// both still count as visible, which <see cref="VisibilitySystem"/> alone decides, whatever the quality level.
     /// </summary>
     public static void Collect(RenderRegistry registry, Camera camera, float aspect, List<MeshRenderer> output)
     {
@@ -50,7 +43,6 @@ public static class SceneCuller
             if (mesh == null || mesh.VertexCount == 0) continue;
             var bounds = r.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
-            r.IsVisible = true;
             if (r.ShadowCasting == ShadowCastingMode.ShadowsOnly) continue;
             var radius = bounds.Extents.Length();
             if (radius * pixelsPerRadius < minSize * Vector3.Distance(bounds.Center, eye)) continue;

@@ -82,7 +82,6 @@ public class CameraCullingTests
         SceneCuller.SortedCameras(registry, order);
         Assert.Equal([world, weapon], order);
 
-        SceneCuller.BeginFrame(registry);
         var seen = new List<MeshRenderer>();
         SceneCuller.Collect(registry, world, Aspect, seen);
         Assert.Equal([ahead], seen);
@@ -93,7 +92,7 @@ public class CameraCullingTests
 
         // Moving the camera refreshes the cached world bounds only of what moved; turning round shows the other box.
         world.Transform.Rotation = Rotation.Euler(0f, 270f, 0f);
-        SceneCuller.BeginFrame(registry);
+        engine.Step(1f / 60f);
         SceneCuller.Collect(registry, world, Aspect, seen);
         Assert.Equal([behind], seen);
         Assert.False(ahead.IsVisible);

@@ -85,7 +85,7 @@ public sealed class QualityLevelTests : IDisposable
         foreach (var (level, canDrawn) in new[] { (QualitySettings.Highest, true), (QualitySettings.High, false), (QualitySettings.Low, false), (QualitySettings.Lowest, false) })
         {
             QualitySettings.SetQualityLevel(level);
-            SceneCuller.BeginFrame(registry);
+            engine.Step(1f / 60f);
             SceneCuller.Collect(registry, eye, 16f / 9f, drawn);
             Assert.Contains(house, drawn);
             Assert.Equal(canDrawn, drawn.Contains(can));
@@ -94,7 +94,6 @@ public sealed class QualityLevelTests : IDisposable
 
         // A scope's narrow view brings it back at the lowest level too.
         eye.FieldOfView = 10f;
-        SceneCuller.BeginFrame(registry);
         SceneCuller.Collect(registry, eye, 16f / 9f, drawn);
         Assert.Contains(can, drawn);
     }

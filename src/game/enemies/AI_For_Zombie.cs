@@ -7,6 +7,7 @@ public class AI_For_Zombie : Behaviour
 {
     /// <summary>What the zombie goes for.</summary>
     public GameObject? Target;
+    public bool isDead;
 
     public void ApplyDemange(float damage)
     {

@@ -21,7 +21,7 @@ public class LevelZombieInfo : Behaviour
     public GameObject? Otherobject;
     public GameObject? End_Zombie;
     public GameObject? playerPosition;
-    public Behaviour? playerRotation;
+    public SmoothMouseLook? playerRotation;
     public bool finalWaveReleased;
     public GameObject? menu;
     public GameObject? fire;
@@ -43,6 +43,8 @@ public class LevelZombieInfo : Behaviour
         createdLayout = GameObject.Instantiate(GOLevel[index]!);
         createdLayout.Name = GOLevel[index]!.Name;
         createdLayout.SetActive(true);
+        // A shot finds the hostage on the root of what it hit, so the hostage stands on its own.
+        foreach (var hostage in createdLayout.GetComponentsInChildren<Hostage>(includeInactive: true)) hostage.Transform.SetParent(null, worldPositionStays: true);
         FlyCamera = Child(FlyingCameraName);
         Otherobject = Child(OtherObjectName);
         End_Zombie = Child(FinalZombieName);
@@ -55,8 +57,13 @@ public class LevelZombieInfo : Behaviour
             if (player != null) player.Transform.Position = start.Position;
             var camera = GameObject.Find("FPS Camera");
             if (camera != null) camera.Transform.Rotation = start.Rotation;
-            if (playerPosition.GetComponent<PlayerAngle>() is { } angle && player != null)
-                player.Transform.EulerAngles = new Vector3(0f, angle.PlayerLookRation.Y, 0f);
+            playerRotation ??= camera?.GetComponent<SmoothMouseLook>() ?? player?.GetComponentInChildren<SmoothMouseLook>(includeInactive: true);
+            if (playerPosition.GetComponent<PlayerAngle>() is { } angle && playerRotation != null)
+            {
+                playerRotation.rotationX = angle.PlayerLookRation.Y;
+                playerRotation.minimumX = angle.minimumX;
+                playerRotation.maximumX = angle.maximumX;
+            }
         }
 
         Otherobject?.SetActive(true);

@@ -32,5 +32,14 @@ public class StartLevel_info : Behaviour
         GameGlobals.IsComeFromMenu = false;
     }
 
+    /// <summary>Once the flight is over (flown or skipped) the skip control has nothing left to skip.</summary>
+    protected override void Update()
+    {
+        if (SkipButton is not { ActiveSelf: true } || !GameGlobals.isSkipCamera && FlightRunning()) return;
+        SkipButton.SetActive(false);
+    }
+
+    private bool FlightRunning() => GetComponent<LevelZombieInfo>()?.FlyCamera is { IsDestroyed: false };
+
     public void leveloneinfo() => Level_One_info?.GetComponent<Info>()?.newsd();
 }

@@ -20,12 +20,16 @@ public static class MissionBriefing
         skip.GameObject.SetActive(false);
         info.SkipButton = skip.GameObject;
 
+        // The briefing only shows; clicks pass through it to the game.
         var panel = Ui.CreateImage("other_level_info", canvas.Transform, new Color(0.02f, 0.03f, 0.05f, 0.82f));
         panel.RectTransform.Stretch();
+        panel.RaycastTarget = false;
         var card = Ui.CreateImage("Card", panel.Transform, HudStyle.PanelSolid, HudStyle.Rounded(18f));
         card.RectTransform.Place(UiAnchor.Center, Vector2.Zero, new Vector2(860f, 330f));
+        card.RaycastTarget = false;
         var stripe = Ui.CreateImage("Accent", card.Transform, HudStyle.Accent, HudStyle.Rounded(4f));
         stripe.RectTransform.Place(UiAnchor.Left, new Vector2(18f, 0f), new Vector2(6f, 280f));
+        stripe.RaycastTarget = false;
 
         var typing = new GameObject("Typing", panel.Transform).AddComponent<AudioSource>();
         typing.Clip = SoundBank.Get(SoundNames.Typing);
@@ -51,6 +55,7 @@ public static class MissionBriefing
     {
         var text = Ui.CreateText(name, card, "", size, TextAnchor.UpperLeft, color);
         text.Bold = size > 40f;
+        text.RaycastTarget = false;
         text.RectTransform.Place(UiAnchor.Top, new Vector2(20f, top), new Vector2(760f, size + 24f));
         var writer = text.GameObject.AddComponent<Typewriter>();
         writer.MissionDetailsTextField = text;

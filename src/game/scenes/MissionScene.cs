@@ -66,8 +66,10 @@ public static class MissionScene
                     TotalExtraItemPick = own.missionInfo.extraTasks,
                 };
             MissionBriefing.Build(hub, level);
+            var info = hub.GetComponent<StartLevel_info>()!;
+            hub.AddComponent<MissionCursor>().freeWhileShown = [info.SkipButton!];
         }
-        hub.AddComponent<MissionCursor>().manager = manager;
+        (hub.GetComponent<MissionCursor>() ?? hub.AddComponent<MissionCursor>()).manager = manager;
         manager.GPZoom.WeaponCamera = rig.WeaponCamera;
         manager.GPGamePause.music = music;
         yield return 1f;

@@ -25,16 +25,20 @@ public sealed class LayoutBuildTests
     public void The_layout_puts_the_player_at_its_start()
     {
         GameObject player = null!;
+        SmoothMouseLook look = null!;
         using var scene = new LevelScene(() =>
         {
             player = new GameObject("FPS Player");
-            new GameObject("FPS Camera", player.Transform).AddComponent<Camera>().FarClipPlane = 50f;
+            var camera = new GameObject("FPS Camera", player.Transform);
+            camera.AddComponent<Camera>().FarClipPlane = 50f;
+            look = camera.AddComponent<SmoothMouseLook>();
             var file = MissionLayouts.Load(MissionEnvironment.CityStreets);
             var layout = file.missions.Single(m => m.mission == 2);
             new GameObject("GP_Manager").AddComponent<LevelZombieInfo>().GOLevel = [null, LayoutBuilder.Build(layout, k => LayoutFigures.Create(k))];
         }, () => GameGlobals.LevelNo = 2);
         Assert.Equal(new Vector3(-2f, 0f, 26f), player.Transform.Position);
-        Assert.Equal(90f, player.Transform.EulerAngles.Y, 0.01f);
+        Assert.Equal(90f, look.rotationX);
+        Assert.Equal((-360f, 360f), (look.minimumX, look.maximumX));
         Assert.Equal(500f, player.GetComponentInChildren<Camera>()!.FarClipPlane);
     }
 }

@@ -113,8 +113,8 @@ public static class AdMobDataStore
     /// <summary>Writes the settings to the game's resource (authoring time).</summary>
     public static void SaveDataToFile() => AdMobSettingsSerializer.SaveSettings(adMobData);
 
-    /// <summary>Forgets everything loaded, so a test starts as a fresh process would.</summary>
-    internal static void Reset()
+    /// <summary>Forgets everything loaded, as a fresh process starts (tests and tools).</summary>
+    public static void Reset()
     {
         DataLoaded = false;
         adMobData = new AdMobData();

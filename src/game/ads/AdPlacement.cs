@@ -43,10 +43,11 @@ public static class AdPlacement
     }
 
     /// <summary>
-    /// The menu's ads: the every-third-return interstitial, the banner under <paramref name="mainPanel"/>, and the reward
-    /// offer opened by <paramref name="cashDisplay"/> that pays into <paramref name="cashText"/>. Returns the offer popup.
+    /// The menu's ads: the every-third-return interstitial, the banner on <paramref name="mainPanel"/> (in sight only
+    /// while the panel is), and the reward offer opened by the panel's "CashButton" and by any "WatchVideo" button on
+    /// <paramref name="canvas"/>, paying into <paramref name="cashText"/>. Returns the offer.
     /// </summary>
-    public static RewardsCall InstallInMenu(Transform canvas, GameObject mainPanel, Button cashDisplay, Text? cashText)
+    public static RewardsCall InstallInMenu(Transform canvas, GameObject mainPanel, Text? cashText)
     {
         AdNetwork.Creative = GameCreative;
         var ads = new GameObject(AdsObjectName);
@@ -58,24 +59,38 @@ public static class AdPlacement
 
         var banner = new GameObject(BannerName, mainPanel.Transform).AddComponent<AdMobBanner>();
         banner.Size = BannerSize.Banner;
-        banner.adPosition = AdPosition.Bottom;
+        // Bottom right keeps the strip clear of the menu's column of buttons.
+        banner.adPosition = AdPosition.BottomRight;
+        var follow = ads.AddComponent<BannerFollowsPanel>();
+        follow.panel = mainPanel.GetComponent<UiAnimator>();
+        follow.banner = banner.GameObject;
 
         var offer = BuildRewardPopup(canvas, cashText);
-        cashDisplay.OnClick.AddListener(() => offer.GameObject.SetActive(true));
+        foreach (var opener in new[] { FindButton(mainPanel, "CashButton"), FindButton(canvas.GameObject, "WatchVideo") })
+        {
+            opener?.OnClick.AddListener(() => offer.GameObject.SetActive(true));
+        }
+
         return offer;
     }
 
     /// <summary>The reward offer (inactive until opened) and its award popup, on <paramref name="canvas"/>.</summary>
     public static RewardsCall BuildRewardPopup(Transform canvas, Text? cashText)
     {
-        var award = Ui.CreateImage(AwardPopupName, canvas, HudStyle.PanelSolid, HudStyle.Rounded(20f));
-        award.RectTransform.Place(UiAnchor.Center, new Vector2(0f, -40f), new Vector2(420f, 200f));
-        var awardTitle = Ui.CreateText("Title", award.Transform, Localisation.GetString(LocalisationKeys.Reward), 26f, TextAnchor.MiddleCenter, HudStyle.TextDim);
-        awardTitle.RectTransform.Place(UiAnchor.Top, new Vector2(0f, 22f), new Vector2(380f, 40f));
-        var amount = Ui.CreateText("Amount", award.Transform, "+0", 72f, TextAnchor.MiddleCenter, HudStyle.Cash);
+        // Opaque and as large as the offer's card, which it covers while it shows.
+        var award = Ui.CreateImage(AwardPopupName, canvas, new Color(HudStyle.PanelSolid.R, HudStyle.PanelSolid.G, HudStyle.PanelSolid.B), HudStyle.Rounded(18f));
+        award.RectTransform.Place(UiAnchor.Center, Vector2.Zero, new Vector2(560f, 320f));
+        var glow = Ui.CreateImage("Accent", award.Transform, HudStyle.Cash, HudStyle.Rounded(4f));
+        glow.RectTransform.Place(UiAnchor.Top, new Vector2(0f, 16f), new Vector2(220f, 6f));
+        var awardTitle = Ui.CreateText("Title", award.Transform, Localisation.GetString(LocalisationKeys.Reward), 32f, TextAnchor.MiddleCenter, HudStyle.Text);
+        awardTitle.Bold = true;
+        awardTitle.RectTransform.Place(UiAnchor.Top, new Vector2(0f, 44f), new Vector2(500f, 60f));
+        var amount = Ui.CreateText("Amount", award.Transform, "+0", 96f, TextAnchor.MiddleCenter, HudStyle.Cash);
         amount.Bold = true;
         amount.Shadow = true;
-        amount.RectTransform.Place(UiAnchor.Center, new Vector2(0f, 20f), new Vector2(380f, 100f));
+        amount.RectTransform.Place(UiAnchor.Center, new Vector2(0f, 10f), new Vector2(500f, 130f));
+        var unit = Ui.CreateText("Unit", award.Transform, Localisation.GetString(LocalisationKeys.Cash), 24f, TextAnchor.MiddleCenter, HudStyle.TextDim);
+        unit.RectTransform.Place(UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(500f, 40f));
 
         var popup = Ui.CreateImage(RewardPopupName, canvas, HudStyle.Dim);
         popup.RectTransform.Stretch();

@@ -1,3 +1,4 @@
+using AdMobWrapper;
 using Ravenmoor.Platform;
 using static Ravenmoor.Game.MenuWidgets;
 using K = Ravenmoor.Game.LocalisationKeys;
@@ -73,6 +74,7 @@ public static class MenuScene
         animation.Score = BuildScore(root, ctx).GameObject;
         animation.Setting = BuildSettings(root, ctx, music, sounds).GameObject;
         animation.Exit_window = BuildExit(root, ctx);
+        AdPlacement.InstallInMenu(root, animation.MainMenu, manager.OBMenu.TxtCash);
         yield return 0.95f;
     }
 

@@ -45,6 +45,8 @@ public static class MissionScene
     private static void ApplyWeather(MissionEnvironment environment)
     {
         var look = MissionEnvironments.Look(environment);
+        // Coming from the menu, its dusk (horizon colour and the rest) must not stay on.
+        RenderSettings.Reset();
         RenderSettings.AmbientLight = look.Ambient;
         RenderSettings.Fog = true;
         RenderSettings.FogColor = look.Fog;

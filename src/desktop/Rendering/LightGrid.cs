@@ -11,8 +11,8 @@ namespace Ravenmoor.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LightGrid : IDisposable
 {
-    /// <summary>Most point lights used in one frame.</summary>
-    public const int MaxLights = 128;
+    /// <summary>Most point lights used in one frame (two vec4 arrays of this size stay within GL 3.3's least uniform space).</summary>
+    public const int MaxLights = 96;
 
     /// <summary>Cells along each side of the grid.</summary>
     public const int Cells = 64;

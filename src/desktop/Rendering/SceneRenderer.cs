@@ -149,7 +149,7 @@ public sealed class SceneRenderer : IDisposable
         _text.Dispose();
         _gradePass.Dispose();
         _triangle.Dispose();
-        foreach (var shader in _meshShaders) shader?.Dispose();
+        foreach (var shader in _meshShaders.Distinct()) shader?.Dispose();
         _shadowCaster.Dispose();
         _particleShader.Dispose();
         _sky.Dispose();
@@ -386,8 +386,23 @@ public sealed class SceneRenderer : IDisposable
 
     private MeshVariant Variant(bool doubleSided) => new(_lights, _shadowHere, _softShadows, _pixelFog, doubleSided);
 
-    private ShaderProgram MeshShader(MeshVariant variant) =>
-        _meshShaders[variant.Key] ??= new ShaderProgram(ShaderSource.Mesh(variant));
+    private ShaderProgram MeshShader(MeshVariant variant)
+    {
+        var key = variant.Key;
+        if (_meshShaders[key] is { } ready) return ready;
+        var plain = variant with { Lights = 0, Shadow = false, SoftShadow = false };
+        try
+        {
+            _meshShaders[key] = new ShaderProgram(ShaderSource.Mesh(variant));
+        }
+        catch (InvalidOperationException) when (plain.Key != key)
+        {
+            // A driver that cannot build a richer variant still draws the scene, sun-lit only, and says so once.
+            Log.Error($"The mesh shader with {variant.Lights} lights per pixel{(variant.Shadow ? " and sun shadows" : "")} failed to compile; drawing without them.");
+            _meshShaders[key] = MeshShader(plain);
+        }
+        return _meshShaders[key]!;
+    }
 
     private void DrawRuns(int from, int to)
     {

@@ -8,6 +8,7 @@ internal static class Program
         ["audio"] = _ => AudioBench.Run(),
         ["animation"] = _ => AnimationBench.Run(),
         ["mission"] = _ => MissionBench.Run(),
+        ["startup"] = _ => StartupBench.Run(),
         ["physics"] = _ => PhysicsBench.Run(),
         ["navigation"] = _ => NavigationBench.Run(),
         ["render"] = Rendering.RenderBench.Run,

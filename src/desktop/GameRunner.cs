@@ -90,6 +90,8 @@ internal static class GameRunner
         {
             Scenes = GameScenes.Create(), Store = store, Seed = options.Seed, Headless = options.Headless, Bindings = KeyLayout.Create(),
         });
+        // The player's own keys, laid over the defaults.
+        KeyRebinding.Apply();
         GP_manager.MissionEnded += OnMissionEnded;
         try
         {
@@ -111,7 +113,7 @@ internal static class GameRunner
         {
             if (options.Headless)
             {
-                using var session = new GameSession(engine, options, new ScriptedInputSource());
+                using var session = new GameSession(engine, options, options.Autoplay ? new PlayerBot() : new ScriptedInputSource());
                 return RunHeadless(session, options);
             }
 
@@ -172,9 +174,10 @@ internal static class GameRunner
 
         var window = new WindowOptions
         {
-            Width = options.Width ?? 1280,
-            Height = options.Height ?? 720,
-            Fullscreen = options.Fullscreen ?? false,
+            // The command line wins; otherwise the window opens as the player left it.
+            Width = options.Width ?? DesktopSettings.WindowSize.Width,
+            Height = options.Height ?? DesktopSettings.WindowSize.Height,
+            Fullscreen = options.Fullscreen ?? DesktopSettings.IsFullscreen,
             VSync = options.VSync,
             ScreenshotPath = options.Screenshot,
             ScreenshotAtSeconds = options.AtSeconds ?? 1.0,
@@ -193,14 +196,18 @@ internal static class GameRunner
         using var desktop = opened;
         engine.GetSystem<ShareSheet>().Clipboard = new RaylibClipboard();
         using var live = new DeviceInputSource();
-        using var session = new GameSession(engine, options, live);
+        using var session = new GameSession(engine, options, options.Autoplay ? new PlayerBot() : live);
         using var screenUi = new UiRenderer();
+        WindowIcon.Apply();
+        if (options.Width == null && options.Height == null) SettingsFollower.RestorePlace();
+        using var settings = new SettingsFollower();
         long frames = 0;
         desktop.Run(
             engine,
             () => ShouldStop(engine, options, frames) || desktop.ScreenshotTried || session.ReplayFinished,
             dt =>
             {
+                settings.Frame();
                 session.Step(session.NextDelta(dt));
                 frames++;
             },

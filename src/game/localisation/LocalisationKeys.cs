@@ -146,11 +146,18 @@ public static class LocalisationKeys
     public const string WatchVideoForCash = "Watch a video for cash";
     public const string WinToEarn = "Win missions to earn";
 
+    public const string Controls = "Controls";
+    public const string PressAKey = "Press a key";
+    public const string KeyInUse = "Key in use";
+    public const string KeyReserved = "Key reserved";
+    public const string ResetKeys = "Reset to defaults";
+    public const string Done = "Done";
+
     /// <summary>Keys whose texts carry one {0} placeholder.</summary>
     public static readonly IReadOnlyList<string> FormatKeys =
         [KillZombies, PlayForMinutes, SniperKills, ShotGunKills, M4Kills, AK47Kills, M9Kills, MP5Kills, DistanceShotMeters];
 
-    /// <summary>Every key the game looks up: the constants above and every mission's task key.</summary>
+    /// <summary>Every key the game looks up: the constants above, every mission's task key and the rebindable actions' names.</summary>
     public static readonly IReadOnlyList<string> All = CollectAll();
 
     private static string[] CollectAll()
@@ -159,6 +166,6 @@ public static class LocalisationKeys
             .GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!);
-        return constants.Concat(MissionCatalogue.All.Select(m => m.TaskKey)).Distinct().ToArray();
+        return constants.Concat(MissionCatalogue.All.Select(m => m.TaskKey)).Concat(KeyRebinding.Actions).Distinct().ToArray();
     }
 }

@@ -17,10 +17,11 @@ public static class DesktopSettings
     public const string VSync = "vsync";
     public const string FrameCap = "frame cap";
     public const string FieldOfView = "field of view";
-    public const string ScopeSensitivity = "scope sensitivity";
-    public const string ScopeHold = "scope hold";
+    public const string ScopeSensitivity = SaveKeys.scopesensivity;
+    /// <summary>1: a click raises the scope until the next click; 0: it is up while the button is held.</summary>
+    public const string ScopeToggle = SaveKeys.scopetoggle;
     public const string InvertY = "invert mouse y";
-    public const string KillCam = "kill cam";
+    public const string KillCam = SaveKeys.killcam;
     public const string TouchButtons = "touch buttons";
     public const string MasterVolumeKey = "master volume";
     public const string MusicVolumeKey = "music volume";
@@ -45,7 +46,7 @@ public static class DesktopSettings
     public static float FieldOfViewDegrees => PlayerPrefs.GetFloat(FieldOfView, DefaultFieldOfView);
     public static float ScopeSensitivityScale => PlayerPrefs.GetFloat(ScopeSensitivity, 1f);
     /// <summary>True: the scope is up while the button is held; false: a press toggles it.</summary>
-    public static bool IsScopeHold => PlayerPrefs.GetInt(ScopeHold, 1) == 1;
+    public static bool IsScopeHold => PlayerPrefs.GetInt(ScopeToggle) == 0;
     public static bool IsInvertY => PlayerPrefs.GetInt(InvertY) == 1;
     public static bool IsKillCam => PlayerPrefs.GetInt(KillCam, 1) == 1;
     /// <summary>The on-screen touch buttons; hidden by default on a desktop, where the HUD shows key hints.</summary>

@@ -51,6 +51,7 @@ public class MM_Animation : Behaviour
     /// <summary>The Back key: an open dialog closes first; otherwise the shown panel decides.</summary>
     public void Back()
     {
+        if (KeyCapture.Open is { } controls && controls.HandleBack()) return;
         if (Exit_window is { ActiveSelf: true })
         {
             Exit_window.SetActive(false);

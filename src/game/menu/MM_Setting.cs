@@ -34,12 +34,7 @@ public class MM_Setting : Behaviour
     }
 
     /// <summary>The quality level for the low-quality setting; the start and the switch both select through it.</summary>
-    public static int QualityLevelFor(bool low)
-    {
-        // With the full list of levels the menu's pair is 3 and 4; a shorter list has just its two ends.
-        if (QualitySettings.Names.Count > 4) return low ? 3 : 4;
-        return low ? QualitySettings.Low : QualitySettings.High;
-    }
+    public static int QualityLevelFor(bool low) => low ? QualitySettings.Low : QualitySettings.High;
 
     public void defaultsetting()
     {

@@ -49,6 +49,7 @@ public partial class MM_manager : Behaviour
         GameGlobals.primarygun = PlayerPrefs.GetInt(SaveKeys.Primary);
         GameGlobals.secondarygun = PlayerPrefs.GetInt(SaveKeys.Secondary);
         ShowQuestCount();
+        Log.Info("Menu ready: " + Plain(unlockedMissions) + " missions open, cash " + Plain(GameGlobals.TotalDoller));
     }
 
     /// <summary>The mission list: names, tasks, bars, rating keys, locks.</summary>
@@ -136,10 +137,17 @@ public partial class MM_manager : Behaviour
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, rest);
     }
 
-    /// <summary>How a send intent is handed to the system; the desktop copies its text and says so.</summary>
-    public static Action<string, string> Share = (subject, text) => Log.Info("Share: " + subject + ": " + text);
-
-    public void ShareLink(string text) => Share(GameName, text);
+    /// <summary>Hands <paramref name="text"/> to the system's share sheet as a plain-text send intent (on the desktop: the clipboard).</summary>
+    public void ShareLink(string text)
+    {
+        var intentClass = new JavaClass("android.content.Intent");
+        var intent = new JavaObject("android.content.Intent");
+        intent.Call<JavaObject>("setAction", intentClass.GetStatic<string>("ACTION_SEND"));
+        intent.Call<JavaObject>("setType", "text/plain");
+        intent.Call<JavaObject>("putExtra", intentClass.GetStatic<string>("EXTRA_SUBJECT"), GameName);
+        intent.Call<JavaObject>("putExtra", intentClass.GetStatic<string>("EXTRA_TEXT"), text);
+        JavaBridge.CurrentActivity.Call("startActivity", intent);
+    }
 
     public void addCash()
     {

@@ -175,11 +175,11 @@ public static class MenuScene
             starImage.RectTransform.Place(UiAnchor.Bottom, new Vector2(0f, -52f), new Vector2(120f, 32f));
             starImage.RaycastTarget = false;
             var bar = Bar(entry.Transform, "Slider", HudStyle.Accent, 1f);
-            bar.RectTransform.Place(UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(m.childWidth - 32f, 20f));
+            bar.RectTransform.Place(UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(m.childWidth - 32f, 14f));
             var lockCover = Ui.CreateImage("Lock", entry.Transform, MenuWidgets.Locked, HudStyle.Rounded(14f));
             lockCover.RectTransform.Stretch();
             lockCover.GameObject.AddComponent<Button>();
-            Label(lockCover.Transform, "Padlock", "🔒", 54f, UiAnchor.Center, new Vector2(0f, -20f), new Vector2(120f, 80f), TextAnchor.MiddleCenter);
+            Padlock(lockCover.Transform, new Vector2(0f, -24f), 64f, new Color(0.75f, 0.76f, 0.8f));
             Label(lockCover.Transform, "LockedText", T(K.Locked).ToUpperInvariant(), 20f, UiAnchor.Center, new Vector2(0f, 40f), new Vector2(200f, 30f), TextAnchor.MiddleCenter, HudStyle.TextDim, bold: true);
             entries[i] = entry.GameObject;
         }
@@ -247,7 +247,7 @@ public static class MenuScene
             row.RectTransform.Place(UiAnchor.TopLeft, new Vector2(10f, 8f + (n - 1) * rowHeight), new Vector2(920f, rowHeight - 8f));
             var r = row.Transform;
             Label(r, "Task", "", 21f, UiAnchor.Left, new Vector2(18f, -12f), new Vector2(560f, 34f), bold: true);
-            Bar(r, "slider_percentage", HudStyle.Accent, 100f).RectTransform.Place(UiAnchor.Left, new Vector2(18f, 18f), new Vector2(480f, 18f));
+            Bar(r, "slider_percentage", HudStyle.Accent, 100f).RectTransform.Place(UiAnchor.Left, new Vector2(18f, 20f), new Vector2(480f, 14f));
             Label(r, "Txt_percent", "0%", 18f, UiAnchor.Left, new Vector2(510f, 18f), new Vector2(80f, 24f), color: HudStyle.TextDim, bold: true);
             var done = Label(r, "Completed", "✓ " + T(K.Completed), 20f, UiAnchor.Left, new Vector2(18f, 18f), new Vector2(300f, 26f), color: HudStyle.Win, bold: true);
             done.GameObject.SetActive(false);
@@ -275,7 +275,7 @@ public static class MenuScene
         BackButton(card.Transform, c.Clicked(() => { c.Animation.ScoreToMenu(); c.Animation.Fire?.SetActive(true); }));
         var rows = new (string Label, string Glyph, Color Color)[]
         {
-            (T(K.TotalKills), "☠", HudStyle.Danger), (T(K.HeadshotsStat), "⊕", HudStyle.Accent), (T(K.TimePlayed), "◷", HudStyle.Armor),
+            (T(K.TotalKills), "◉", HudStyle.Danger), (T(K.HeadshotsStat), "⊕", HudStyle.Accent), (T(K.TimePlayed), "↻", HudStyle.Armor),
             (T(K.Medals), "★", Medal), (T(K.Cash), "$", Cash),
         };
         var texts = new Text[rows.Length];

@@ -48,12 +48,42 @@ public static class MenuSettingsPanel
         fov.OnValueChanged.AddListener(v => DesktopSettings.Set(DesktopSettings.FieldOfView, v));
         var scope = SliderRow(right, "scope", T(K.ScopeSensitivity), new Vector2(0f, y += RowStep), ColumnWidth, 0.2f, 3f, DesktopSettings.ScopeSensitivityScale);
         scope.OnValueChanged.AddListener(v => DesktopSettings.Set(DesktopSettings.ScopeSensitivity, v));
-        Flag(right, DesktopSettings.ScopeHold, T(K.ScopeHold), y += RowStep, DesktopSettings.IsScopeHold);
+        Flag(right, DesktopSettings.ScopeToggle, T(K.ScopeHold), y += RowStep, DesktopSettings.IsScopeHold, inverted: true);
         Flag(right, DesktopSettings.InvertY, T(K.InvertY), y += RowStep, DesktopSettings.IsInvertY);
         Flag(right, DesktopSettings.KillCam, T(K.KillCam), y += RowStep, DesktopSettings.IsKillCam);
         Flag(right, DesktopSettings.TouchButtons, T(K.TouchButtons), y += RowStep, DesktopSettings.ShowTouchButtons);
         Flag(right, DesktopSettings.PauseOnFocusLoss, T(K.PauseOnFocusLoss), y += RowStep, DesktopSettings.IsPauseOnFocusLoss);
+
+        var capture = Controls(panel.Transform, clicked);
+        Button(card.Transform, "ControlsButton", T(K.Controls).ToUpperInvariant(), UiAnchor.TopRight, new Vector2(-88f, 18f), new Vector2(210f, 48f),
+            HudStyle.Button, 20f, clicked(capture.Show));
         return panel;
+    }
+
+    /// <summary>The controls list: every rebindable action with its key, a line for refusals, reset and done.</summary>
+    private static KeyCapture Controls(Transform panel, Func<Action, Action> clicked)
+    {
+        var card = CardAt(panel, "Controls", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(1200f, 650f));
+        card.Color = HudStyle.PanelSolid.WithAlpha(1f);
+        Header(card.Transform, T(K.Controls));
+        var capture = card.GameObject.AddComponent<KeyCapture>();
+        var actions = KeyRebinding.Actions;
+        var perColumn = (actions.Length + 1) / 2;
+        capture.keyTexts = new Text?[actions.Length];
+        for (var i = 0; i < actions.Length; i++)
+        {
+            var action = actions[i];
+            var at = new Vector2(40f + i / perColumn * 580f, 90f + i % perColumn * 46f);
+            var row = Ui.CreateRect("Action " + action, card.Transform).Place(UiAnchor.TopLeft, at, new Vector2(540f, 42f));
+            Label(row.Transform, "Label", T(action), 20f, UiAnchor.Left, Vector2.Zero, new Vector2(330f, 40f));
+            var key = Button(row.Transform, "Key", "", UiAnchor.Right, Vector2.Zero, new Vector2(170f, 40f), HudStyle.Button, 20f, clicked(() => capture.Listen(action)));
+            capture.keyTexts[i] = key.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+        }
+        capture.message = Label(card.Transform, "Message", "", 20f, UiAnchor.Bottom, new Vector2(0f, -96f), new Vector2(1100f, 30f), TextAnchor.MiddleCenter, HudStyle.Accent, bold: true);
+        Button(card.Transform, "ResetKeys", T(K.ResetKeys).ToUpperInvariant(), UiAnchor.Bottom, new Vector2(-150f, -28f), new Vector2(260f, 56f), HudStyle.Button, 20f, clicked(capture.ResetKeys));
+        Button(card.Transform, "Done", T(K.Done).ToUpperInvariant(), UiAnchor.Bottom, new Vector2(150f, -28f), new Vector2(260f, 56f), HudStyle.Accent, 20f, clicked(capture.Hide));
+        card.GameObject.SetActive(false);
+        return capture;
     }
 
     private static Transform Column(Transform card, string name, string title, Vector2 at)
@@ -63,7 +93,8 @@ public static class MenuSettingsPanel
         return column.Transform;
     }
 
-    private static void Flag(Transform column, string key, string label, float y, bool on)
+    /// <summary>A switch stored under <paramref name="key"/>; an <paramref name="inverted"/> one stores 0 while on.</summary>
+    private static void Flag(Transform column, string key, string label, float y, bool on, bool inverted = false)
     {
         var toggle = Switch(column, key, label, new Vector2(0f, y), ColumnWidth);
         toggle.SetIsOnWithoutNotify(on);
@@ -71,7 +102,7 @@ public static class MenuSettingsPanel
         toggle.OnValueChanged.AddListener(value =>
         {
             toggle.Transform.Find("Background")!.GameObject.SetActive(!value);
-            DesktopSettings.Set(key, value);
+            DesktopSettings.Set(key, value != inverted);
         });
     }
 

@@ -81,7 +81,9 @@ public static class MenuShopPanel
             var entry = Button(card.Transform, "Gun" + i, "", UiAnchor.TopLeft, new Vector2(10f, 10f + i * 66f), new Vector2(280f, 60f), MenuWidgets.Row, 18f, clicked(() => m.SelectGun(g)));
             var e = entry.Transform;
             Label(e, "Name", T(ShopStock.GunName[i]), 20f, UiAnchor.Left, new Vector2(14f, 0f), new Vector2(170f, 40f), bold: true);
-            Label(e, "lock", "🔒", 18f, UiAnchor.Right, new Vector2(-96f, 0f), new Vector2(28f, 30f), TextAnchor.MiddleCenter);
+            var lockMark = Padlock(e, Vector2.Zero, 20f, HudStyle.TextDim);
+            lockMark.GameObject.Name = "lock";
+            lockMark.Place(UiAnchor.Right, new Vector2(-100f, 0f), new Vector2(20f, 20f));
             var price = Ui.CreateImage("price", e, new Color(0f, 0f, 0f, 0.35f), HudStyle.Rounded(8f));
             price.RectTransform.Place(UiAnchor.Right, new Vector2(-8f, 0f), new Vector2(84f, 32f));
             price.RaycastTarget = false;
@@ -137,13 +139,14 @@ public static class MenuShopPanel
         }
         w.CUpdrage = levels;
 
-        var sliders = Ui.CreateRect("CSliders", c).Place(UiAnchor.TopLeft, new Vector2(24f, 100f), new Vector2(372f, 200f));
+        var sliders = Ui.CreateRect("CSliders", c).Place(UiAnchor.TopLeft, new Vector2(24f, 100f), new Vector2(372f, 224f));
         w.CSliders = sliders.GameObject;
         (w.slUpgRange, w.slRange) = StatRow(sliders.Transform, T(K.Range), 0);
         (w.slUpgDamage, w.slDamage) = StatRow(sliders.Transform, T(K.Damage), 1);
         (w.slUpgAccuracy, w.slAccuracy) = StatRow(sliders.Transform, T(K.Accuracy), 2);
 
-        w.CTxtupgradePrice = Label(c, "CTxtupgradePrice", "", 16f, UiAnchor.TopLeft, new Vector2(24f, 300f), new Vector2(372f, 24f), color: HudStyle.TextDim);
+        Label(sliders.Transform, "NextUpgrade", T(K.NextUpgrade).ToUpperInvariant(), 16f, UiAnchor.TopLeft, new Vector2(0f, 198f), new Vector2(260f, 24f), color: HudStyle.TextDim, bold: true);
+        w.CTxtupgradePrice = Label(sliders.Transform, "CTxtupgradePrice", "", 18f, UiAnchor.TopRight, new Vector2(0f, 198f), new Vector2(110f, 24f), TextAnchor.MiddleRight, HudStyle.Cash, bold: true);
 
         var guns = Ui.CreateRect("BtnGuns", c).Place(UiAnchor.Bottom, new Vector2(0f, -20f), new Vector2(380f, 250f));
         w.BtnGuns = guns.GameObject;

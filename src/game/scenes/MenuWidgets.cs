@@ -135,10 +135,27 @@ public static class MenuWidgets
         slider.HandleRect!.GameObject.SetActive(false);
         slider.FillRect!.GameObject.GetComponent<Image>()!.Color = fill;
         var background = slider.Transform.Find("Background")!.GameObject;
-        if (track) background.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.45f);
+        background.GetComponent<RectTransform>()!.Stretch();
+        if (track) background.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.5f);
         else background.SetActive(false);
-        slider.Transform.Find("Fill Area")!.GameObject.GetComponent<RectTransform>()!.Stretch(0f, 8f, 0f, 8f);
+        slider.Transform.Find("Fill Area")!.GameObject.GetComponent<RectTransform>()!.Stretch(2f, 2f, 2f, 2f);
         return slider;
+    }
+
+    /// <summary>A padlock drawn from a shackle ring and a body, centred at <paramref name="position"/>.</summary>
+    public static RectTransform Padlock(Transform parent, Vector2 position, float size, Color color)
+    {
+        var root = Ui.CreateRect("Padlock", parent).Place(UiAnchor.Center, position, new Vector2(size, size));
+        var shackle = Ui.CreateImage("Shackle", root.Transform, color, Sprite.Ring(0.2f));
+        shackle.RectTransform.Place(UiAnchor.Top, Vector2.Zero, new Vector2(size * 0.62f, size * 0.7f));
+        shackle.RaycastTarget = false;
+        var body = Ui.CreateImage("Body", root.Transform, color, HudStyle.Rounded(size * 0.1f));
+        body.RectTransform.Place(UiAnchor.Bottom, Vector2.Zero, new Vector2(size * 0.86f, size * 0.58f));
+        body.RaycastTarget = false;
+        var hole = Ui.CreateImage("Keyhole", body.Transform, new Color(0.05f, 0.05f, 0.06f), Sprite.Circle());
+        hole.RectTransform.Place(UiAnchor.Center, Vector2.Zero, new Vector2(size * 0.16f, size * 0.16f));
+        hole.RaycastTarget = false;
+        return root;
     }
 
     /// <summary>A dialog: a dimmed full-screen cover with a card, a message and buttons; hidden until shown.</summary>

@@ -10,12 +10,12 @@ namespace Ravenmoor.Game;
 public static class ShopModels
 {
     /// <summary>Where the models turn: in front of the menu camera, left of the shop's detail card.</summary>
-    public static Vector3 Place(Transform camera) => camera.Position + camera.Forward * 2.2f - camera.Right * 0.25f + camera.Up * 0.05f;
+    public static Vector3 Place(Transform camera) => camera.Position + camera.Forward * 2.4f - camera.Right * 0.3f + camera.Up * 0.08f;
 
     public static GameObject[] Build(Transform camera)
     {
-        var steel = new Material("Gun steel", new Color(0.2f, 0.21f, 0.23f));
-        var black = new Material("Gun black", new Color(0.07f, 0.07f, 0.08f));
+        var steel = new Material("Gun steel", new Color(0.42f, 0.44f, 0.48f));
+        var black = new Material("Gun black", new Color(0.16f, 0.16f, 0.18f));
         var wood = new Material("Gun wood", new Color(0.45f, 0.26f, 0.12f));
         var tan = new Material("Gun tan", new Color(0.55f, 0.47f, 0.33f));
         var lens = new Material("Gun lens", new Color(0.3f, 0.55f, 0.8f)) { EmissionColor = new Color(0.05f, 0.12f, 0.2f) };
@@ -74,6 +74,15 @@ public static class ShopModels
                     root.Transform.Position += camera.Forward * -0.5f;
                     break;
             }
+            // A warm key light of its own, so the dark metal reads against the street.
+            var key = new GameObject("Key light", root.Transform);
+            key.Transform.Position = root.Transform.Position - camera.Forward * 0.9f + camera.Up * 0.6f + camera.Right * 0.4f;
+            var light = key.AddComponent<Light>();
+            light.Type = LightType.Point;
+            light.Color = new Color(1f, 0.92f, 0.8f);
+            light.Intensity = 3f;
+            light.Range = 3.5f;
+            root.Transform.LocalScale = Vector3.One * 0.95f;
             root.AddComponent<Turntable>();
             root.SetActive(false);
             models[i] = root;

@@ -4,8 +4,8 @@ namespace Ravenmoor.Game;
 
 /// <summary>
 /// The showroom's corners beyond the street, each a small stage for one facility, far enough apart that the camera's
-/// far plane never shows one from another: ray casts, navigation around carved obstacles, tweens and splines, and
-/// every figure in every animator state.
+/// far plane never shows one from another: ray casts, navigation around carved obstacles, tweens and splines, every
+/// figure in every animator state, the radar, and the share notice.
 /// </summary>
 internal static class ShowroomCorners
 {
@@ -13,6 +13,13 @@ internal static class ShowroomCorners
     public static readonly Vector3 NavigationStage = new(800f, 0f, 0f);
     public static readonly Vector3 TweenStage = new(1200f, 0f, 0f);
     public static readonly Vector3 FigureStage = new(1600f, 0f, 0f);
+    public static readonly Vector3 RadarStage = new(2000f, 0f, 0f);
+    public static readonly Vector3 ShareStage = new(2400f, 0f, 0f);
+
+    private static readonly Color PickupColor = new(0.3f, 0.95f, 0.4f);
+    private static readonly Color NpcColor = new(0.95f, 0.2f, 0.15f);
+    private static readonly Color AllyColor = new(0.35f, 0.6f, 1f);
+    private static readonly Color ObjectiveColor = new(1f, 0.85f, 0.1f);
 
     private static readonly Color LabelColor = new(0.95f, 0.93f, 0.85f);
 
@@ -32,6 +39,11 @@ internal static class ShowroomCorners
         public readonly Material Handle = new("Spline handle", new Color(0.4f, 0.8f, 1f)) { Unlit = true };
         public readonly Material Rider = new("Rider", new Color(0.12f, 0.42f, 0.48f));
         public readonly Material Eased = new("Eased cube", new Color(0.8f, 0.75f, 0.65f));
+        public readonly Material Pickup = new("Pickup", PickupColor) { EmissionColor = new Color(0.1f, 0.35f, 0.12f) };
+        public readonly Material Objective = new("Objective", ObjectiveColor) { EmissionColor = new Color(0.4f, 0.32f, 0.02f) };
+        public readonly Material Viewer = new("Radar viewer", new Color(0.9f, 0.9f, 0.95f));
+        public readonly Material Phone = new("Phone", new Color(0.08f, 0.09f, 0.12f));
+        public readonly Material Screen = new("Phone screen", new Color(0.35f, 0.6f, 0.9f)) { Unlit = true };
     }
 
     /// <summary>Builds every stage and returns the corners in tour order after the street.</summary>
@@ -44,6 +56,8 @@ internal static class ShowroomCorners
             Navigation(m),
             TweensAndSplines(m),
             Figures(m),
+            RadarCorner(m),
+            ShareCorner(m),
         ];
     }
 
@@ -205,6 +219,84 @@ internal static class ShowroomCorners
         Tween.ScaleTo(pulse, new TweenArgs { ToVector = new Vector3(1.6f, 1.6f, 1.6f), Time = 0.8f, Ease = EaseType.EaseInOutQuad, Loop = LoopType.PingPong });
         Label(t, "Tweens: one move, five easings", new Vector3(0f, 0.4f, -5.6f), 0.34f);
         return new ShowroomCorner("Tweens and splines", at + new Vector3(0f, 6.5f, -13f), at + new Vector3(0f, 1f, 1.2f));
+    }
+
+    private static ShowroomCorner RadarCorner(Palette m)
+    {
+        var at = RadarStage;
+        var stage = Stage("Radar stage", at, new Vector2(40f, 40f), m);
+        var t = stage.Transform;
+        StaticScenery.Combine(stage);
+
+        // The one the radar centres on turns slowly, so the dots turn round the disc.
+        var viewer = new GameObject("Radar viewer", t);
+        viewer.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
+        ScenePiece.Add(viewer.Transform, "Viewer body", MeshLibrary.Cylinder(0.35f, 1.6f, 10), m.Viewer, new Vector3(0f, 0.8f, 0f));
+        ScenePiece.Add(viewer.Transform, "Viewer nose", MeshLibrary.Cone(0.3f, 0.7f, 8), m.Viewer, new Vector3(0f, 1.2f, 0.45f), new Vector3(90f, 0f, 0f));
+        Tween.RotateTo(viewer, new TweenArgs { ToVector = new Vector3(0f, 360f, 0f), Time = 16f, Ease = EaseType.Linear, Loop = LoopType.Loop });
+
+        var pickupMesh = MeshLibrary.BevelBox(new Vector3(0.6f, 0.6f, 0.6f), 0.08f);
+        var blinking = ScenePiece.Add(t, "Blinking pickup", pickupMesh, m.Pickup, new Vector3(6f, 0.3f, 5f));
+        var showcase = stage.AddComponent<RadarShowcase>();
+        showcase.blinking = Minimap.Register(blinking, MinimapIconKind.Pickup, PickupColor);
+        showcase.blinkingRenderer = blinking.GetComponent<MeshRenderer>();
+        showcase.pickupMesh = pickupMesh;
+        showcase.pickupMaterial = m.Pickup;
+        showcase.pickupColor = PickupColor;
+        showcase.spawnPoints = [new Vector3(-7f, 0.3f, 8f), new Vector3(-9f, 0.3f, -4f), new Vector3(4f, 0.3f, -9f)];
+
+        for (var i = 0; i < 3; i++)
+        {
+            var zombie = new GameObject($"Radar zombie {i}", t);
+            zombie.Transform.LocalPosition = new Vector3(-10f + i * 8f, 0f, 12f - i * 7f);
+            zombie.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
+            ZombieFigure.Build(zombie, variant: i, defaultState: "Walk");
+            zombie.AddComponent<Oscillator>().offset = new Vector3(4f, 0f, 0f);
+            Minimap.Register(zombie, MinimapIconKind.Npc, NpcColor);
+        }
+        var ally = new GameObject("Radar ally", t);
+        ally.Transform.LocalPosition = new Vector3(-3f, 0f, -6f);
+        CivilianFigure.Build(ally);
+        Minimap.Register(ally, MinimapIconKind.Ally, AllyColor);
+        var near = ScenePiece.Add(t, "Near objective", MeshLibrary.Cylinder(0.5f, 1.8f, 10), m.Objective, new Vector3(10f, 0.9f, -10f));
+        Minimap.Register(near, MinimapIconKind.Objective, ObjectiveColor);
+        // Far beyond the radar's range: it stays on the rim, pointing the way.
+        var far = ScenePiece.Add(t, "Far objective", MeshLibrary.Cylinder(0.5f, 1.8f, 10), m.Objective, new Vector3(150f, 0.9f, 0f));
+        Minimap.Register(far, MinimapIconKind.Objective, ObjectiveColor);
+        Label(t, "Radar: green pickups (one blinks, one is collected), red zombies, blue ally, yellow objectives", new Vector3(0f, 3.6f, 14f), 0.55f);
+
+        var overlay = new GameObject("Radar overlay");
+        var radar = overlay.AddComponent<Radar>();
+        radar.Viewer = viewer.Transform;
+        radar.Range = 25f;
+        radar.Radius = 120f;
+        overlay.SetActive(false);
+        return new ShowroomCorner("Radar", at + new Vector3(0f, 13f, -17f), at + new Vector3(0f, 0f, 2f), overlay);
+    }
+
+    private static ShowroomCorner ShareCorner(Palette m)
+    {
+        var at = ShareStage;
+        var stage = Stage("Share stage", at, new Vector2(12f, 10f), m);
+        var t = stage.Transform;
+        ScenePiece.Add(t, "Phone", MeshLibrary.BevelBox(new Vector3(1.4f, 2.6f, 0.16f), 0.12f), m.Phone, new Vector3(0f, 1.6f, 1f), new Vector3(-12f, 0f, 0f));
+        ScenePiece.Add(t, "Phone screen", MeshLibrary.Box(new Vector3(1.2f, 2.2f, 0.02f)), m.Screen, new Vector3(0f, 1.62f, 0.9f), new Vector3(-12f, 0f, 0f));
+        StaticScenery.Combine(stage);
+        var signObject = new GameObject("Shared text", t);
+        signObject.Transform.LocalPosition = new Vector3(0f, 3.5f, 1f);
+        var sign = signObject.AddComponent<TextMesh>();
+        sign.CharacterSize = 0.32f;
+        sign.Color = LabelColor;
+        Label(t, "Share: a send intent lands on the clipboard and a notice shows", new Vector3(0f, 4.3f, 1f), 0.24f);
+
+        var overlay = Ui.CreateCanvas("Share overlay", 12).GameObject;
+        var button = Ui.CreateButton("Share again", overlay.Transform, "Share again", new Color(0.24f, 0.5f, 0.78f), 24f);
+        button.RectTransform.Place(UiAnchor.Bottom, new Vector2(0f, -130f), new Vector2(300f, 56f));
+        var showcase = overlay.AddComponent<ShareShowcase>();
+        showcase.sign = sign;
+        button.OnClick.AddListener(showcase.Share);
+        overlay.SetActive(false);
+        return new ShowroomCorner("Share notice", at + new Vector3(0f, 3.2f, -7.5f), at + new Vector3(0f, 1.8f, 1f), overlay);
     }
 
     private static ShowroomCorner Figures(Palette m)

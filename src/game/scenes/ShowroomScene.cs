@@ -41,8 +41,9 @@ public static class ShowroomScene
         Tour(camera, streetCanvas);
     }
 
-    /// <summary>The camera's stand and view in the street corner.</summary>
-    private static readonly ShowroomCorner Street = new("Mill Lane at dusk", new Vector3(-10.5f, 2.6f, -15.5f), new Vector3(4.5f, 2.4f, 8f));
+    // The camera's stand and view in the street corner.
+    private static readonly Vector3 StreetEye = new(-10.5f, 2.6f, -15.5f);
+    private static readonly Vector3 StreetTarget = new(4.5f, 2.4f, 8f);
 
     private static void Tour(Camera camera, GameObject streetCanvas)
     {
@@ -53,12 +54,11 @@ public static class ShowroomScene
         var label = Ui.CreateText("Corner name", strip.Transform, "", 26f, TextAnchor.UpperCenter, Accent);
         label.Bold = true;
         label.RectTransform.Stretch(10f, 8f, 10f, 30f);
-        ShowroomCorner[] corners = [Street, .. ShowroomCorners.Build()];
+        ShowroomCorner[] corners = [new("Mill Lane at dusk", StreetEye, StreetTarget, streetCanvas), .. ShowroomCorners.Build()];
         Ui.CreateText("Corner keys", strip.Transform, $"1-{corners.Length} or Tab: another corner", 17f, TextAnchor.LowerCenter, new Color(0.85f, 0.86f, 0.9f))
             .RectTransform.Stretch(10f, 40f, 10f, 8f);
         var tour = camera.GameObject.AddComponent<ShowroomTour>();
         tour.corners = corners;
-        tour.streetCanvas = streetCanvas;
         tour.label = label;
     }
 
@@ -111,8 +111,8 @@ public static class ShowroomScene
     private static Camera BuildCamera()
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-        go.Transform.Position = Street.Eye;
-        go.Transform.LookAt(Street.Target);
+        go.Transform.Position = StreetEye;
+        go.Transform.LookAt(StreetTarget);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 58f;
         camera.FarClipPlane = 250f;

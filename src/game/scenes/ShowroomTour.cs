@@ -3,13 +3,12 @@ using Ravenmoor.Platform;
 namespace Ravenmoor.Game;
 
 /// <summary>
-/// Moves the showroom's camera from corner to corner: the number keys go straight to one, Tab to the next. The street's
-/// own panels show only in the street corner.
+/// Moves the showroom's camera from corner to corner: the number keys go straight to one, Tab to the next. A corner's
+/// overlay shows only while the camera is there.
 /// </summary>
 public class ShowroomTour : Behaviour
 {
     public ShowroomCorner[] corners = [];
-    public GameObject? streetCanvas;
     public Text? label;
 
     /// <summary>The corner shown now.</summary>
@@ -34,7 +33,7 @@ public class ShowroomTour : Behaviour
         var corner = corners[Current];
         Transform.Position = corner.Eye;
         Transform.LookAt(corner.Target);
-        streetCanvas?.SetActive(Current == 0);
+        for (var i = 0; i < corners.Length; i++) corners[i].Overlay?.SetActive(i == Current);
         if (label != null) label.Value = $"{Current + 1}/{corners.Length}  {corner.Name}";
     }
 }

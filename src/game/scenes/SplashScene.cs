@@ -5,7 +5,7 @@ namespace Ravenmoor.Game;
 /// <summary>Scene 0: the title over a dark red dusk and a bar that fills while the menu loads.</summary>
 public static class SplashScene
 {
-    public const float StartDelay = 0.6f;
+    public const float StartDelay = 0.3f;
 
     public static void Build(Scene scene)
     {

@@ -215,21 +215,32 @@ public sealed class GameObject
 
     private int Deliver(string methodName, object? argument)
     {
+        // A receiver may add or remove components: walk a snapshot, borrowed so that a message per frame allocates nothing.
+        var count = _components.Count;
+        var snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(snapshot);
         var received = 0;
-        foreach (var c in _components.ToArray())
+        try
         {
-            if (c is not Behaviour { Live: true } b) continue;
-            var call = MethodCache.Message(b.GetType(), methodName, argument?.GetType());
-            if (call == null) continue;
-            received++;
-            try
+            for (var i = 0; i < count; i++)
             {
-                call(b, argument);
+                if (snapshot[i] is not Behaviour { Live: true } b) continue;
+                var call = MethodCache.Message(b.GetType(), methodName, argument?.GetType());
+                if (call == null) continue;
+                received++;
+                try
+                {
+                    call(b, argument);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{b.GetType().Name}.{methodName} failed: {e}");
+                }
             }
-            catch (Exception e)
-            {
-                Log.Error($"{b.GetType().Name}.{methodName} failed: {e}");
-            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
         }
 
         return received;

@@ -23,23 +23,25 @@ internal static class MethodCache
         lock (Gate)
         {
             if (Messages.TryGetValue((type, name, argumentType), out var cached)) return cached;
-            var method = FindMethod(type, name, m => m.GetParameters() is var ps && (ps.Length == 0 ||
-                (ps.Length == 1 && (argumentType == null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsAssignableFrom(argumentType)))));
-            Action<object, object?>? result = null;
-            if (method != null)
-            {
-                var target = Expression.Parameter(typeof(object));
-                var argument = Expression.Parameter(typeof(object));
-                var ps = method.GetParameters();
-                Expression call = ps.Length == 0
-                    ? Expression.Call(Expression.Convert(target, type), method)
-                    : Expression.Call(Expression.Convert(target, type), method, Expression.Convert(argument, ps[0].ParameterType));
-                result = Expression.Lambda<Action<object, object?>>(call, target, argument).Compile();
-            }
-
+            var result = CompileMessage(type, name, argumentType);
             Messages[(type, name, argumentType)] = result;
             return result;
         }
+    }
+
+    // Apart from the look-up, so that a cached call does not pay for the closure the search needs.
+    private static Action<object, object?>? CompileMessage(Type type, string name, Type? argumentType)
+    {
+        var method = FindMethod(type, name, m => m.GetParameters() is var ps && (ps.Length == 0 ||
+            (ps.Length == 1 && (argumentType == null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsAssignableFrom(argumentType)))));
+        if (method == null) return null;
+        var target = Expression.Parameter(typeof(object));
+        var argument = Expression.Parameter(typeof(object));
+        var parameters = method.GetParameters();
+        Expression call = parameters.Length == 0
+            ? Expression.Call(Expression.Convert(target, type), method)
+            : Expression.Call(Expression.Convert(target, type), method, Expression.Convert(argument, parameters[0].ParameterType));
+        return Expression.Lambda<Action<object, object?>>(call, target, argument).Compile();
     }
 
     /// <summary>A call of the void method <paramref name="name"/> on an instance of <paramref name="type"/>, or null if there is none.</summary>

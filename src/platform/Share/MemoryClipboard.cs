@@ -6,5 +6,6 @@ public sealed class MemoryClipboard : IClipboard
     /// <summary>The last text set, or null.</summary>
     public string? Text { get; private set; }
 
+    /// <summary>Keeps <paramref name="text"/> as <see cref="Text"/>.</summary>
     public void SetText(string text) => Text = text;
 }

@@ -12,7 +12,7 @@ public sealed class MenuFixture : IDisposable
     public const float Frame = 1f / 60f;
     private readonly string? _language = Application.SystemLanguageOverride;
 
-    public MenuFixture(Action? seed = null, string language = "English")
+    public MenuFixture(Action? seed = null, string language = "English", int firstScene = GameScenes.Menu)
     {
         GameGlobalsReset.Restore();
         Application.SystemLanguageOverride = language;
@@ -20,7 +20,7 @@ public sealed class MenuFixture : IDisposable
         Engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 5, Bindings = KeyLayout.Create() });
         Input.System.Source = Keys;
         seed?.Invoke();
-        Engine.LoadFirstScene(GameScenes.Menu);
+        Engine.LoadFirstScene(firstScene);
         Step(3);
     }
 
@@ -54,7 +54,8 @@ public sealed class MenuFixture : IDisposable
         Time.TimeScale = 1f;
         Engine.Dispose();
         Application.SystemLanguageOverride = _language;
-        Game.Localisation.IsLoaded = false;
+        // Loaded again in the restored language, so a later test's own dictionary is not reloaded under it.
+        Game.Localisation.LoadLanguage();
         GameGlobalsReset.Restore();
     }
 }

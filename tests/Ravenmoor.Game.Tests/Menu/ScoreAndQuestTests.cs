@@ -19,18 +19,10 @@ public sealed class ScoreAndQuestTests
         menu.Manager.MenuToScore();
         var s = menu.Manager.OBScore;
         Assert.Equal(["0", "0", "0", "0", "00:00"], new[] { s.TxtKill!.Value, s.TxtHeadshot!.Value, s.TxtMedal!.Value, s.TxtCash!.Value, s.TxtTotalTime!.Value });
-        var shared = new List<(string, string)>();
-        var saved = MM_manager.Share;
-        MM_manager.Share = (subject, text) => shared.Add((subject, text));
-        try
-        {
-            menu.Manager.ShareLink("come and play");
-        }
-        finally
-        {
-            MM_manager.Share = saved;
-        }
-        Assert.Equal([("Ravenmoor", "come and play")], shared);
+        var sheet = ShareSheet.ForCurrentEngine();
+        menu.Manager.ShareLink("come and play");
+        Assert.Equal(new SharedText("Ravenmoor", "come and play"), sheet.Last);
+        Assert.True(sheet.NoticeShowing);
     }
 
     [Fact]

@@ -93,3 +93,77 @@ public sealed class SettingsTests
         Assert.Equal(2.5f, PlayerPrefs.GetFloat(SaveKeys.sensivity));
     }
 }
+
+public sealed class KeyRebindingTests
+{
+    [Fact]
+    public void A_free_key_is_bound_at_once_and_a_taken_one_is_refused()
+    {
+        using var menu = new MenuFixture();
+        Assert.Null(KeyRebinding.TryBind(InputNames.Jump, Key.J));
+        Assert.Equal(Key.J, KeyRebinding.KeyOf(InputNames.Jump));
+        menu.Keys.Press(Key.J);
+        menu.Step();
+        Assert.True(Input.GetButton(InputNames.Jump));
+        menu.Keys.Release(Key.J);
+        menu.Keys.Press(Key.Space);
+        menu.Step();
+        Assert.False(Input.GetButton(InputNames.Jump));
+        menu.Keys.Release(Key.Space);
+
+        var refused = KeyRebinding.TryBind(InputNames.Reload, Key.J);
+        Assert.Contains("J", refused);
+        Assert.Contains("Jump", refused);
+        Assert.Equal(Key.R, KeyRebinding.KeyOf(InputNames.Reload));
+        Assert.NotNull(KeyRebinding.TryBind(InputNames.Crouch, Key.UpArrow));
+        Assert.NotNull(KeyRebinding.TryBind(InputNames.Crouch, Key.Escape));
+    }
+
+    [Fact]
+    public void A_new_forward_key_moves_the_axis_and_reset_brings_the_defaults_back()
+    {
+        using var menu = new MenuFixture();
+        Assert.Null(KeyRebinding.TryBind(InputNames.Forward, Key.I));
+        menu.Keys.Press(Key.I);
+        menu.Run(0.5f);
+        Assert.True(Input.GetAxis(InputNames.Vertical) > 0.5f);
+        menu.Keys.Release(Key.I);
+        Assert.Null(KeyRebinding.UsedBy(Key.W, InputNames.Jump));
+        KeyRebinding.ResetToDefaults();
+        Assert.Equal(Key.W, KeyRebinding.KeyOf(InputNames.Forward));
+        Assert.Equal(InputNames.Forward, KeyRebinding.UsedBy(Key.W, InputNames.Jump));
+    }
+
+    [Fact]
+    public void The_controls_list_waits_for_a_key_and_escape_stops_waiting_before_it_closes()
+    {
+        using var menu = new MenuFixture();
+        menu.Animation.MenuToSetting();
+        var capture = FindCapture();
+        capture.Show();
+        capture.Listen(InputNames.Sprint);
+        menu.Step();
+        menu.Keys.Press(Key.K);
+        menu.Step();
+        menu.Keys.Release(Key.K);
+        menu.Step();
+        Assert.Equal(Key.K, KeyRebinding.KeyOf(InputNames.Sprint));
+        Assert.Null(capture.listening);
+        capture.Listen(InputNames.Sprint);
+        menu.PressBack();
+        Assert.Null(capture.listening);
+        Assert.True(capture.GameObject.ActiveSelf);
+        Assert.Equal(MM_Animation.PanelSetting, menu.Animation.currentPanel);
+        menu.PressBack();
+        Assert.False(capture.GameObject.ActiveSelf);
+        menu.PressBack();
+        Assert.Equal(MM_Animation.PanelMenu, menu.Animation.currentPanel);
+    }
+
+    private static KeyCapture FindCapture()
+    {
+        foreach (var root in SceneManager.ActiveScene.GetRootGameObjects())
+            if (root.GetComponentInChildren<KeyCapture>(includeInactive: true) is { } c) return c;
+        throw new InvalidOperationException("no controls list");
+    }
+}

@@ -40,6 +40,19 @@ public sealed class AudioMixerTests : IDisposable
         Assert.Equal(_scene.Sink.FrameCount, _scene.Mixer.FramesMixed);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(40_000f)]
+    [InlineData(3e38f)]
+    public void A_long_frame_mixes_at_most_the_bound_and_the_next_frame_is_normal(float seconds)
+    {
+        _scene.Engine.Step(seconds);
+        var bound = (long)(AudioMixer.MaxSecondsPerMix * AudioFormat.SampleRate);
+        Assert.Equal(bound, _scene.Mixer.FramesMixed);
+        _scene.Engine.Step(1f / 60f);
+        Assert.InRange(_scene.Mixer.FramesMixed - bound, 799, 801);
+    }
+
     [Fact]
     public void Master_volume_zero_silences_flat_and_positional_sources_until_raised()
     {

@@ -50,4 +50,38 @@ public sealed class MessageTests : IDisposable
         var r = objects[0].GetComponent<Receiver>()!;
         Assert.Equal(received * 2, r.Pings + (int)(r.Damage / 200f));
     }
+
+    private sealed class Shedder : Behaviour
+    {
+        public int Calls;
+
+        // Takes the message, then removes its neighbour and adds a new receiver: this send still reaches the neighbour.
+        public void Hit()
+        {
+            Calls++;
+            var other = GameObject.GetComponent<Receiver>();
+            if (other != null) GameObject.Destroy(other);
+            GameObject.AddComponent<Shedder>();
+        }
+    }
+
+    [Fact]
+    public void Receivers_changing_the_object_during_a_send_do_not_disturb_it_and_a_send_allocates_nothing()
+    {
+        var go = new GameObject("Target");
+        var first = go.AddComponent<Shedder>();
+        go.AddComponent<Receiver>();
+        _engine.Step(0.1f);
+        Assert.Equal(1, go.SendMessage("Hit"));
+        Assert.Equal(1, first.Calls);
+        _engine.Step(0.1f);
+
+        var target = new GameObject("Quiet").AddComponent<Receiver>();
+        _engine.Step(0.1f);
+        target.GameObject.SendMessage("ApplyDamage", 1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) target.GameObject.SendMessage("Ping");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100, target.Pings);
+    }
 }

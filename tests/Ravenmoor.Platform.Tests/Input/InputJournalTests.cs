@@ -136,6 +136,48 @@ public sealed class InputJournalTests : IDisposable
     }
 
     [Fact]
+    public void A_journal_that_cannot_be_written_stops_with_one_error_while_input_still_reaches_the_game()
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            using var engine = new Engine(new EngineOptions { Seed = 1 });
+            var script = new ScriptedInputSource();
+            using (var recorder = new RecordingInputSource(script, new FullDisk(capacity: 2000), "the full disk", Origin))
+            {
+                engine.GetSystem<InputSystem>().Source = recorder;
+                script.Press(Key.W);
+                for (int i = 0; i < 200; i++) engine.Step(1f / 60f);
+
+                Assert.True(recorder.Stopped);
+                Assert.InRange(recorder.FramesRecorded, 1, 40);
+                Assert.True(Input.GetKey(Key.W));
+            }
+            var error = Assert.Single(sink.Entries);
+            Assert.Equal(LogLevel.Error, error.Level);
+            Assert.StartsWith("Input recording to the full disk stopped after ", error.Message);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    /// <summary>A stream that takes <c>capacity</c> bytes, then fails every write the way a full disk does.</summary>
+    private sealed class FullDisk(int capacity) : MemoryStream
+    {
+        // A derived memory stream routes span writes here as well.
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Length + count > capacity) throw new IOException("No space left on device");
+            base.Write(buffer, offset, count);
+        }
+
+        public override void WriteByte(byte value) => Write([value], 0, 1);
+    }
+
+    [Fact]
     public void A_journal_of_the_first_format_still_plays_and_says_its_origin_is_unknown()
     {
         File.WriteAllBytes(_path, [(byte)'R', (byte)'M', (byte)'I', (byte)'J', 1, 0]);

@@ -1,0 +1,89 @@
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game.Tests.Menu;
+
+/// <summary>From a fresh store: the splash, the menu, a mission chosen with the mouse, won, and back in the menu.</summary>
+public sealed class MenuToMissionTests
+{
+    private static void Click(MenuFixture game, RectTransform target)
+    {
+        var at = target.ScreenRect.Center;
+        game.Keys.MoveMouseTo(at);
+        game.Step();
+        game.Keys.Press(MouseButton.Left);
+        game.Step();
+        game.Keys.Release(MouseButton.Left);
+        game.Step();
+    }
+
+    private static RectTransform Named(Transform root, string name)
+    {
+        foreach (var t in root.GetComponentsInChildren<Transform>())
+            if (t.GameObject.Name == name) return t.GameObject.GetComponent<RectTransform>()!;
+        throw new InvalidOperationException("no " + name + " under " + root.GameObject.Name);
+    }
+
+    private static void RunUntil(MenuFixture game, Func<bool> done, float seconds, string what)
+    {
+        for (var t = 0f; t < seconds && !done(); t += MenuFixture.Frame) game.Step();
+        Assert.True(done(), what);
+    }
+
+    [Fact]
+    public void A_mission_started_with_the_mouse_and_won_unlocks_the_next_and_pays()
+    {
+        using var game = new MenuFixture(firstScene: GameScenes.Splash);
+        game.Keys.SetScreenSize(1280, 720);
+        RunUntil(game, () => MM_manager.Find() != null, 5f, "the splash never brought up the menu");
+        game.Run(0.6f);
+        var menu = game.Manager;
+        var canvas = menu.GetComponent<MM_Animation>()!.m_Canvas!.Transform;
+        Click(game, Named(canvas, "PlayButton"));
+        Assert.Equal(MM_Animation.PanelLevelselection, menu.GetComponent<MM_Animation>()!.currentPanel);
+        game.Run(0.6f);
+
+        // A locked mission's card is covered by its lock: a click there starts nothing.
+        Click(game, Named(canvas, "Mission2"));
+        Assert.False(menu.GetComponent<Loading>()!.isLoading);
+        Click(game, Named(canvas, "Mission1"));
+        RunUntil(game, () => GP_manager.Find() != null, 5f, "mission 1 never loaded");
+        Assert.Equal(2, SceneManager.ActiveScene.BuildIndex);
+        Assert.Equal((1, MissionCatalogue.Get(1)!.KillTarget), (GameGlobals.MissionNo, GameGlobals.TotalEnemy));
+
+        game.Run(1f);
+        var mission = GP_manager.Find()!;
+        // What a zombie's death does, once per zombie of the kill target.
+        while (GameGlobals.KillEnemy < GameGlobals.TotalEnemy)
+        {
+            GameGlobals.KillEnemy++;
+            mission.KillEnemy();
+        }
+        var win = mission.GPGameCompleted.Gamecompleted!;
+        RunUntil(game, () => win.ActiveInHierarchy, 5f, "the win panel never showed");
+        game.Run(0.8f);
+        var reward = 150 + 2 * MissionCatalogue.Get(1)!.KillTarget;
+        Assert.Equal(reward, PlayerPrefs.GetInt(SaveKeys.TotalDoller));
+        Click(game, Named(win.Transform, "HomeButton"));
+        RunUntil(game, () => MM_manager.Find() != null, 5f, "home never came back to the menu");
+        game.Run(0.6f);
+
+        menu = game.Manager;
+        Assert.Equal(2, PlayerPrefs.GetInt(SaveKeys.Total_unlock_levels));
+        Assert.False(menu.OBLevelselection.LevelSelectionO[1]!.Transform.Find("Lock")!.GameObject.ActiveSelf);
+        Assert.Equal(reward.ToString(), menu.OBMenu.TxtCash!.Value);
+        var clearMission1 = 2;
+        Assert.Equal(100, PlayerPrefs.GetInt(SaveKeys.Temp_percentage(clearMission1)));
+        Assert.True(GameGlobals.TotalQuest >= 1);
+        canvas = menu.GetComponent<MM_Animation>()!.m_Canvas!.Transform;
+        Click(game, Named(canvas, "QuestButton"));
+        game.Run(0.6f);
+        var quests = game.Quests;
+        Assert.Equal(clearMission1, quests.items[0].No);
+        Assert.True(quests.quest[0].Transform.Find("Claim")!.GameObject.ActiveInHierarchy);
+        var kills = quests.items.Single(e => e.No == 0);
+        Assert.Equal(MissionCatalogue.Get(1)!.KillTarget * 100 / QuestCatalogue.Target[0], kills.Percentage);
+        Click(game, quests.quest[0].Transform.Find("Claim")!.GameObject.GetComponent<RectTransform>()!);
+        game.Run(1.5f);
+        Assert.Equal(QuestCatalogue.Medal[clearMission1], PlayerPrefs.GetInt(SaveKeys.TotalMedal));
+    }
+}

@@ -9,6 +9,7 @@ internal static class Program
         ["animation"] = _ => AnimationBench.Run(),
         ["mission"] = _ => MissionBench.Run(),
         ["zombies"] = _ => ZombieBench.Run(),
+        ["player"] = _ => PlayerBench.Run(),
         ["startup"] = _ => StartupBench.Run(),
         ["physics"] = _ => PhysicsBench.Run(),
         ["navigation"] = _ => NavigationBench.Run(),

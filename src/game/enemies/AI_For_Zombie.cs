@@ -32,19 +32,20 @@ public class AI_For_Zombie : Behaviour
         navAgent = GetComponent<NavMeshAgent>();
         animator = GetComponent<Animator>();
         if (animator != null) Log.Info("anim   ==   play  ");
-        playerBody = GameObject.Find("FPS Player")?.GetComponent<FPSPlayer>();
+        var player = GameObject.Find("FPS Player");
+        playerBody = player?.GetComponent<FPSPlayer>();
+        // Placed without a target it goes for the player; with no player at all it has nothing to strike.
+        Target ??= player;
     }
 
     protected override void Update()
     {
-        // A body on the ground neither walks nor strikes, however close the player comes.
-        if (isDead) return;
-        if (Target != null)
-        {
-            var position = Target.Transform.Position;
-            navAgent?.SetDestination(position);
-            targetDistance = Vector3.Distance(position, Transform.Position);
-        }
+        // A body on the ground neither walks nor strikes, however close the player comes; nor does a zombie with nothing
+        // to go for (a strike from anywhere on its first frame would hurt the player and count a kill).
+        if (isDead || Target == null) return;
+        var position = Target.Transform.Position;
+        navAgent?.SetDestination(position);
+        targetDistance = Vector3.Distance(position, Transform.Position);
 
         if (behaviourState == "SeeTarget" && targetDistance <= StrikeDistance)
         {

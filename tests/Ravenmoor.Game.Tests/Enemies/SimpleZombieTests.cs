@@ -56,14 +56,15 @@ public sealed class SimpleZombieTests
     }
 
     [Fact]
-    public void Without_a_target_it_strikes_on_its_first_frame()
+    public void Without_a_target_it_goes_for_the_player_instead_of_striking_from_afar()
     {
         using var s = new EnemyScene();
         var zombie = Simple(s, new Vector3(0f, 0f, 20f), withTarget: false);
-        Assert.Equal("default", zombie.behaviourState);
-        Assert.Equal(1, GameGlobals.KillEnemy);
-        s.Run(1.1f);
-        Assert.True(zombie.GameObject.IsDestroyed);
+        Assert.Equal(s.Player, zombie.Target);
+        Assert.Equal("SeeTarget", zombie.behaviourState);
+        Assert.Equal(0, GameGlobals.KillEnemy);
+        s.Run(1f);
+        Assert.True(zombie.Transform.Position.Z < 19.5f, $"it did not walk at the player: {zombie.Transform.Position}");
     }
 
     [Fact]

@@ -13,8 +13,6 @@ public sealed class TemplateTests
     {
         using var s = new EnemyScene();
         var npc = NpcTemplates.Spawn(kind, new Vector3(0f, 0f, 12f), 180f, variant: 3);
-        // A simple zombie without a target strikes at once; give it the player to walk at.
-        if (npc.GetComponent<AI_For_Zombie>() is { } simple) simple.Target = s.Player;
         s.Run(4f);
         Assert.False(npc.IsDestroyed && kind != NpcTemplates.DeadBody);
         Assert.DoesNotContain(s.LogSink.Entries, e => e.Level >= LogLevel.Warning);

@@ -5,7 +5,7 @@ using Ravenmoor.Platform;
 namespace Ravenmoor.Bench.Rendering;
 
 /// <summary>
-/// Each mission environment drawn in a real window with its static scenery combined and left as separate pieces:
+/// Each mission environment and the menu drawn in a real window with its static scenery combined and left as separate pieces:
 /// draw calls the renderer issued and frame time (step + scene drawing). Run under Xvfb with LIBGL_ALWAYS_SOFTWARE=1.
 /// Argument: "--frames N" (default 240 per variant and round).
 /// </summary>
@@ -27,32 +27,33 @@ public static class CombineBench
 
         using var window = new DesktopWindow(new WindowOptions { Width = 1280, Height = 720, VSync = false, Title = "Ravenmoor combine bench" });
         Console.WriteLine($"{window.Width}x{window.Height}, {frames} frames per variant and round, two rounds alternating");
-        Console.WriteLine("environment    combined  draw calls  visible renderers  frame time");
-        foreach (var environment in Enum.GetValues<MissionEnvironment>())
+        Console.WriteLine("draw calls: what the renderer issued in the last frame (both cameras, sky and scenery); scenery: the static scenery's share, everything in view");
+        Console.WriteLine("scene          combined  draw calls  scenery  visible renderers  frame time");
+        foreach (var (name, scene) in CombineReport.Scenes)
         {
             var times = new[] { new FrameTimes(), new FrameTimes() };
-            var stats = new Desktop.Rendering.RenderStats[2];
+            var stats = new (Desktop.Rendering.RenderStats Frame, SceneryStats Scenery)[2];
             for (var round = 0; round < 2; round++)
             {
-                for (var v = 0; v < 2; v++) stats[v] = Measure(window, environment, combine: v == 1, frames, times[v]);
+                for (var v = 0; v < 2; v++) stats[v] = Measure(window, scene, combine: v == 1, frames, times[v]);
             }
 
             for (var v = 0; v < 2; v++)
             {
-                Console.WriteLine($"{environment,-14} {(v == 1 ? "yes" : "no"),-9} {stats[v].DrawCalls,10} {stats[v].VisibleRenderers,18}  {times[v].Describe()}");
+                Console.WriteLine($"{name,-14} {(v == 1 ? "yes" : "no"),-9} {stats[v].Frame.DrawCalls,10} {stats[v].Scenery.DrawCalls,8} {stats[v].Frame.VisibleRenderers,18}  {times[v].Describe()}");
             }
 
-            Console.WriteLine($"{environment,-14} draw calls {stats[0].DrawCalls / (double)Math.Max(1, stats[1].DrawCalls):0.0}x fewer, median frame {times[0].Median / times[1].Median:0.00}x faster");
+            Console.WriteLine($"{name,-14} draw calls {stats[0].Frame.DrawCalls / (double)Math.Max(1, stats[1].Frame.DrawCalls):0.0}x fewer (scenery {stats[0].Scenery.DrawCalls / (double)Math.Max(1, stats[1].Scenery.DrawCalls):0.0}x), median frame {times[0].Median / times[1].Median:0.00}x faster");
         }
     }
 
-    private static Desktop.Rendering.RenderStats Measure(DesktopWindow window, MissionEnvironment environment, bool combine, int frames, FrameTimes times)
+    private static (Desktop.Rendering.RenderStats, SceneryStats) Measure(DesktopWindow window, int scene, bool combine, int frames, FrameTimes times)
     {
         StaticScenery.CombiningOn = combine;
         try
         {
             using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Store = new MemoryKeyValueStore(), Seed = 1 });
-            engine.LoadFirstScene((int)environment);
+            engine.LoadFirstScene(scene);
             void Frame()
             {
                 engine.Step(1f / 60f);
@@ -67,7 +68,7 @@ public static class CombineBench
                 times.Stop();
             }
 
-            return window.Renderer.LastFrame;
+            return (window.Renderer.LastFrame, SceneryStats.Measure(engine, sceneryOnly: true));
         }
         finally
         {

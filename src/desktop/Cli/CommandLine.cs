@@ -11,6 +11,7 @@ internal static class CommandLine
     private const string UsageText = """
         Usage: ravenmoor [options]
                ravenmoor prefs list | get KEY | set KEY VALUE [--int|--float|--string]
+               ravenmoor validate-missions [FILE]
                ravenmoor combine-report
                ravenmoor ads-settings show [FILE] | write FILE < DESCRIPTION
 
@@ -42,6 +43,12 @@ internal static class CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            if (arg == "validate-missions")
+            {
+                if (args.Count > i + 2) throw new CommandLineException("validate-missions takes at most one FILE");
+                return o with { Tool = ["validate-missions", .. args.Skip(i + 1)] };
+            }
+
             if (arg == "prefs")
             {
                 // Options before the sub-command (such as --data-dir) still apply to it.

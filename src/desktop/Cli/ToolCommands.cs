@@ -14,6 +14,8 @@ internal static class ToolCommands
             case ["combine-report"]:
                 CombineReport.Write(output);
                 return 0;
+            case ["validate-missions", .. var file] when file.Length <= 1:
+                return ValidateMissionsCommand.Run(file.Length > 0 ? file[0] : null, output, error);
             case ["ads-settings", "show", .. var file]:
                 return ShowAdSettings(file.Length > 0 ? file[0] : null, output, error);
             case ["ads-settings", "write", var file]:

@@ -3,7 +3,9 @@ namespace Ravenmoor.Desktop.Rendering;
 /// <summary>An array-backed list of structs that is cleared, not freed, between frames, sortable in place.</summary>
 internal sealed class GrowList<T> where T : struct
 {
-    private T[] _items = new T[256];
+    private T[] _items;
+
+    public GrowList(int capacity = 256) => _items = new T[Math.Max(1, capacity)];
 
     public int Count { get; private set; }
 

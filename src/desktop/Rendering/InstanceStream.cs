@@ -10,7 +10,7 @@ namespace Ravenmoor.Desktop.Rendering;
 internal sealed unsafe class InstanceStream : IDisposable
 {
     private const int MatrixBytes = 64;
-    private Matrix4x4[] _cpu = new Matrix4x4[1024];
+    private Matrix4x4[] _cpu = new Matrix4x4[4096];
     private int _count;
     private int _uploaded;
     private uint _vbo;

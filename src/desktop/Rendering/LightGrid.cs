@@ -4,15 +4,15 @@ using Ravenmoor.Platform;
 namespace Ravenmoor.Desktop.Rendering;
 
 /// <summary>
-/// Every live point light of the frame (up to <see cref="MaxLights"/>, nearest the eye first) in uniform arrays, and a
-/// grid over the ground they light: each cell lists, strongest first, the lights whose range reaches it, in a small
+/// Every live point light of the frame (up to <see cref="MaxLights"/>, nearest the eye first) in a small float texture
+/// (row 0 position and one over range, row 1 colour), and a grid over the ground they light: each cell lists, strongest first, the lights whose range reaches it, in a small
 /// texture. A pixel reads its cell and sums only those, so forty strip lights cost a pixel what its own few cost.
 /// Built once per frame; allocates nothing once warm.
 /// </summary>
 internal sealed unsafe class LightGrid : IDisposable
 {
-    /// <summary>Most point lights used in one frame (two vec4 arrays of this size stay within GL 3.3's least uniform space).</summary>
-    public const int MaxLights = 96;
+    /// <summary>Most point lights used in one frame (indices fit a byte, with 255 marking an empty slot).</summary>
+    public const int MaxLights = 128;
 
     /// <summary>Cells along each side of the grid.</summary>
     public const int Cells = 64;
@@ -26,14 +26,15 @@ internal sealed unsafe class LightGrid : IDisposable
     private const float Faint = 0.01f;
 
     private readonly Vector4[] _pos = new Vector4[MaxLights];
-    private readonly Vector4[] _shaderPos = new Vector4[MaxLights];
-    private readonly Vector4[] _color = new Vector4[MaxLights];
+    // Row 0: position and one over range; row 1: colour times intensity.
+    private readonly Vector4[] _data = new Vector4[MaxLights * 2];
     private readonly float[] _strength = new float[MaxLights];
     private readonly byte[] _slots = new byte[Cells * Cells * Slots];
     private readonly float[] _scores = new float[Cells * Cells * Slots];
     private Light[] _candidates = new Light[64];
     private float[] _candidateScores = new float[64];
     private uint _texture;
+    private uint _dataTexture;
 
     /// <summary>Lights in use this frame.</summary>
     public int Count { get; private set; }
@@ -41,14 +42,6 @@ internal sealed unsafe class LightGrid : IDisposable
     /// <summary>Grid origin on the ground (x, z) and cells per metre along x and z.</summary>
     public Vector4 Rect { get; private set; }
 
-    /// <summary>Position and one over the range of each light in use, as the shader takes them.</summary>
-    public ReadOnlySpan<Vector4> Positions => _shaderPos.AsSpan(0, Count);
-
-    /// <summary>Colour times intensity of each light in use.</summary>
-    public ReadOnlySpan<Vector4> Colors => _color.AsSpan(0, Count);
-
-    /// <summary>The texture of cell lists (valid after <see cref="Build"/>).</summary>
-    public uint TextureId => _texture;
 
     /// <summary>Gathers the live point lights around <paramref name="eye"/> and fills and uploads the grid.</summary>
     public void Build(RenderRegistry registry, Vector3 eye)
@@ -83,18 +76,21 @@ internal sealed unsafe class LightGrid : IDisposable
         Upload();
     }
 
-    /// <summary>Binds the grid texture to texture unit <paramref name="unit"/> (leaves unit 0 active).</summary>
-    public void Bind(int unit)
+    /// <summary>Binds the grid to texture unit <paramref name="gridUnit"/> and the light data to <paramref name="dataUnit"/> (leaves unit 0 active).</summary>
+    public void Bind(int gridUnit, int dataUnit)
     {
-        Rlgl.ActiveTextureSlot(unit);
+        Rlgl.ActiveTextureSlot(gridUnit);
         Rlgl.EnableTexture(_texture);
+        Rlgl.ActiveTextureSlot(dataUnit);
+        Rlgl.EnableTexture(_dataTexture);
         Rlgl.ActiveTextureSlot(0);
     }
 
     public void Dispose()
     {
         if (_texture != 0) Rlgl.UnloadTexture(_texture);
-        _texture = 0;
+        if (_dataTexture != 0) Rlgl.UnloadTexture(_dataTexture);
+        _texture = _dataTexture = 0;
     }
 
     private void Gather(RenderRegistry registry, Vector3 eye)
@@ -122,8 +118,8 @@ internal sealed unsafe class LightGrid : IDisposable
             var l = _candidates[i];
             var c = l.Color;
             _pos[i] = new Vector4(l.Transform.Position, l.Range);
-            _shaderPos[i] = new Vector4(l.Transform.Position, 1f / l.Range);
-            _color[i] = new Vector4(c.R * l.Intensity, c.G * l.Intensity, c.B * l.Intensity, 1f);
+            _data[i] = new Vector4(l.Transform.Position, 1f / l.Range);
+            _data[MaxLights + i] = new Vector4(c.R * l.Intensity, c.G * l.Intensity, c.B * l.Intensity, 1f);
             _strength[i] = (c.R + c.G + c.B) * l.Intensity;
         }
         Array.Clear(_candidates, 0, n);
@@ -177,6 +173,11 @@ internal sealed unsafe class LightGrid : IDisposable
         {
             if (_texture == 0) _texture = Rlgl.LoadTexture(p, Cells * Slots / 4, Cells, PixelFormat.UncompressedR8G8B8A8, 1);
             else Rlgl.UpdateTexture(_texture, 0, 0, Cells * Slots / 4, Cells, PixelFormat.UncompressedR8G8B8A8, p);
+        }
+        fixed (Vector4* d = _data)
+        {
+            if (_dataTexture == 0) _dataTexture = Rlgl.LoadTexture(d, MaxLights, 2, PixelFormat.UncompressedR32G32B32A32, 1);
+            else Rlgl.UpdateTexture(_dataTexture, 0, 0, MaxLights, 2, PixelFormat.UncompressedR32G32B32A32, d);
         }
     }
 }

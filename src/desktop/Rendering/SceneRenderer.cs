@@ -14,6 +14,7 @@ namespace Ravenmoor.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    private const int LightDataUnit = 5;
     private const int GridUnit = 6;
     private const int ShadowUnit = 7;
 
@@ -33,13 +34,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShaderProgram _grade;
     private readonly Material _fallback = new("Default");
     private readonly Material _particleFallback = new("Particles") { Additive = true, IsTransparent = true };
+    // Room for a busy frame up front: counts that creep up as figures walk into view must not grow a list mid-run.
     private readonly List<PCamera> _cameras = [];
-    private readonly List<MeshRenderer> _visible = [];
-    // Room for a busy frame up front: a caster count that creeps up as figures walk must not grow the list mid-run.
+    private readonly List<MeshRenderer> _visible = new(4096);
     private readonly List<MeshRenderer> _casters = new(2048);
     private readonly List<Material> _particleMaterials = [];
-    private readonly GrowList<DrawItem> _opaque = new();
-    private readonly GrowList<DrawItem> _transparent = new();
+    private readonly GrowList<DrawItem> _opaque = new(4096);
+    private readonly GrowList<DrawItem> _transparent = new(1024);
     private readonly GrowList<DrawRun> _runs = new();
     private Vector3 _sunDir;
     private Vector3 _sunColor;
@@ -222,7 +223,7 @@ public sealed class SceneRenderer : IDisposable
         BuildRuns();
         _instances.Upload();
 
-        if (_lights > 0) _lightGrid.Bind(GridUnit);
+        if (_lights > 0) _lightGrid.Bind(GridUnit, LightDataUnit);
         if (_shadowHere)
         {
             Rlgl.ActiveTextureSlot(ShadowUnit);
@@ -243,8 +244,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 shader.Set(shader.LightGrid, GridUnit);
                 shader.Set(shader.GridRect, _lightGrid.Rect);
-                shader.SetArray(shader.LightPos, _lightGrid.Positions);
-                shader.SetArray(shader.LightColor, _lightGrid.Colors);
+                shader.Set(shader.LightData, LightDataUnit);
             }
             if (_shadowHere)
             {
@@ -614,6 +614,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(ShadowUnit);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(GridUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(LightDataUnit);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableVertexArray();

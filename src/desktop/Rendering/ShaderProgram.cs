@@ -26,8 +26,7 @@ internal sealed class ShaderProgram : IDisposable
         SunDir = Loc("sunDir");
         SunColor = Loc("sunColor");
         GridRect = Loc("gridRect");
-        LightPos = Loc("lightPos");
-        LightColor = Loc("lightColor");
+        LightData = Loc("lightData");
         LightGrid = Loc("lightGrid");
         ShadowViewProj = Loc("shadowViewProj");
         ShadowMap = Loc("shadowMap");
@@ -61,8 +60,7 @@ internal sealed class ShaderProgram : IDisposable
     public int SunDir { get; }
     public int SunColor { get; }
     public int GridRect { get; }
-    public int LightPos { get; }
-    public int LightColor { get; }
+    public int LightData { get; }
     public int LightGrid { get; }
     public int ShadowViewProj { get; }
     public int ShadowMap { get; }
@@ -104,12 +102,6 @@ internal sealed class ShaderProgram : IDisposable
     public void Set(int loc, in Matrix4x4 m)
     {
         if (loc >= 0) Raylib.SetShaderValueMatrix(Shader, loc, Matrix4x4.Transpose(m));
-    }
-
-    public unsafe void SetArray(int loc, ReadOnlySpan<Vector4> values)
-    {
-        if (loc < 0 || values.Length == 0) return;
-        fixed (Vector4* p = values) Raylib.SetShaderValueV(Shader, loc, p, ShaderUniformDataType.Vec4, values.Length);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

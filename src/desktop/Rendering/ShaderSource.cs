@@ -38,7 +38,7 @@ internal static class ShaderSource
 
     /// <summary>
     /// The mesh shader, specialised by defines. LIGHTS n sums up to n point lights per pixel, read from the light grid
-    /// (a texture of light indices per ground cell, strongest first) and the light arrays; SHADOW darkens sunlight where
+    /// (a texture of light indices per ground cell, strongest first) and the light data texture; SHADOW darkens sunlight where
     /// the sun's shadow map says something stands between; PIXEL_FOG fogs per pixel rather than per vertex; DOUBLE_SIDED
     /// lights back faces from their own side. Flat low-poly faces light the same per vertex as per pixel under the sun,
     /// so sun and ambient are computed per vertex. Every varying costs vertex time on a software renderer, so each
@@ -48,7 +48,6 @@ internal static class ShaderSource
     {
         var defines = "#version 330\n"
             + $"#define LIGHTS {variant.Lights}\n"
-            + $"#define MAX_LIGHTS {LightGrid.MaxLights}\n"
             + $"#define GRID_CELLS {LightGrid.Cells}.0\n"
             + (variant.Shadow ? "#define SHADOW\n" : "")
             + (variant.Shadow && variant.SoftShadow ? "#define SOFT_SHADOW\n" : "")
@@ -149,8 +148,7 @@ internal static class ShaderSource
         in vec3 vBase;
         uniform sampler2D lightGrid;
         uniform vec4 gridRect;        // xy origin on the ground (x, z), zw cells per metre
-        uniform vec4 lightPos[MAX_LIGHTS];   // xyz position, w 1 / range
-        uniform vec4 lightColor[MAX_LIGHTS];
+        uniform sampler2D lightData;  // row 0: xyz position, w 1 / range; row 1: colour times intensity
         #endif
         #if LIGHTS > 0 || defined(PIXEL_FOG)
         in vec3 vWorld;
@@ -171,13 +169,14 @@ internal static class ShaderSource
         #if LIGHTS > 0
         vec3 pointLight(float slot, vec3 n)
         {
+            // A texel fetch per lane is cheaper on a software rasteriser than a uniform array indexed per pixel.
             int i = int(slot * 255.0 + 0.5);
-            vec3 d = lightPos[i].xyz - vWorld;
+            vec4 p = texelFetch(lightData, ivec2(i, 0), 0);
+            vec3 d = p.xyz - vWorld;
             float d2 = max(dot(d, d), 1e-8);
             float inv = inversesqrt(d2);
-            // w holds 1 / range.
-            float att = clamp(1.0 - d2 * inv * lightPos[i].w, 0.0, 1.0);
-            return lightColor[i].rgb * (att * att * max(dot(n, d) * inv, 0.0));
+            float att = clamp(1.0 - d2 * inv * p.w, 0.0, 1.0);
+            return texelFetch(lightData, ivec2(i, 1), 0).rgb * (att * att * max(dot(n, d) * inv, 0.0));
         }
 
         vec3 pointLights(vec3 n)
@@ -190,21 +189,34 @@ internal static class ShaderSource
             vec3 sum = vec3(0.0);
             if (s.x > 0.999) return sum;
             sum += pointLight(s.x, n);
+        #if LIGHTS > 1
             if (s.y > 0.999) return sum;
             sum += pointLight(s.y, n);
+        #endif
         #if LIGHTS > 2
             if (s.z > 0.999) return sum;
             sum += pointLight(s.z, n);
+        #endif
+        #if LIGHTS > 3
             if (s.w > 0.999) return sum;
             sum += pointLight(s.w, n);
         #endif
         #if LIGHTS > 4
             s = texelFetch(lightGrid, ivec2(cell.x * 2 + 1, cell.y), 0);
-            for (int k = 0; k < 4; k++)
-            {
-                if (s[k] > 0.999) return sum;
-                sum += pointLight(s[k], n);
-            }
+            if (s.x > 0.999) return sum;
+            sum += pointLight(s.x, n);
+        #endif
+        #if LIGHTS > 5
+            if (s.y > 0.999) return sum;
+            sum += pointLight(s.y, n);
+        #endif
+        #if LIGHTS > 6
+            if (s.z > 0.999) return sum;
+            sum += pointLight(s.z, n);
+        #endif
+        #if LIGHTS > 7
+            if (s.w > 0.999) return sum;
+            sum += pointLight(s.w, n);
         #endif
             return sum;
         }

@@ -3,18 +3,25 @@ using Ravenmoor.Platform;
 
 namespace Ravenmoor.Game;
 
-/// <summary>Builds each mission environment with and without combining and tells what it costs to draw.</summary>
+/// <summary>Builds each mission environment and the menu with and without combining and tells what they cost to draw.</summary>
 public static class CombineReport
 {
+    /// <summary>The scenes reported, by name and build index.</summary>
+    public static IEnumerable<(string Name, int Scene)> Scenes =>
+        Enum.GetValues<MissionEnvironment>().Select(e => (e.ToString(), (int)e)).Append(("Menu", GameScenes.Menu));
+
     /// <summary>The counts of one environment's scene built headless, its scenery alone and the whole scene.</summary>
-    public static (SceneryStats Scenery, SceneryStats Scene) Measure(MissionEnvironment environment, bool combine)
+    public static (SceneryStats Scenery, SceneryStats Scene) Measure(MissionEnvironment environment, bool combine) => Measure((int)environment, combine);
+
+    /// <summary>The counts of the scene at a build index, built headless.</summary>
+    public static (SceneryStats Scenery, SceneryStats Scene) Measure(int sceneIndex, bool combine)
     {
         var was = StaticScenery.CombiningOn;
         StaticScenery.CombiningOn = combine;
         try
         {
             using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Store = new MemoryKeyValueStore(), Seed = 1 });
-            engine.LoadFirstScene((int)environment);
+            engine.LoadFirstScene(sceneIndex);
             engine.Step(1f / 60f);
             return (SceneryStats.Measure(engine, sceneryOnly: true), SceneryStats.Measure(engine));
         }
@@ -24,22 +31,22 @@ public static class CombineReport
         }
     }
 
-    /// <summary>Writes one line per environment: meshes and draw calls before and after combining.</summary>
+    /// <summary>Writes two lines per scene (its static scenery, and the whole scene): meshes and draw calls before and after combining.</summary>
     public static void Write(TextWriter output)
     {
         output.WriteLine("environment    part     meshes before  after   draw calls before  after  fewer");
-        foreach (var environment in Enum.GetValues<MissionEnvironment>())
+        foreach (var (name, scene) in Scenes)
         {
-            var before = Measure(environment, combine: false);
-            var after = Measure(environment, combine: true);
-            output.WriteLine(Line(environment, "scenery", before.Scenery, after.Scenery));
-            output.WriteLine(Line(environment, "scene", before.Scene, after.Scene));
+            var before = Measure(scene, combine: false);
+            var after = Measure(scene, combine: true);
+            output.WriteLine(Line(name, "scenery", before.Scenery, after.Scenery));
+            output.WriteLine(Line(name, "scene", before.Scene, after.Scene));
         }
     }
 
-    private static string Line(MissionEnvironment environment, string part, SceneryStats before, SceneryStats after) =>
+    private static string Line(string name, string part, SceneryStats before, SceneryStats after) =>
         string.Create(CultureInfo.InvariantCulture,
-            $"{environment,-14} {part,-8} {before.Meshes,13} {after.Meshes,6} {before.DrawCalls,19} {after.DrawCalls,6} {Ratio(before.DrawCalls, after.DrawCalls),5}x");
+            $"{name,-14} {part,-8} {before.Meshes,13} {after.Meshes,6} {before.DrawCalls,19} {after.DrawCalls,6} {Ratio(before.DrawCalls, after.DrawCalls),5}x");
 
     private static string Ratio(int before, int after) => after == 0 ? "-" : ((double)before / after).ToString("0.0", CultureInfo.InvariantCulture);
 }

@@ -6,11 +6,23 @@ namespace Ravenmoor.Game;
 public class MissionCursor : Behaviour
 {
     public GP_manager? manager;
+    /// <summary>Controls that want the pointer while they show (the briefing and the intro's skip control).</summary>
+    public List<GameObject> freeWhileShown = [];
 
     protected override void LateUpdate()
     {
         var pause = manager?.GPMain.Pause;
-        Input.CursorLocked = !GameGlobals.IsGameOver && Time.TimeScale > 0f && (pause == null || !pause.ActiveSelf);
+        Input.CursorLocked = !GameGlobals.IsGameOver && Time.TimeScale > 0f && (pause == null || !pause.ActiveSelf) && !AnyShown();
+    }
+
+    private bool AnyShown()
+    {
+        foreach (var control in freeWhileShown)
+        {
+            if (control is { IsDestroyed: false, ActiveInHierarchy: true }) return true;
+        }
+
+        return false;
     }
 
     protected override void OnDisable() => Input.CursorLocked = false;

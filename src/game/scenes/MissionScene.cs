@@ -16,7 +16,19 @@ public static class MissionScene
         new GameObject(AllMissionInfo.ObjectName).AddComponent<AllMissionInfo>();
         ApplyWeather(environment);
         var rig = PlayerRig.Build(new Vector3(0f, 0f, -8f));
-        MissionGround.Build(environment);
+        LayoutFile? layouts = null;
+        string? failure = null;
+        try
+        {
+            layouts = MissionLayouts.Load(environment);
+        }
+        catch (MissionLayoutException e)
+        {
+            failure = e.Message;
+        }
+
+        if (environment == MissionEnvironment.CityStreets) CityStreets.Build();
+        else MissionGround.Build(environment);
         yield return 0.25f;
 
         var music = BuildMusic();
@@ -36,10 +48,46 @@ public static class MissionScene
         var shop = hub.AddComponent<ExtraItemADs>();
         MissionShopHud.Build(manager, shop, hub.AddComponent<GP_animation>());
         AdPlacement.InstallInMission(shop);
-        hub.AddComponent<MissionCursor>().manager = manager;
+        // Only the mission being played needs its layout; tools that open another environment's scene get its ground.
+        var ownScene = MissionLauncher.SceneFor(mission.Number) == (int)environment;
+        if (failure != null)
+        {
+            if (ownScene) hub.AddComponent<LayoutFailure>().message = failure;
+        }
+        else
+        {
+            var level = hub.AddComponent<LevelZombieInfo>();
+            level.GOLevel = LayoutTemplates(layouts!, environment);
+            if (layouts!.missions.FirstOrDefault(m => m.mission == mission.Number) is { } own)
+                manager.GPMissionInfo = new GP_MissionInfo
+                {
+                    TotalExtraItemTime = own.missionInfo.countdownMinutes,
+                    IsExtraItemPick = own.missionInfo.countdownMinutes > 0 || own.missionInfo.extraTasks > 0,
+                    TotalExtraItemPick = own.missionInfo.extraTasks,
+                };
+            MissionBriefing.Build(hub, level);
+            var info = hub.GetComponent<StartLevel_info>()!;
+            hub.AddComponent<MissionCursor>().freeWhileShown = [info.SkipButton!];
+        }
+        (hub.GetComponent<MissionCursor>() ?? hub.AddComponent<MissionCursor>()).manager = manager;
         manager.GPZoom.WeaponCamera = rig.WeaponCamera;
         manager.GPGamePause.music = music;
         yield return 1f;
+    }
+
+    /// <summary>The environment's layouts as templates indexed by mission number − 1 (missions of other scenes stay empty).</summary>
+    private static GameObject?[] LayoutTemplates(LayoutFile file, MissionEnvironment environment)
+    {
+        var templates = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        GameObject Template(string kind) => templates.TryGetValue(kind, out var t) ? t : templates[kind] = LayoutFigures.Create(kind, templates.Count);
+        var levels = new GameObject?[MissionCatalogue.All.Count];
+        foreach (var m in file.missions)
+        {
+            if (m.mission >= 1 && m.mission <= levels.Length && MissionLauncher.SceneFor(m.mission) == (int)environment)
+                levels[m.mission - 1] = LayoutBuilder.Build(m, Template);
+        }
+
+        return levels;
     }
 
     private static void ApplyWeather(MissionEnvironment environment)

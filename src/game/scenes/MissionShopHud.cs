@@ -11,8 +11,10 @@ public static class MissionShopHud
     public static void Build(GP_manager manager, ExtraItemADs shop, GP_animation banner)
     {
         var hud = Ui.CreateCanvas("ShopCanvas", sortOrder: 21);
+        // Notices and banners sit under the pause and result panels.
+        var notes = Ui.CreateCanvas("NoticeCanvas", sortOrder: 12);
         shop.m_Canvas = hud;
-        banner.m_Canvas = hud;
+        banner.m_Canvas = notes;
         BuildOpeners(manager, shop);
 
         shop.health = ShopPanel(hud.Transform, "health", LocalisationKeys.Health, HudStyle.Health, LocalisationKeys.PlusHealth,
@@ -24,7 +26,7 @@ public static class MissionShopHud
         manager.GPMain.TxtCash ??= bulletCash;
         shop.Lackofcash = LackOfCash(hud.Transform, shop);
 
-        var notices = Ui.CreateRect("Notices", hud.Transform).Place(UiAnchor.Right, new Vector2(-24f, -150f), new Vector2(360f, 60f));
+        var notices = Ui.CreateRect("Notices", notes.Transform).Place(UiAnchor.Right, new Vector2(-24f, -150f), new Vector2(360f, 60f));
         shop.healthEquiped = Notice(notices.Transform, "healthEquiped", LocalisationKeys.HealthEquipped, HudStyle.Health);
         shop.healthFull = Notice(notices.Transform, "healthFull", LocalisationKeys.HealthFull, HudStyle.Health);
         shop.AmmoEquiped = Notice(notices.Transform, "AmmoEquiped", LocalisationKeys.AmmoEquipped, HudStyle.Accent);
@@ -35,8 +37,8 @@ public static class MissionShopHud
         shop.TextMinesNearby = Notice(notices.Transform, "TextMinesNearby", LocalisationKeys.MinesNearby, HudStyle.Danger);
         shop.TextExtraWarning = Notice(notices.Transform, "TextExtraWarning", LocalisationKeys.SuicideZombieWarning, HudStyle.Danger);
 
-        (banner.TargetTask, banner.TxtTargetTask) = Banner(hud.Transform, "TargetTask", new Vector2(0f, 112f), HudStyle.Accent);
-        (banner.ExtraTaskComplete, banner.TxtExtraTaskComple) = Banner(hud.Transform, "ExtraTaskComplete", new Vector2(0f, 176f), HudStyle.Win);
+        (banner.TargetTask, banner.TxtTargetTask) = Banner(notes.Transform, "TargetTask", new Vector2(0f, 112f), HudStyle.Accent);
+        (banner.ExtraTaskComplete, banner.TxtExtraTaskComple) = Banner(notes.Transform, "ExtraTaskComplete", new Vector2(0f, 176f), HudStyle.Win);
 
         shop.counting = Sound(shop.GameObject, "Counting", SoundNames.CountingLoop);
         shop.AudioSwipe = Sound(shop.GameObject, "Swipe", SoundNames.UiSwipe);
@@ -47,14 +49,14 @@ public static class MissionShopHud
     {
         var parent = manager.GPMain.Menu?.Transform;
         if (parent == null) return;
-        Opener(parent, "HealthShopButton", "+", HudStyle.Health, new Vector2(24f + 330f + 8f, -96f), shop.healthAnimate_in);
-        Opener(parent, "AmmoShopButton", "+", HudStyle.Accent, new Vector2(368f + 170f + 8f, -96f), shop.BulletAnimate_in);
+        Opener(parent, "HealthShopButton", "+", HudStyle.Health, new Vector2(298f, -96f), shop.healthAnimate_in);
+        Opener(parent, "AmmoShopButton", "+", HudStyle.Accent, new Vector2(546f, -24f), shop.BulletAnimate_in);
     }
 
     private static void Opener(Transform parent, string name, string glyph, Color color, Vector2 position, Action open)
     {
         var button = Ui.CreateButton(name, parent, glyph, HudStyle.Button, 30f);
-        button.RectTransform.Place(UiAnchor.BottomLeft, new Vector2(position.X, -24f), new Vector2(56f, 64f));
+        button.RectTransform.Place(UiAnchor.BottomLeft, position, new Vector2(56f, 64f));
         var label = button.GameObject.GetComponentInChildren<Text>();
         if (label != null) label.Color = color;
         button.OnClick.AddListener(open);

@@ -25,6 +25,8 @@ public static class GameLayers
     public const int HostageMarker = 24;
     /// <summary>Armor pieces lying in the world: a grenade blast reaching one takes the armor away.</summary>
     public const int ArmorPickup = 25;
+    /// <summary>Aim zones of objectives (a bomb's defuse zone): seen by the objective's own ray, not in any shot or sight mask.</summary>
+    public const int ObjectiveZone = 26;
 
     /// <summary>The layers an NPC's sight ray tests (0, 10, 11, 13, 20).</summary>
     public const int NpcSightMask = (1 << World) | (1 << Cover) | (1 << Player) | (1 << Npc) | (1 << Scenery);

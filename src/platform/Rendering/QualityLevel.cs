@@ -2,7 +2,7 @@ namespace Ravenmoor.Platform;
 
 /// <summary>The renderer settings one quality level chooses; read by the renderer each frame and by particle systems when they emit.</summary>
 /// <param name="Name">Display name.</param>
-/// <param name="PixelLights">Point lights summed per pixel (0: sun and ambient only); the strongest ones reaching a spot come first.</param>
+/// <param name="PixelLights">Point lights summed per pixel, 0 to 8 (0: sun and ambient only); the strongest ones reaching a spot come first.</param>
 /// <param name="ShadowMapSize">Texels along each side of the sun's shadow map (0: no shadow map).</param>
 /// <param name="ShadowDistance">Metres around the camera the sun's shadow map covers.</param>
 /// <param name="SoftShadows">Shadow edges blended over neighbouring texels rather than hard.</param>

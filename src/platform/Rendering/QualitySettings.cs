@@ -13,8 +13,8 @@ public static class QualitySettings
         new("Minimal", PixelLights: 0, ShadowMapSize: 0, ShadowDistance: 0f, SoftShadows: false, BlobShadowDistance: 30f, ParticleBudget: 0.2f, PixelFog: false, MinScreenSize: 5f),
         new("Lowest", PixelLights: 2, ShadowMapSize: 0, ShadowDistance: 0f, SoftShadows: false, BlobShadowDistance: 50f, ParticleBudget: 0.3f, PixelFog: false, MinScreenSize: 4f),
         new("Lower", PixelLights: 2, ShadowMapSize: 0, ShadowDistance: 0f, SoftShadows: false, BlobShadowDistance: 70f, ParticleBudget: 0.4f, PixelFog: true, MinScreenSize: 3f),
-        new("Low", PixelLights: 4, ShadowMapSize: 0, ShadowDistance: 0f, SoftShadows: false, BlobShadowDistance: 90f, ParticleBudget: 0.5f, PixelFog: true, MinScreenSize: 2.5f),
-        new("High", PixelLights: 8, ShadowMapSize: 0, ShadowDistance: 0f, SoftShadows: false, BlobShadowDistance: 150f, ParticleBudget: 1f, PixelFog: true, MinScreenSize: 2f),
+        new("Low", PixelLights: 3, ShadowMapSize: 0, ShadowDistance: 0f, SoftShadows: false, BlobShadowDistance: 90f, ParticleBudget: 0.5f, PixelFog: true, MinScreenSize: 2.5f),
+        new("High", PixelLights: 4, ShadowMapSize: 0, ShadowDistance: 0f, SoftShadows: false, BlobShadowDistance: 150f, ParticleBudget: 1f, PixelFog: true, MinScreenSize: 2f),
         new("Highest", PixelLights: 8, ShadowMapSize: 2048, ShadowDistance: 60f, SoftShadows: true, BlobShadowDistance: 200f, ParticleBudget: 1f, PixelFog: true, MinScreenSize: 1f),
     ];
 

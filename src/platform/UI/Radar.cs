@@ -1,7 +1,7 @@
 namespace Ravenmoor.Platform;
 
 /// <summary>
-/// A radar in the top-right corner of the screen that draws the mini-map's icons around a viewer (the player or its
+/// A radar in a corner of the screen (top-right unless <see cref="Anchor"/> says otherwise) that draws the mini-map's icons around a viewer (the player or its
 /// camera): the viewer's facing points up, so the map turns as the view turns. Icons beyond <see cref="Range"/> are left
 /// out, except objectives, which stay on the rim pointing the way. Draws as an overlay in LateUpdate; allocates nothing.
 /// </summary>
@@ -16,7 +16,10 @@ public sealed class Radar : Behaviour
     /// <summary>Radius of the disc in canvas units.</summary>
     public float Radius { get; set; } = 88f;
 
-    /// <summary>Gap between the disc and the top-right corner of the screen, in canvas units.</summary>
+    /// <summary>The screen point the radar keeps to, as a <see cref="UiAnchor"/> (top-right unless set).</summary>
+    public Vector2 Anchor { get; set; } = UiAnchor.TopRight;
+
+    /// <summary>Gap between the disc and the screen's edges at <see cref="Anchor"/>, in canvas units.</summary>
     public Vector2 Margin { get; set; } = new(24f, 24f);
 
     /// <summary>The disc's fill.</summary>
@@ -25,8 +28,16 @@ public sealed class Radar : Behaviour
     /// <summary>Rim, range ring and the viewer's mark.</summary>
     public Color Lines { get; set; } = new(0.45f, 0.85f, 0.5f, 0.9f);
 
-    /// <summary>Centre of the disc in canvas units, from the current screen.</summary>
-    public Vector2 Center => new(UiDraw.CanvasSize.X - Margin.X - Radius, Margin.Y + Radius);
+    /// <summary>Centre of the disc in canvas units on the current screen: inset by the margin and radius from the anchored edges.</summary>
+    public Vector2 Center
+    {
+        get
+        {
+            var size = UiDraw.CanvasSize;
+            var inset = Margin + new Vector2(Radius);
+            return Anchor * size + (Vector2.One - 2f * Anchor) * inset;
+        }
+    }
 
     /// <summary>Where an icon at <paramref name="world"/> draws, in canvas units; false when out of range (objectives: clamped to the rim).</summary>
     public bool TryPlace(Vector3 world, MinimapIconKind kind, out Vector2 point)

@@ -115,6 +115,21 @@ public sealed class RunFaultTests : IDisposable
     }
 
     [Fact]
+    public async Task Four_first_launches_at_once_on_an_empty_folder_all_keep_their_write()
+    {
+        var folder = Path.Combine(_dir, "fresh");
+        var runs = Enumerable.Range(0, 4)
+            .Select(i => Task.Run(() => RavenmoorProcess.Run(["--data-dir", folder, "prefs", "set", $"launch{i}", $"{i}"], timeoutSeconds: 60)))
+            .ToArray();
+        var results = await Task.WhenAll(runs);
+
+        foreach (var r in results) Assert.True(r.ExitCode == 0 && r.Stderr == "", r.Stderr);
+        var list = RavenmoorProcess.Run(["--data-dir", folder, "prefs", "list"], timeoutSeconds: 60);
+        Assert.Equal("launch0\tint\t0\nlaunch1\tint\t1\nlaunch2\tint\t2\nlaunch3\tint\t3\n", list.Stdout);
+        Assert.Empty(Directory.GetFiles(folder, "*corrupt*"));
+    }
+
+    [Fact]
     public void Prefs_list_fails_with_one_line_when_the_store_cannot_be_opened_at_all()
     {
         var notAFolder = Path.Combine(_dir, "plain file");

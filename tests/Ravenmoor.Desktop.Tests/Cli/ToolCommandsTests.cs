@@ -13,7 +13,7 @@ public sealed class ToolCommandsTests
         Assert.Equal(0, r.ExitCode);
         Assert.Equal("", r.Stderr);
         var rows = r.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToList();
-        Assert.Equal(["CityStreets", "Metro", "Caves", "MilitaryBase"], rows.Select(c => c[0]).Distinct());
+        Assert.Equal(["CityStreets", "Metro", "Caves", "MilitaryBase", "Menu"], rows.Select(c => c[0]).Distinct());
         foreach (var row in rows)
         {
             var n = row[2..6].Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();

@@ -16,10 +16,13 @@ public sealed class HudScreenshotTests
         using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 3, Bindings = KeyLayout.Create() });
         GameGlobals.TotalMissions = MissionCatalogue.All.Count;
         engine.LoadFirstScene(MissionLauncher.Prepare(1));
+        // Opened as a replay: no briefing over the HUD; the skip hands the view from the flight to the player.
+        GameGlobals.IsComeFromMenu = false;
         using var window = WindowSession.Open(1280, 720);
         using var screenUi = new UiRenderer();
         for (var i = 0; i < 30; i++) engine.Step(1f / 60f);
         var manager = GP_manager.Find()!;
+        manager.GetComponent<LevelZombieInfo>()!.skipFlyCamera();
         act?.Invoke(manager);
         for (var t = 0f; t < secondsAfter; t += 1f / 60f) engine.Step(1f / 60f);
         window.DrawFrame(engine, () =>

@@ -23,6 +23,10 @@ public sealed class PlayerScreenshotTests
         var scene = MissionLauncher.Prepare(1);
         GameGlobals.primarygun = primary;
         engine.LoadFirstScene(scene);
+        // Opened as a replay (no briefing) with the intro flight skipped: the view is the player's from the first frame.
+        GameGlobals.IsComeFromMenu = false;
+        engine.Step(1f / 60f);
+        GP_manager.Find()!.GetComponent<LevelZombieInfo>()!.skipFlyCamera();
         using var window = WindowSession.Open(1280, 720);
         using var screenUi = new UiRenderer();
         PlaceTarget(engine);
@@ -41,7 +45,7 @@ public sealed class PlayerScreenshotTests
     private static void PlaceTarget(Engine engine)
     {
         var board = new GameObject("Target board") { Layer = GameLayers.World };
-        board.Transform.Position = new Vector3(0f, 1.6f, 32f);
+        board.Transform.Position = GameObject.Find(PlayerRig.PlayerName)!.Transform.Position + new Vector3(0f, 1.6f, 40f);
         ScenePiece.Add(board.Transform, "Face", MeshLibrary.Box(new Vector3(1.2f, 1.2f, 0.1f)), new Material("Target", TargetColor) { Unlit = true }, Vector3.Zero);
         board.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1.2f, 0.1f);
     }
@@ -122,14 +126,14 @@ public sealed class PlayerScreenshotTests
             Assert.True(Time.TimeScale < 0.2f);
             Assert.False(GP_manager.Find()!.GPZoom.Zoomimage!.ActiveSelf);
             Assert.True(shot.Count(IsTarget) > 800, $"the target is not ahead of the bullet: {shot.Count(IsTarget)}");
-            Assert.True(shot.Around(new Vector3(150f, 360f, 0f)).Length() > 0.15f, "the scope mask still covers the view");
+            Assert.True(shot.Around(new Vector3(640f, 250f, 0f)).Length() > 0.15f, "the scope mask still covers the view");
         }, (input, engine) =>
         {
             input.Press(MouseButton.Right);
             for (var i = 0; i < 30; i++) engine.Step(1f / 60f);
             var killCam = GameObject.Find(PlayerRig.PlayerName)!.GetComponent<KillCam>()!;
             var eye = Camera.Main!.Transform.Position;
-            Assert.True(killCam.Play(eye, new Vector3(0f, 1.6f, 31.9f)));
+            Assert.True(killCam.Play(eye, GameObject.Find("Target board")!.Transform.Position - new Vector3(0f, 0f, 0.1f)));
         }, seconds: 0.5f);
     }
 }

@@ -58,7 +58,8 @@ public sealed class ReplayTests : IDisposable
     public void A_recorded_fight_replays_to_the_same_place_aim_magazine_and_reserve_every_time()
     {
         var recorded = Record();
-        Assert.True(recorded.Position.Z > -5.5f, $"did not walk: {recorded.Position}");
+        // Mission 1's layout starts the player at z = -14.
+        Assert.True(recorded.Position.Z > -11.5f, $"did not walk: {recorded.Position}");
         Assert.True(recorded.Yaw > 5f, $"did not turn: {recorded.Yaw}");
         Assert.Equal((5, 10, "5/10"), (recorded.Magazine, recorded.Reserve, recorded.Hud));
 

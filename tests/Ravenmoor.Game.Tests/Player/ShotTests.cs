@@ -75,7 +75,8 @@ public sealed class ShotTests
         if (target.GetComponent<ExplosiveObject>() is { } barrel) Assert.Equal(dealt ? 10f : 30f, barrel.hitPoints);
         if (target.GetComponent<BreakableObject>() is { } breakable) Assert.Equal(dealt ? 5f : 25f, breakable.hitPoints);
         if (target.GetComponent<AppleFall>() is { } apple) Assert.True(apple.fallen);
-        Assert.Equal(layer == GameLayers.HostageMarker ? 1 : 0, scene.LogSink.Count("Die Hostage"));
+        // A hostage marker only logs; a shot hostage logs as it dies.
+        Assert.Equal(layer == GameLayers.HostageMarker || receiver == Receiver.HostageRoot ? 1 : 0, scene.LogSink.Count("Die Hostage"));
     }
 
     [Fact]

@@ -79,3 +79,36 @@ public sealed class MissionLoopTests
         Assert.Equal(1f, Time.TimeScale);
     }
 }
+
+public sealed class BrokenLayoutTests
+{
+    [Fact]
+    public void A_mission_whose_layout_fails_to_load_returns_to_the_menu_with_the_message()
+    {
+        var saved = Resources.AssetsRoot;
+        var copy = Directory.CreateTempSubdirectory("ravenmoor-assets-").FullName;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(saved, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(copy, Path.GetRelativePath(saved, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+
+            var city = Path.Combine(copy, MissionLayouts.FileFor(MissionEnvironment.CityStreets));
+            File.WriteAllText(city, File.ReadAllText(city).Replace("\"flight\"", "\"flightpath\"", StringComparison.Ordinal));
+            Resources.AssetsRoot = copy;
+            using var m = new ShippedMission(1);
+            m.Run(0.1f);
+            Assert.Equal(GameScenes.Menu, m.Engine.ActiveScene.BuildIndex);
+            Assert.Contains(m.LogSink.Entries, e => e.Level == LogLevel.Error && e.PlainMessage.StartsWith("missions/city.json: mission 1: ", StringComparison.Ordinal));
+            Assert.NotNull(GameObject.FindObjectOfType<StartupNotice>());
+        }
+        finally
+        {
+            Resources.AssetsRoot = saved;
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+}

@@ -12,7 +12,7 @@ public sealed class ShippedMission : IDisposable
     {
         GameGlobalsReset.Restore();
         Log.AddSink(LogSink);
-        Engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 1 });
+        Engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 1, Bindings = KeyLayout.Create() });
         beforeStart?.Invoke();
         Engine.LoadFirstScene(MissionLauncher.Prepare(mission));
         Run(0.1f);

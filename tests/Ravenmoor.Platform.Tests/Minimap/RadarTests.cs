@@ -100,4 +100,17 @@ public sealed class RadarTests : IDisposable
         _engine.Step(Dt);
         Assert.Equal(2, Dots().Count);
     }
+
+    [Fact]
+    public void The_radar_keeps_to_its_anchored_corner_on_any_screen()
+    {
+        _radar.Margin = new Vector2(24f, 84f);
+        Assert.Equal(new Vector2(1280f - 124f, 184f), _radar.Center);
+        _radar.Anchor = UiAnchor.TopLeft;
+        Assert.Equal(new Vector2(124f, 184f), _radar.Center);
+        _radar.Anchor = UiAnchor.BottomRight;
+        Assert.Equal(new Vector2(1280f - 124f, 720f - 184f), _radar.Center);
+        _radar.Anchor = UiAnchor.Top;
+        Assert.Equal(new Vector2(640f, 184f), _radar.Center);
+    }
 }

@@ -1,0 +1,50 @@
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
+
+/// <summary>A spawn point group: creates a zombie from its templates at its points in turn, every few seconds.</summary>
+public class ZombieInstantiate : Behaviour
+{
+    public const float SpawnedAttackRange = 2.75f;
+
+    public Transform[] Point = [];
+    public GameObject[] Zombie = [];
+    public GameObject? Target;
+    public float timeinstantiate = 3f;
+    public bool endlessSpawn = true;
+    public int startDelay;
+    public int cp;
+
+    protected override void Start()
+    {
+        cp = 0;
+        Target ??= GameObject.Find("FPS Player");
+        InvokeRepeating(nameof(inszombie), startDelay == 0 ? 0.1f : startDelay, timeinstantiate);
+    }
+
+    /// <summary>The limit shared by limited spawn points and NPC spawners: what the starters and spawners may create before the final wave.</summary>
+    public static bool MayCreate() => GameGlobals.Total_Enemy_Instantitale < GameGlobals.TotalEnemy - GameGlobals.TotalFinalZombies;
+
+    public void inszombie()
+    {
+        if (!endlessSpawn && !MayCreate()) return;
+        if (Point.Length == 0 || Zombie.Length == 0) return;
+        cp++;
+        if (cp >= Point.Length) cp = 0;
+        var template = Zombie[GameRandom.Range(0, Zombie.Length)];
+        var point = Point[cp];
+        var zombie = GameObject.Instantiate(template, point.Position, point.Rotation);
+        GameGlobals.Total_Enemy_Instantitale++;
+        if (zombie.GetComponent<AI>() is { } ai)
+        {
+            ai.spawnedFromZombieInstantiate = true;
+            ai.target = Target?.Transform;
+            ai.shootRange = SpawnedAttackRange;
+        }
+        else
+        {
+            if (zombie.GetComponent<AI_For_Zombie>() is { } simple) simple.Target = Target;
+            zombie.Name = "Enemy";
+        }
+    }
+}

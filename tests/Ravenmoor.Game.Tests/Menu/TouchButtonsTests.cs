@@ -16,8 +16,8 @@ public sealed class TouchButtonsTests
         Assert.Null(KeyRebinding.TryBind(InputNames.Jump, Key.J));
         engine.LoadFirstScene(MissionLauncher.Prepare(1));
         engine.Step(1f / 60f);
-        var group = GameObject.Find("CF2-Canvas")!.GetComponent<CanvasGroup>();
-        var hints = GameObject.Find("KeyHints")?.GetComponent<Text>();
+        var group = GameObject.FindIncludingInactive("CF2-Canvas")!.GetComponent<CanvasGroup>();
+        var hints = GameObject.FindIncludingInactive("KeyHints")?.GetComponent<Text>();
         Assert.Equal(shown, group == null);
         Assert.Equal(shown, hints == null);
         if (!shown)
@@ -26,6 +26,23 @@ public sealed class TouchButtonsTests
             Assert.False(group.BlocksRaycasts);
             Assert.Contains("J ⬆", hints!.Value);
         }
+        Time.TimeScale = 1f;
+        GameGlobalsReset.Restore();
+    }
+
+    [Fact]
+    public void The_mission_takes_the_field_of_view_and_inverted_look_from_the_settings()
+    {
+        GameGlobalsReset.Restore();
+        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 3, Bindings = KeyLayout.Create() });
+        DesktopSettings.Set(DesktopSettings.FieldOfView, 88f);
+        DesktopSettings.Set(DesktopSettings.InvertY, true);
+        engine.LoadFirstScene(MissionLauncher.Prepare(1));
+        engine.Step(1f / 60f);
+        var aim = GameObject.FindObjectOfType<Ironsights>()!;
+        Assert.Equal(88f, aim.defaultFov);
+        Assert.True(aim.sprintFov > aim.defaultFov);
+        Assert.True(GameObject.FindObjectOfType<InputControl>()!.invertY);
         Time.TimeScale = 1f;
         GameGlobalsReset.Restore();
     }

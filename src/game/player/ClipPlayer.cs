@@ -19,7 +19,7 @@ public static class ClipPlayer
         source.Volume = volume;
         source.Pitch = pitch;
         source.Play();
-        timer.StartCoroutine(nameof(TempAudioTimer.COPlay));
+        timer.COPlay();
         return source;
     }
 }

@@ -21,6 +21,8 @@ public class FPSPlayer : Behaviour
     /// <summary>Time of the last hit this player dealt, for the hit marker.</summary>
     public float hitMarkerTime = -10f;
     public float hitMarkerDuration = 0.12f;
+    /// <summary>Degrees of scope view per unit of the wheel axis (a notch is a tenth).</summary>
+    public float scopeWheelStep = 30f;
     public float lastDamageTime = -10f;
     /// <summary>Pain sound, death sound and the screen shown over the view after death.</summary>
     public AudioClip? painSound;
@@ -49,7 +51,16 @@ public class FPSPlayer : Behaviour
     {
         if (dead || Time.TimeScale <= 0f) return;
         UpdateZoom();
+        ScopeWheel();
         UpdateCrosshair();
+    }
+
+    /// <summary>The wheel moves the scope's slider, within its range, while the scope is up (the slider sets the view).</summary>
+    private void ScopeWheel()
+    {
+        var wheel = InputComponent?.scrollWheel ?? 0f;
+        if (!zoomed || wheel == 0f || GameGlobals.CurrentWeaponName != WeaponNames.Sniper || manager?.GPZoom.ZoomSlider is not { } slider) return;
+        slider.Value = Mathf.Clamp(slider.Value - wheel * scopeWheelStep, slider.MinValue, slider.MaxValue);
     }
 
     private void UpdateZoom()

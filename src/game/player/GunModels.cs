@@ -9,9 +9,9 @@ namespace Ravenmoor.Game;
 /// </summary>
 public static class GunModels
 {
-    private static readonly Material Metal = new("Gunmetal", new Color(0.15f, 0.16f, 0.18f));
-    private static readonly Material Steel = new("Steel", new Color(0.32f, 0.33f, 0.35f));
-    private static readonly Material Polymer = new("Polymer", new Color(0.08f, 0.08f, 0.09f));
+    private static readonly Material Metal = new("Gunmetal", new Color(0.26f, 0.27f, 0.3f));
+    private static readonly Material Steel = new("Steel", new Color(0.45f, 0.46f, 0.48f));
+    private static readonly Material Polymer = new("Polymer", new Color(0.16f, 0.16f, 0.17f));
     private static readonly Material Tan = new("Tan", new Color(0.45f, 0.38f, 0.27f));
     private static readonly Material Wood = new("Wood", new Color(0.38f, 0.22f, 0.11f));
     private static readonly Material Lens = new("Lens", new Color(0.2f, 0.35f, 0.45f)) { EmissionColor = new Color(0.05f, 0.1f, 0.14f) };

@@ -161,13 +161,14 @@ public sealed class PlayerRig
         lamp.Enabled = false;
         flashlight.lamp = lamp;
 
+        // The radar sits top-left under the cash and medal counters, clear of the pause button and the zoom slider.
         var radarObject = new GameObject("Radar");
-        var corner = radarObject.AddComponent<HudRadar>();
         var radar = radarObject.AddComponent<Radar>();
         radar.Viewer = cameraObject.Transform;
         radar.Radius = 72f;
         radar.Range = 70f;
-        corner.radar = radar;
+        radar.Anchor = UiAnchor.TopLeft;
+        radar.Margin = new Vector2(24f, 84f);
         killCam.hideDuring.Add(radarObject);
 
         look.SetAim(yaw, 0f);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ravenmoor.Platform;
 
 namespace Ravenmoor.Game;
@@ -8,13 +7,25 @@ public class TempAudioTimer : Behaviour
 {
     public AudioSource? aSource;
 
-    /// <summary>Waits for the clip to end (at its pitch, in real time so slow motion cannot strand it), then deactivates.</summary>
-    public IEnumerator COPlay()
+    private float _until = -1f;
+
+    /// <summary>
+    /// Starts the wait for the clip's end (at its pitch, in real time so slow motion cannot strand it), after which the
+    /// object deactivates. A timer checked each frame rather than a routine, so a footstep or a shot allocates nothing.
+    /// </summary>
+    public void COPlay()
     {
         var clip = aSource?.Clip;
         var pitch = MathF.Max(0.05f, MathF.Abs(aSource?.Pitch ?? 1f));
-        var length = clip == null ? 0f : clip.Length / pitch;
-        yield return new WaitForSecondsRealtime(length + 0.05f);
-        GameObject.SetActive(false);
+        _until = Time.UnscaledElapsed + (clip == null ? 0f : clip.Length / pitch) + 0.05f;
+    }
+
+    protected override void Update()
+    {
+        if (_until >= 0f && Time.UnscaledElapsed >= _until)
+        {
+            _until = -1f;
+            GameObject.SetActive(false);
+        }
     }
 }

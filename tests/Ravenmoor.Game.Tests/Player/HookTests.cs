@@ -114,6 +114,25 @@ public sealed class HookTests
         Assert.Equal(!scope, m.Manager.GPMain.crossHair1!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(2f, 19f)]
+    [InlineData(-3f, 34f)]
+    [InlineData(-20f, 40f)]
+    [InlineData(20f, 5f)]
+    public void The_wheel_moves_the_scope_within_the_slider_range_and_the_view_follows(float notches, float fov)
+    {
+        using var m = new PlayerMission();
+        m.Keys.Press(MouseButton.Right);
+        m.Step();
+        Assert.Equal(25, GameGlobals.Fov);
+        m.Keys.Scroll(notches);
+        m.Step();
+        Assert.Equal(fov, m.Manager.GPZoom.ZoomSlider!.Value);
+        Assert.Equal((int)fov, GameGlobals.Fov);
+        m.Step();
+        Assert.Equal(fov, m.MainCamera.FieldOfView);
+    }
+
     [Fact]
     public void A_reload_takes_the_scope_down_and_refills_from_the_reserve()
     {

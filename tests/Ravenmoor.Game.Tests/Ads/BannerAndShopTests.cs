@@ -88,3 +88,38 @@ public sealed class BannerAndShopTests
         }
     }
 }
+
+public sealed class AdsOutOfPlayTests : IDisposable
+{
+    public AdsOutOfPlayTests()
+    {
+        AdMobDataStore.Reset();
+        AdNetwork.Reset();
+    }
+
+    public void Dispose()
+    {
+        AdMobDataStore.Reset();
+        AdNetwork.Reset();
+    }
+
+    [Fact]
+    public void The_menu_banner_goes_when_a_mission_starts_and_nothing_covers_a_running_mission()
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 4, Store = new MemoryKeyValueStore() });
+        engine.LoadFirstScene(GameScenes.Menu);
+        for (var i = 0; i < 60; i++) engine.Step(1f / 60f);
+        Assert.Single(GameObject.FindObjectsOfType<HouseAdBanner>(), b => b.Drawn);
+
+        SceneManager.LoadScene(MissionLauncher.Prepare(1));
+        for (var i = 0; i < 60 * 10; i++)
+        {
+            engine.Step(1f / 60f);
+            Assert.Null(HouseAdOverlay.Current);
+        }
+
+        Assert.Equal((int)MissionEnvironment.CityStreets, SceneManager.ActiveScene.BuildIndex);
+        Assert.DoesNotContain(GameObject.FindObjectsOfType<HouseAdBanner>(), b => b.Drawn);
+        Assert.True(AdMobInterstitial.InterstitialAds[0]!.IsLoaded(), "the loss and next-mission ad is ready for the end");
+    }
+}

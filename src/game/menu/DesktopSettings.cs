@@ -34,7 +34,7 @@ public static class DesktopSettings
     /// <summary>Frame-rate caps offered; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = [0, 30, 60, 120, 144];
 
-    public const float DefaultFieldOfView = 60f;
+    public const float DefaultFieldOfView = 65f;
     public const float MinFieldOfView = 50f, MaxFieldOfView = 100f;
 
     /// <summary>Raised with the key after any change.</summary>

@@ -22,6 +22,8 @@ public class InputControl : Behaviour
     public float range = 500f;
     /// <summary>The scope stays up after a click instead of only while the button is held.</summary>
     public bool scopeToggle;
+    /// <summary>Moving the mouse or stick up looks down (the player's setting, read at start).</summary>
+    public bool invertY;
 
     public FPSPlayer? FPSPlayerComponent;
 
@@ -43,6 +45,7 @@ public class InputControl : Behaviour
 
     protected override void Start()
     {
+        invertY = DesktopSettings.IsInvertY;
         FPSPlayerComponent ??= GetComponent<FPSPlayer>();
         scopeToggle = PlayerPrefs.GetInt(SaveKeys.scopetoggle) == 1;
     }
@@ -62,6 +65,7 @@ public class InputControl : Behaviour
         moveY = Mathf.Clamp(Axis(InputNames.Forward, InputNames.Back) + Input.GetAxis(InputNames.JoystickMoveY), -1f, 1f);
         lookX = Input.GetAxisRaw(InputNames.MouseX) * mouseDegrees + Input.GetAxis(InputNames.JoystickLookX) * stickDegreesPerSecond * dt;
         lookY = Input.GetAxisRaw(InputNames.MouseY) * mouseDegrees + Input.GetAxis(InputNames.JoystickLookY) * stickDegreesPerSecond * dt;
+        if (invertY) lookY = -lookY;
         scrollWheel = Input.GetAxisRaw(InputNames.MouseScrollWheel);
 
         fireHold = Input.GetButton(InputNames.Fire);

@@ -21,7 +21,7 @@ public class Ironsights : Behaviour
     public float side, raise;
     /// <summary>Landing dip handed over by the camera.</summary>
     public float jumpAmt;
-    public float defaultFov = 65f;
+    public float defaultFov = DesktopSettings.DefaultFieldOfView;
     public float sprintFov = 70f;
     public float fovSpeed = 12f;
     public float bobSpeed = 1.55f;
@@ -43,6 +43,14 @@ public class Ironsights : Behaviour
 
     private float _bobPhase;
     private float _bobWeight;
+
+    /// <summary>The unzoomed view follows the player's field-of-view setting; sprinting widens it by the same margin.</summary>
+    protected override void Start()
+    {
+        var margin = sprintFov - defaultFov;
+        defaultFov = DesktopSettings.FieldOfViewDegrees;
+        sprintFov = defaultFov + margin;
+    }
 
     protected override void LateUpdate()
     {

@@ -211,8 +211,8 @@ public static class MenuScene
         Header(card.Transform, T(K.Store));
         BackButton(card.Transform, c.Clicked(() => { c.Animation.StoreToMenu(); c.Animation.Fire?.SetActive(true); }));
         Label(card.Transform, "Earn", T(K.WinToEarn), 22f, UiAnchor.Top, new Vector2(0f, 110f), new Vector2(620f, 60f), TextAnchor.MiddleCenter, HudStyle.TextDim);
-        var offer = Button(card.Transform, "WatchVideo", T(K.WatchVideoForCash), UiAnchor.Top, new Vector2(0f, 200f), new Vector2(560f, 70f), HudStyle.Accent, 22f);
-        offer.GameObject.AddComponent<Button>();
+        // The ads' reward offer opens from this button.
+        Button(card.Transform, "WatchVideo", T(K.WatchVideoForCash), UiAnchor.Top, new Vector2(0f, 200f), new Vector2(560f, 70f), HudStyle.Accent, 22f);
         return panel;
     }
 

@@ -30,6 +30,15 @@ public static class MissionHud
 
         main.FPSMenu = Ui.CreateRect("FPSMenu", controls.Transform).Stretch().GameObject;
         BuildControls(main.FPSMenu.Transform, zoom);
+        // On a desktop the keys do the work: the touch buttons show only when the player asks for them, and a line of
+        // key hints stands in for them.
+        if (!DesktopSettings.ShowTouchButtons)
+        {
+            var group = controls.GameObject.AddComponent<CanvasGroup>();
+            group.Alpha = 0f;
+            group.BlocksRaycasts = false;
+            BuildKeyHints(hud.Transform);
+        }
 
         main.Pause = BuildPausePanel(panels.Transform, manager);
         manager.GPGamePause.Pause = main.Pause;
@@ -148,14 +157,27 @@ public static class MissionHud
         hint.RaycastTarget = false;
         zoom.MoveInput = move.GameObject;
 
-        zoom.Jump = ControlButton(parent, "Jump", InputNames.Jump, new Vector2(-290f, -40f), 72f, "⬆", "SPACE").GameObject;
-        var grenade = ControlButton(parent, "garnade", InputNames.ThrowGrenade, new Vector2(-290f, -140f), 72f, "●", "G");
+        zoom.Jump = ControlButton(parent, "Jump", InputNames.Jump, new Vector2(-290f, -40f), 72f, "⬆", KeyRebinding.Name(KeyRebinding.KeyOf(InputNames.Jump))).GameObject;
+        var grenade = ControlButton(parent, "garnade", InputNames.ThrowGrenade, new Vector2(-290f, -140f), 72f, "●", KeyRebinding.Name(KeyRebinding.KeyOf(InputNames.ThrowGrenade)));
         zoom.garnade = grenade.GameObject;
-        var gun = ControlButton(parent, "Gun", InputNames.ToggleCamera, new Vector2(-110f, -196f), 64f, "⇄", "V");
+        var gun = ControlButton(parent, "Gun", InputNames.ToggleCamera, new Vector2(-110f, -196f), 64f, "⇄", KeyRebinding.Name(KeyRebinding.KeyOf(InputNames.ToggleCamera)));
         zoom.Gun = gun.GameObject;
-        ControlButton(parent, "Reload", InputNames.Reload, new Vector2(-196f, -196f), 64f, "↻", "R");
+        ControlButton(parent, "Reload", InputNames.Reload, new Vector2(-196f, -196f), 64f, "↻", KeyRebinding.Name(KeyRebinding.KeyOf(InputNames.Reload)));
         ControlButton(parent, "Aim", InputNames.Zoom, new Vector2(-180f, -40f), 84f, "⊕", "RMB");
         ControlButton(parent, "Fire", InputNames.Fire, new Vector2(-40f, -40f), 124f, "◉", "LMB");
+    }
+
+    /// <summary>A compact line of the bound keys along the bottom edge, each beside its control's glyph.</summary>
+    private static void BuildKeyHints(Transform parent)
+    {
+        static string Bound(string action) => KeyRebinding.Name(KeyRebinding.KeyOf(action));
+        var line = "LMB ◉   RMB ⊕   " + Bound(InputNames.Reload) + " ↻   " + Bound(InputNames.ThrowGrenade) + " ●   "
+            + Bound(InputNames.Jump) + " ⬆   " + Bound(InputNames.ToggleCamera) + " ⇄   ESC II";
+        var hints = Ui.CreateText("KeyHints", parent, line, 15f, TextAnchor.MiddleRight, new Color(1f, 1f, 1f, 0.6f));
+        hints.Bold = true;
+        hints.Shadow = true;
+        hints.RaycastTarget = false;
+        hints.RectTransform.Place(UiAnchor.BottomRight, new Vector2(-24f, -16f), new Vector2(700f, 24f));
     }
 
     /// <summary>The player's grenade count sits on the grenade control, so the manager can refresh it.</summary>

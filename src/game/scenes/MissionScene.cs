@@ -111,12 +111,15 @@ public static class MissionScene
         light.Intensity = look.SunIntensity;
     }
 
+    /// <summary>The mission music's level at a music volume of 1 (the default volume gives 0.45).</summary>
+    private const float MissionMusicShare = 0.75f;
+
     private static AudioSource BuildMusic()
     {
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundBank.Get(SoundNames.MusicMission);
         music.Loop = true;
-        music.Volume = 0.45f;
+        music.Volume = MissionMusicShare * DesktopSettings.MusicVolume;
         music.SpatialBlend = 0f;
         music.PlayOnAwake = MusicSetting.IsOn;
         return music;

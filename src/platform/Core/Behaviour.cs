@@ -128,54 +128,55 @@ public abstract class Behaviour : Component
         arguments ??= [null];
         foreach (var method in overloads)
         {
-            if (method.GetParameters().Length != arguments.Length || !TryBind(method, arguments, out var bound)) continue;
+            if (method.Parameters.Length != arguments.Length || !TryBind(method.Parameters, arguments, out var bound)) continue;
             IEnumerator routine;
             try
             {
-                routine = (IEnumerator)method.Invoke(this, bound)!;
+                routine = method.Invoke(this, bound);
             }
-            catch (System.Reflection.TargetInvocationException e)
+            catch (Exception e)
             {
-                Log.Error($"Coroutine {type.Name}.{methodName} failed to start: {e.InnerException}");
+                Log.Error($"Coroutine {type.Name}.{methodName} failed to start: {e}");
                 return null;
             }
 
             return Engine.Current.Routines.Start(this, routine, methodName);
         }
 
-        var counts = string.Join(" or ", overloads.Select(m => m.GetParameters().Length).Distinct());
-        Log.Error(overloads.Any(m => m.GetParameters().Length == arguments.Length)
+        var counts = string.Join(" or ", overloads.Select(m => m.Parameters.Length).Distinct());
+        Log.Error(overloads.Any(m => m.Parameters.Length == arguments.Length)
             ? $"Coroutine {type.Name}.{methodName} couldn't be started: its arguments do not fit ({Describe(arguments)})."
             : $"Coroutine {type.Name}.{methodName} couldn't be started: it takes {counts} argument(s), {arguments.Length} given.");
         return null;
     }
 
-    // Numbers convert between numeric types (a routine taking a float accepts 4); anything else must already fit.
-    private static bool TryBind(System.Reflection.MethodInfo method, object?[] arguments, out object?[] bound)
+    // Arguments that already fit are passed as given; numbers convert between numeric types (a routine taking a float
+    // accepts 4) into a copy; anything else must fit.
+    private static bool TryBind(Type[] parameters, object?[] arguments, out object?[] bound)
     {
-        var ps = method.GetParameters();
-        bound = new object?[ps.Length];
-        for (var i = 0; i < ps.Length; i++)
+        bound = arguments;
+        for (var i = 0; i < parameters.Length; i++)
         {
-            var want = ps[i].ParameterType;
+            var want = parameters[i];
             var a = arguments[i];
             if (a == null)
             {
                 if (want.IsValueType && Nullable.GetUnderlyingType(want) == null) return false;
-            }
-            else if (!want.IsInstanceOfType(a))
-            {
-                if (!(want.IsPrimitive && a.GetType().IsPrimitive && a is IConvertible)) return false;
-                try
-                {
-                    a = Convert.ChangeType(a, want, System.Globalization.CultureInfo.InvariantCulture);
-                }
-                catch (Exception e) when (e is InvalidCastException or OverflowException)
-                {
-                    return false;
-                }
+                continue;
             }
 
+            if (want.IsInstanceOfType(a)) continue;
+            if (!(want.IsPrimitive && a.GetType().IsPrimitive && a is IConvertible)) return false;
+            try
+            {
+                a = Convert.ChangeType(a, want, System.Globalization.CultureInfo.InvariantCulture);
+            }
+            catch (Exception e) when (e is InvalidCastException or OverflowException)
+            {
+                return false;
+            }
+
+            if (ReferenceEquals(bound, arguments)) bound = (object?[])arguments.Clone();
             bound[i] = a;
         }
 

@@ -10,7 +10,7 @@ internal static class MethodCache
     private static readonly Dictionary<(Type, string), Action<object>?> Actions = [];
     private static readonly Dictionary<(Type, string), Func<object, IEnumerator>?> Routines = [];
     private static readonly Dictionary<(Type, string, Type?), Action<object, object?>?> Messages = [];
-    private static readonly Dictionary<(Type, string), MethodInfo[]> RoutineMethods = [];
+    private static readonly Dictionary<(Type, string), RoutineMethod[]> RoutineMethods = [];
     private static readonly Dictionary<Type, string?> IteratorMethodNames = [];
     private static readonly Lock Gate = new();
 
@@ -65,18 +65,18 @@ internal static class MethodCache
     }
 
     /// <summary>Every routine method (returning IEnumerator) named <paramref name="name"/> on the type or its bases, nearest first.</summary>
-    public static MethodInfo[] RoutineOverloads(Type type, string name)
+    public static RoutineMethod[] RoutineOverloads(Type type, string name)
     {
         lock (Gate)
         {
             if (RoutineMethods.TryGetValue((type, name), out var cached)) return cached;
             const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-            var found = new List<MethodInfo>();
+            var found = new List<RoutineMethod>();
             for (var t = type; t != null && t != typeof(object); t = t.BaseType)
             {
                 foreach (var m in t.GetMethods(flags))
                 {
-                    if (m.Name == name && !m.IsGenericMethodDefinition && typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) found.Add(m);
+                    if (m.Name == name && !m.IsGenericMethodDefinition && typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) found.Add(new RoutineMethod(m));
                 }
             }
 

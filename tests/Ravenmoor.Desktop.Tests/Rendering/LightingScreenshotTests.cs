@@ -226,4 +226,40 @@ public class LightingScreenshotTests(ITestOutputHelper output) : IDisposable
         var bright = Shoot(window, engine, "mine-bright.png").Around(scene.Eye.WorldToScreenPoint(top, Size), 1);
         Assert.True(bright.X > dim.X + 0.12f && bright.X > bright.Z + 0.3f, $"mine at power 1 {bright} against 0.25 {dim}");
     }
+
+    [DisplayFact]
+    public void A_muzzle_flash_at_night_lights_the_street_for_its_frame_only()
+    {
+        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        RenderSettings.Reset();
+        RenderSettings.AmbientLight = new PColor(0.03f, 0.03f, 0.05f);
+        var cam = Eye();
+        var moon = new GameObject("Moon");
+        moon.Transform.Rotation = Rotation.Euler(40f, -30f, 0f);
+        var moonLight = moon.AddComponent<Light>();
+        moonLight.Color = new PColor(0.5f, 0.55f, 0.8f);
+        moonLight.Intensity = 0.08f;
+        Solid("Street", MeshLibrary.Box(new Vector3(30f, 0.2f, 60f)), new Material("Asphalt", new PColor(0.35f, 0.35f, 0.37f)), new Vector3(0f, -0.1f, 20f));
+        Zombie(new Vector3(0.5f, 0f, 6f), 1);
+        var flash = new GameObject("Muzzle flash");
+        flash.Transform.Position = cam.Transform.Position + new Vector3(0.25f, -0.2f, 0.8f);
+        var light = flash.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = new PColor(1f, 0.8f, 0.5f);
+        light.Range = 14f;
+        light.Intensity = 2.5f;
+        light.Enabled = false;
+        using var window = WindowSession.Open(Width, Height);
+        var street = new Vector3(0f, 0f, 2f);
+
+        var dark = Shoot(window, engine, "night.png");
+        light.Enabled = true;
+        var lit = Shoot(window, engine, "night-flash.png");
+        Assert.Equal(1, window.Renderer.LastFrame.PixelLights);
+        light.Enabled = false;
+        var after = Shoot(window, engine, "night-after.png");
+
+        Assert.True(LumaAt(lit, cam, street) > LumaAt(dark, cam, street) + 0.08f, "the flash does not light the street");
+        Assert.True(Math.Abs(LumaAt(after, cam, street) - LumaAt(dark, cam, street)) < 0.01f, "the street stays lit after the flash");
+    }
 }

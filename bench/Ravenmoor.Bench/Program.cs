@@ -14,6 +14,7 @@ internal static class Program
         ["navigation"] = _ => NavigationBench.Run(),
         ["render"] = Rendering.RenderBench.Run,
         ["combine"] = Rendering.CombineBench.Run,
+        ["city"] = Game.CityBench.Run,
     };
 
     private static int Main(string[] args)

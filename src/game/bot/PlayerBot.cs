@@ -22,7 +22,14 @@ public sealed class PlayerBot : IInputSource
     public const float CloseRange = 6f;
     public const int GrenadeCrowd = 3;
 
-    private readonly List<Transform> _targets = [];
+    /// <summary>Frames between two scans of the scene for threats and objectives.</summary>
+    public const int ScanEvery = 20;
+
+    private readonly List<TimeBomb> _bombs = [];
+    private readonly List<ComputerDestroy> _computers = [];
+    private readonly List<AI_For_Zombie> _zombies = [];
+    private readonly List<CharacterDamage> _npcs = [];
+    private readonly List<MineLight> _mines = [];
     private int _frame;
     private bool _fireHeld;
     private int _fireCooldown;
@@ -70,6 +77,7 @@ public sealed class PlayerBot : IInputSource
         if (Shop(hub, ref frame)) return;
         var eye = Camera.Main?.Transform;
         if (eye == null) return;
+        if (_frame % ScanEvery == 1) Scan();
         if (GameGlobals.BulletLeft == 0 && GameGlobals.Ammo > 0 && _frame % 20 == 0) frame.Keys.Set(Key.R, true);
 
         var (aim, kind, distance) = ChooseTarget(eye);
@@ -124,7 +132,7 @@ public sealed class PlayerBot : IInputSource
     private (Vector3? aim, TargetKind kind, float distance) ChooseTarget(Transform eye)
     {
         var from = eye.Position;
-        foreach (var bomb in GameObject.FindObjectsOfType<TimeBomb>())
+        foreach (var bomb in _bombs)
         {
             if (bomb.defused) continue;
             var zone = bomb.Transform.Position + new Vector3(0f, 0.5f, 0f);
@@ -134,7 +142,7 @@ public sealed class PlayerBot : IInputSource
         Vector3? best = null;
         var bestDistance = float.MaxValue;
         var kind = TargetKind.Threat;
-        foreach (var computer in GameObject.FindObjectsOfType<ComputerDestroy>())
+        foreach (var computer in _computers)
         {
             if (computer.destroyed) continue;
             var p = computer.Transform.Position + new Vector3(0f, 1.1f, 0f);
@@ -147,23 +155,23 @@ public sealed class PlayerBot : IInputSource
             }
         }
 
-        foreach (var zombie in GameObject.FindObjectsOfType<AI_For_Zombie>())
+        foreach (var zombie in _zombies)
         {
-            if (zombie.isDead) continue;
+            if (zombie.IsDestroyed || zombie.isDead) continue;
             Consider(zombie.Transform, from, ref best, ref bestDistance, ref kind);
         }
 
-        foreach (var npc in GameObject.FindObjectsOfType<CharacterDamage>())
+        foreach (var npc in _npcs)
         {
-            if (npc.hitPoints <= 0f || npc.GetComponent<Hostage>() != null) continue;
+            if (npc.IsDestroyed || npc.hitPoints <= 0f || npc.GetComponent<Hostage>() != null) continue;
             Consider(npc.Transform, from, ref best, ref bestDistance, ref kind);
         }
 
         if (best != null) return (best, kind, bestDistance);
         // Nothing in sight: walk towards the nearest unseen threat.
-        foreach (var zombie in GameObject.FindObjectsOfType<AI_For_Zombie>())
+        foreach (var zombie in _zombies)
         {
-            if (zombie.isDead) continue;
+            if (zombie.IsDestroyed || zombie.isDead) continue;
             var d = Vector3.Distance(from, zombie.Transform.Position);
             if (d < bestDistance)
             {
@@ -175,17 +183,38 @@ public sealed class PlayerBot : IInputSource
         return (best, TargetKind.Walk, bestDistance);
     }
 
-    private static int CrowdAround(Vector3 point)
+    /// <summary>Collects what the bot looks for, into lists it keeps, so a running mission allocates nothing for it.</summary>
+    private void Scan()
+    {
+        _bombs.Clear();
+        _computers.Clear();
+        _zombies.Clear();
+        _npcs.Clear();
+        _mines.Clear();
+        var objects = SceneManager.ActiveScene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            if (go.TryGetComponent<TimeBomb>(out var bomb)) _bombs.Add(bomb);
+            if (go.TryGetComponent<ComputerDestroy>(out var computer)) _computers.Add(computer);
+            if (go.TryGetComponent<AI_For_Zombie>(out var zombie)) _zombies.Add(zombie);
+            if (go.TryGetComponent<CharacterDamage>(out var npc)) _npcs.Add(npc);
+            if (go.TryGetComponent<MineLight>(out var mine)) _mines.Add(mine);
+        }
+    }
+
+    private int CrowdAround(Vector3 point)
     {
         var n = 0;
-        foreach (var zombie in GameObject.FindObjectsOfType<AI_For_Zombie>())
+        foreach (var zombie in _zombies)
         {
-            if (!zombie.isDead && Vector3.Distance(zombie.Transform.Position, point) < 4f) n++;
+            if (!zombie.IsDestroyed && !zombie.isDead && Vector3.Distance(zombie.Transform.Position, point) < 4f) n++;
         }
 
-        foreach (var npc in GameObject.FindObjectsOfType<CharacterDamage>())
+        foreach (var npc in _npcs)
         {
-            if (npc.hitPoints > 0f && Vector3.Distance(npc.Transform.Position, point) < 4f) n++;
+            if (!npc.IsDestroyed && npc.hitPoints > 0f && Vector3.Distance(npc.Transform.Position, point) < 4f) n++;
         }
 
         return n;
@@ -245,9 +274,9 @@ public sealed class PlayerBot : IInputSource
     }
 
     /// <summary>Walks towards a point, keeping clear of mines.</summary>
-    private static void Walk(Transform eye, Vector3 point, ref InputFrame frame)
+    private void Walk(Transform eye, Vector3 point, ref InputFrame frame)
     {
-        foreach (var mine in GameObject.FindObjectsOfType<MineLight>())
+        foreach (var mine in _mines)
         {
             var ahead = eye.Position + Flatten(eye.Forward) * 2f;
             if (Flat(ahead, mine.Transform.Position) < MineClearance && Flat(point, mine.Transform.Position) > 2f)

@@ -2,7 +2,7 @@ using Ravenmoor.Platform;
 
 namespace Ravenmoor.Game;
 
-/// <summary>On a level's player start point: the starting look yaw (y of <see cref="PlayerLookRation"/>) and the horizontal look limits.</summary>
+/// <summary>Data on a level's player start: the starting look yaw (its y) and the horizontal look limits the briefing applies.</summary>
 public class PlayerAngle : Behaviour
 {
     public float minimumX = -360f;

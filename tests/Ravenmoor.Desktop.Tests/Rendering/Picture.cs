@@ -48,6 +48,20 @@ internal sealed class Picture
         return n == 0 ? Vector3.Zero : sum / n;
     }
 
+    /// <summary>Mean absolute difference per channel from a picture of the same size (0 = identical, 1 = opposite).</summary>
+    public float Difference(Picture other)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        long sum = 0;
+        for (var i = 0; i < _pixels.Length; i++)
+        {
+            var (a, b) = (_pixels[i], other._pixels[i]);
+            sum += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+        }
+
+        return sum / (3f * 255f * _pixels.Length);
+    }
+
     public int DistinctColors() => _pixels.Distinct().Count();
 
     public int Count(Func<Vector3, bool> predicate) => _pixels.Count(p => predicate(new Vector3(p.R, p.G, p.B) / 255f));

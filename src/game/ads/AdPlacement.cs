@@ -35,8 +35,9 @@ public static class AdPlacement
         ads.AddComponent<AdMobRewardVideo>();
         if (shop != null)
         {
-            RouteVideoButton(shop.health, shop.HealthAdsByVedioAds);
-            RouteVideoButton(shop.bullets, shop.BulletAdsByVedioAds);
+            // At full health there is nothing to earn: the shop says so without a video first.
+            RouteVideoButton(shop.health, shop.HealthAdsByVedioAds, () => GameGlobals.Health >= 100);
+            RouteVideoButton(shop.bullets, shop.BulletAdsByVedioAds, () => false);
         }
 
         return ads;
@@ -121,12 +122,16 @@ public static class AdPlacement
         return call;
     }
 
-    private static void RouteVideoButton(GameObject? panel, Action grant)
+    private static void RouteVideoButton(GameObject? panel, Action grant, Func<bool> nothingToEarn)
     {
         var button = panel?.Transform.Find("Card/VideoButton")?.GetComponent<Button>() ?? FindButton(panel, "VideoButton");
         if (button == null) return;
         button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(() => RewardedGrant.Play(grant));
+        button.OnClick.AddListener(() =>
+        {
+            if (nothingToEarn()) grant();
+            else RewardedGrant.Play(grant);
+        });
         button.GameObject.AddComponent<VideoButtonGate>().button = button;
     }
 

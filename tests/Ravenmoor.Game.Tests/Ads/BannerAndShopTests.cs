@@ -80,6 +80,16 @@ public sealed class BannerAndShopTests
 
             Assert.Equal([10f], body.Healed);
             Assert.Null(HouseAdOverlay.Current);
+
+            // At full health the button says so at once, without a video.
+            GameGlobals.Health = 100;
+            shop.healthAnimate_in();
+            m.Run(0.1f);
+            button.Press();
+            Assert.Null(HouseAdOverlay.Current);
+            m.Run(0.5f);
+            Assert.True(shop.healthFull!.ActiveInHierarchy);
+            Assert.Equal([10f], body.Healed);
         }
         finally
         {

@@ -55,6 +55,7 @@ public static class LayoutBuilder
         for (var i = 0; i < m.computers.Count; i++) BuildComputer(root.Transform, m.computers[i], i);
         for (var i = 0; i < m.mines.Count; i++) BuildMine(root.Transform, m.mines[i], i);
         for (var i = 0; i < m.pickups.Count; i++) BuildPickup(root.Transform, m.pickups[i], i);
+        ScriptedEvents.Build(root.Transform, m, template);
         return root;
     }
 

@@ -34,6 +34,7 @@ public static class LayoutValidator
 
             CheckObjectives(m, data, Fail);
             CheckKills(m, data, Fail);
+            ScriptedEvents.Parse(m, Fail);
             if (mesh != null) CheckPoints(m, mesh, Fail);
         }
 
@@ -119,7 +120,7 @@ public static class LayoutValidator
 
     /// <summary>The navigation mesh an environment's layouts stand on, baked as the scene bakes it.</summary>
     public static NavMeshQuery? MeshFor(MissionEnvironment environment) =>
-        environment == MissionEnvironment.CityStreets ? new NavMeshQuery(NavMeshBaker.Bake(CityStreets.NavSettings, CityStreets.NavSources())) : null;
+        new(NavMeshBaker.Bake(EnvironmentScenery.NavSettings(environment), EnvironmentScenery.NavSources(environment)));
 
     /// <summary>Reads and checks one file; a file that cannot be read gives its one error.</summary>
     public static List<string> ValidateFile(string text, string fileName)

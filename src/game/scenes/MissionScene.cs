@@ -27,8 +27,7 @@ public static class MissionScene
             failure = e.Message;
         }
 
-        if (environment == MissionEnvironment.CityStreets) CityStreets.Build();
-        else MissionGround.Build(environment);
+        EnvironmentScenery.Build(environment);
         yield return 0.25f;
 
         var music = BuildMusic();

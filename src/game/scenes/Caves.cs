@@ -1,0 +1,167 @@
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
+
+/// <summary>
+/// The caves (scene 4): a long winding hall of rock under a low roof, boulders and stalagmites to hide behind,
+/// stalactites overhead, still black-blue pools, torches on posts, and at the far end a maze of rock chambers grown by
+/// the maze generator from a fixed seed.
+/// </summary>
+public static class Caves
+{
+    public const float MinX = -18f, MaxX = 18f, MinZ = -20f, MaxZ = 76f, Roof = 7f;
+    /// <summary>Where the maze grows; layouts keep their points south of <see cref="MazeFrom"/>.</summary>
+    public static readonly Vector3 MazeOrigin = new(0f, 0f, 100f);
+    public const float MazeFrom = 72f;
+    public const int MazeSeed = 2107;
+
+    private static readonly Material Floor = new("CaveGround", new Color(0.3f, 0.26f, 0.21f));
+    private static readonly Material Rock = new("CaveWall", new Color(0.34f, 0.3f, 0.26f));
+    private static readonly Material DarkRock = new("CaveDark", new Color(0.18f, 0.16f, 0.14f));
+    private static readonly Material Drip = new("Dripstone", new Color(0.52f, 0.47f, 0.38f));
+    private static readonly Material Water = new("CaveWater", new Color(0.06f, 0.16f, 0.24f)) { EmissionColor = new Color(0.02f, 0.07f, 0.12f) };
+    private static readonly Material Wood = new("TorchWood", new Color(0.3f, 0.18f, 0.09f));
+    private static readonly Material Flame = new("TorchFlame", new Color(1f, 0.6f, 0.15f)) { EmissionColor = new Color(1f, 0.5f, 0.1f) };
+    private static readonly Material Crystal = new("CaveCrystal", new Color(0.35f, 0.75f, 0.9f)) { EmissionColor = new Color(0.12f, 0.4f, 0.55f) };
+
+    public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= CreateSolids();
+
+    private static List<CityStreets.Solid>? _solids;
+
+    /// <summary>The hall's edge wanders in and out, so its walls are many rock slabs.</summary>
+    public static float WallInset(float z) => 3.8f + 2.5f * MathF.Sin(z * 0.11f) + 1.2f * MathF.Sin(z * 0.37f + 1f);
+
+    private static List<CityStreets.Solid> CreateSolids()
+    {
+        var list = new List<CityStreets.Solid>();
+        for (var z = MinZ; z < MaxZ; z += 4f)
+        {
+            var inset = WallInset(z);
+            list.Add(new("RockW" + z, new Vector3(MinX + inset / 2f - 0.5f, Roof / 2f, z + 2f), new Vector3(inset + 1f, Roof, 4.2f), GameLayers.Scenery, Rock));
+            var insetE = WallInset(z + 40f);
+            list.Add(new("RockE" + z, new Vector3(MaxX - insetE / 2f + 0.5f, Roof / 2f, z + 2f), new Vector3(insetE + 1f, Roof, 4.2f), GameLayers.Scenery, Rock));
+        }
+
+        // Boulders and stalagmites: cover in the open hall.
+        var rng = new Random(41);
+        for (var i = 0; i < 16; i++)
+        {
+            var z = -6f + i * 5f + rng.Next(0, 3);
+            var x = (i % 2 == 0 ? -1f : 1f) * (3f + rng.Next(0, 6));
+            var size = 1.2f + rng.Next(0, 3) * 0.5f;
+            list.Add(new((i % 3 == 0 ? "Stalagmite" : "Boulder") + i, new Vector3(x, size / 2f, z), new Vector3(size, size, size), GameLayers.Cover, DarkRock, rng.Next(0, 90)));
+        }
+
+        // Pools nobody wades through.
+        list.Add(new("Pool0", new Vector3(-8f, 0.02f, 20f), new Vector3(6f, 0.6f, 8f), GameLayers.Scenery, Water));
+        list.Add(new("Pool1", new Vector3(9f, 0.02f, 46f), new Vector3(5f, 0.6f, 10f), GameLayers.Scenery, Water));
+        list.Add(new("EdgeS", new Vector3(0f, Roof / 2f, MinZ - 0.5f), new Vector3(MaxX - MinX, Roof, 1f), GameLayers.Scenery, Rock));
+        // The way north into the maze is open in the middle.
+        list.Add(new("NeckW", new Vector3(-11f, Roof / 2f, MaxZ + 2f), new Vector3(14f, Roof, 4f), GameLayers.Scenery, Rock));
+        list.Add(new("NeckE", new Vector3(11f, Roof / 2f, MaxZ + 2f), new Vector3(14f, Roof, 4f), GameLayers.Scenery, Rock));
+        return list;
+    }
+
+    /// <summary>The hall as the validator sees it: the maze's ground is left out, so no layout point may stand there.</summary>
+    public static List<NavMeshBuildSource> NavSources() => SolidScenery.NavSources(new Vector2(MinX, MinZ), new Vector2(MaxX, MaxFloorZ), Solids());
+
+    private const float MaxFloorZ = MaxZ + 4f;
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("Caves");
+        var ground = new GameObject("Ground", root.Transform);
+        SolidScenery.Floor(ground.Transform, new Vector2(MinX, MinZ), new Vector2(MaxX, MaxFloorZ));
+        var dressing = new GameObject("Dressing", root.Transform);
+        var d = dressing.Transform;
+        var midZ = (MinZ + MaxZ) / 2f;
+        ScenePiece.Add(d, "Floor", MeshLibrary.Plane(MaxX - MinX + 20f, MaxZ - MinZ + 20f, 8), Floor, new Vector3(0f, 0f, midZ));
+        ScenePiece.Add(d, "Roof", MeshLibrary.Box(new Vector3(MaxX - MinX + 4f, 0.6f, MaxZ - MinZ + 8f)), DarkRock, new Vector3(0f, Roof + 0.3f, midZ + 2f));
+        foreach (var s in Solids())
+        {
+            SolidScenery.Place(root.Transform, s);
+            if (s.Name.StartsWith("Pool", StringComparison.Ordinal))
+                ScenePiece.Add(d, s.Name, MeshLibrary.Box(new Vector3(s.Size.X, 0.04f, s.Size.Z)), Water, new Vector3(s.Center.X, 0.03f, s.Center.Z));
+            else if (s.Name.StartsWith("Stalagmite", StringComparison.Ordinal))
+                ScenePiece.Add(d, s.Name, MeshLibrary.Cone(s.Size.X * 0.6f, s.Size.Y * 2.2f, 7), Drip, new Vector3(s.Center.X, 0f, s.Center.Z));
+            else if (s.Name.StartsWith("Boulder", StringComparison.Ordinal))
+                ScenePiece.Add(d, s.Name, MeshLibrary.Sphere(s.Size.X * 0.62f, 7), DarkRock, s.Center, new Vector3(0f, s.Yaw, 0f));
+            else
+                RockSlab(d, s);
+        }
+
+        Stalactites(d);
+        Torches(d, root.Transform);
+        var maze = CaveMaze.Build(root.Transform, MazeOrigin, MazeSeed, rooms: 7, doors: 3);
+        StaticScenery.Combine(dressing);
+        NavMesh.Bake(SolidScenery.NavSettings, PlayNavSources(maze.Root));
+        return root;
+    }
+
+    /// <summary>Play walks the maze too: its floor and the walls its chambers really have.</summary>
+    private static List<NavMeshBuildSource> PlayNavSources(GameObject maze)
+    {
+        var sources = NavSources();
+        var rooms = maze.GetComponentsInChildren<BoxCollider>();
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in rooms)
+        {
+            var b = c.Bounds;
+            min = Vector2.Min(min, new Vector2(b.Min.X, b.Min.Z));
+            max = Vector2.Max(max, new Vector2(b.Max.X, b.Max.Z));
+            if (c.GameObject.GetComponentInParent<MGDoor>(true) == null && b.Size.Y > 1f)
+                sources.Add(NavMeshBuildSource.BlockingBox(b.Center, b.Size, Quaternion.Identity));
+        }
+
+        if (rooms.Length > 0)
+        {
+            var floorMin = new Vector2(min.X, MathF.Max(min.Y, MaxFloorZ));
+            sources.Add(NavMeshBuildSource.WalkableBox(new Vector3((floorMin.X + max.X) / 2f, -0.05f, (floorMin.Y + max.Y) / 2f), new Vector3(max.X - floorMin.X, 0.1f, max.Y - floorMin.Y)));
+        }
+
+        return sources;
+    }
+
+    private static void RockSlab(Transform d, CityStreets.Solid s)
+    {
+        ScenePiece.Add(d, s.Name, MeshLibrary.BevelBox(s.Size, MathF.Min(0.8f, MathF.Min(s.Size.X, s.Size.Z) / 3f)), Rock, s.Center, new Vector3(0f, s.Yaw, 0f));
+        var seed = (int)(MathF.Abs(s.Center.Z) * 3 + s.Center.X);
+        ScenePiece.Add(d, s.Name + "Lump", MeshLibrary.Sphere(1.6f + seed % 3 * 0.4f, 6), DarkRock, s.Center + new Vector3(0f, -Roof / 2f + 0.6f, (seed % 5 - 2) * 0.6f));
+    }
+
+    private static void Stalactites(Transform d)
+    {
+        var rng = new Random(9);
+        for (var i = 0; i < 60; i++)
+        {
+            var x = MinX + 3f + rng.Next(0, 30);
+            var z = MinZ + 2f + rng.Next(0, (int)(MaxZ - MinZ - 4f));
+            var length = 0.8f + rng.Next(0, 5) * 0.45f;
+            ScenePiece.Add(d, "Stalactite", MeshLibrary.Cone(0.2f + length * 0.12f, length, 6), Drip, new Vector3(x, Roof, z), new Vector3(180f, 0f, 0f));
+            if (i % 12 == 0) ScenePiece.Add(d, "Crystal", MeshLibrary.Cone(0.15f, 0.7f, 5), Crystal, new Vector3(x, Roof - length, z), new Vector3(180f, 0f, 0f));
+        }
+    }
+
+    /// <summary>Torches on posts along both walls; a few carry a real light, the rest glow.</summary>
+    private static void Torches(Transform d, Transform root)
+    {
+        var index = 0;
+        for (var z = MinZ + 6f; z < MaxZ; z += 11f)
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var x = side * (MaxX - WallInset(side < 0 ? z : z + 40f) - 0.8f);
+            ScenePiece.Add(d, "TorchPost", MeshLibrary.Cylinder(0.07f, 1.9f, 6), Wood, new Vector3(x, 0.95f, z));
+            ScenePiece.Add(d, "TorchFlame", MeshLibrary.Cone(0.16f, 0.45f, 7), Flame, new Vector3(x, 1.9f, z));
+            if (index++ % 3 != 0) continue;
+            var lamp = new GameObject("Torch", root);
+            lamp.Transform.Position = new Vector3(x, 2.2f, z);
+            var light = lamp.AddComponent<Light>();
+            light.Type = LightType.Point;
+            light.Color = new Color(1f, 0.6f, 0.25f);
+            light.Range = 10f;
+            light.Intensity = 1.3f;
+            light.Shadows = false;
+        }
+    }
+}

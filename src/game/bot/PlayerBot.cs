@@ -21,15 +21,35 @@ public sealed class PlayerBot : IInputSource
     /// <summary>Closer than this the rifle is swapped for the next gun.</summary>
     public const float CloseRange = 6f;
     public const int GrenadeCrowd = 3;
+    /// <summary>A threat nearer than this is dealt with before walking on to a bomb.</summary>
+    public const float BombGuardRange = 18f;
+    /// <summary>Frames the rifle is left alone after it ran dry.</summary>
+    public const int SniperDryFrames = 1200;
+    private const float EyeHeight = 1.62f;
+    /// <summary>Metres of the head's half-width the aim may be off.</summary>
+    private const float HeadAllowance = 0.07f;
+    /// <summary>Seconds between two far rifle shots: a quicker one spreads.</summary>
+    public const float SniperSettle = 3f;
+    public const float SidearmRange = 20f;
+    public const float BackOffRange = 4f;
 
     /// <summary>Frames between two scans of the scene for threats and objectives.</summary>
     public const int ScanEvery = 20;
 
     private readonly List<TimeBomb> _bombs = [];
     private readonly List<ComputerDestroy> _computers = [];
-    private readonly List<AI_For_Zombie> _zombies = [];
-    private readonly List<CharacterDamage> _npcs = [];
+    private readonly List<(AI_For_Zombie zombie, Collider? head)> _zombies = [];
+    private readonly List<(CharacterDamage npc, Collider? head)> _npcs = [];
     private readonly List<MineLight> _mines = [];
+    private readonly List<AmmoPickup> _ammo = [];
+    private readonly NavMeshPath _path = new();
+    private Vector3 _pathGoal = new(float.NaN);
+    private int _pathFrame;
+    private int _sniperDryFrame = -100000;
+    private float _lastShot = -100f;
+    private int _playFrames;
+    private const int SettleFrames = 30;
+    private FPSPlayer? _player;
     private int _frame;
     private bool _fireHeld;
     private int _fireCooldown;
@@ -80,21 +100,28 @@ public sealed class PlayerBot : IInputSource
         if (_frame % ScanEvery == 1) Scan();
         if (GameGlobals.BulletLeft == 0 && GameGlobals.Ammo > 0 && _frame % 20 == 0) frame.Keys.Set(Key.R, true);
 
+        // The gun's counters are filled during the first frames of play.
+        if (++_playFrames < SettleFrames) return;
+        if (GameGlobals.CurrentWeaponName == WeaponNames.Sniper && GameGlobals.BulletLeft == 0 && GameGlobals.Ammo == 0) _sniperDryFrame = _frame;
         var (aim, kind, distance) = ChooseTarget(eye);
         if (aim is not { } point) return;
+        if (kind == TargetKind.Walk || (kind == TargetKind.Bomb && distance > BombStandOff)) point = Waypoint(eye, point);
         Turn(eye, point, ref frame, out var error);
         LastAimError = error;
-        if (kind == TargetKind.Bomb)
+        if (kind == TargetKind.Bomb && distance > BombStandOff)
         {
-            if (distance > BombStandOff) Walk(eye, point, ref frame);
+            Walk(eye, point, ref frame);
             return;
         }
 
         if (_switchCooldown > 0) _switchCooldown--;
         if (_grenadeCooldown > 0) _grenadeCooldown--;
         var empty = GameGlobals.BulletLeft == 0 && GameGlobals.Ammo == 0;
-        var close = kind == TargetKind.Threat && distance < CloseRange && GameGlobals.CurrentWeaponName == WeaponNames.Sniper;
-        if ((empty || close) && _switchCooldown == 0)
+        var sniper = GameGlobals.CurrentWeaponName == WeaponNames.Sniper;
+        var close = kind == TargetKind.Threat && distance < CloseRange && sniper;
+        // Far targets want the rifle, unless it ran dry a little while ago.
+        var far = kind is TargetKind.Threat or TargetKind.Computer && distance > 2f * CloseRange && !sniper && _frame - _sniperDryFrame > SniperDryFrames;
+        if ((empty || close || far) && _switchCooldown == 0)
         {
             frame.Keys.Set(Key.Tab, true);
             _switchCooldown = 90;
@@ -114,11 +141,19 @@ public sealed class PlayerBot : IInputSource
             return;
         }
 
+        if (kind == TargetKind.Bomb) return;
+
+        // Nothing in the magazine and a zombie at arm's length: back off while the gun reloads.
+        if (kind == TargetKind.Threat && distance < BackOffRange && GameGlobals.BulletLeft == 0) frame.Keys.Set(Key.S, true);
         if (_fireCooldown > 0) _fireCooldown--;
-        if (error < FireCone && _fireCooldown == 0 && ReticleOnTarget(eye))
+        if (error < Cone(distance) && _fireCooldown == 0 && Steady(distance) && ReticleOnTarget(eye))
         {
             _fireHeld = !_fireHeld;
-            if (_fireHeld) frame.SetMouse(MouseButton.Left, true);
+            if (_fireHeld)
+            {
+                frame.SetMouse(MouseButton.Left, true);
+                _lastShot = Time.Elapsed;
+            }
             else _fireCooldown = 4;
         }
         else
@@ -132,13 +167,6 @@ public sealed class PlayerBot : IInputSource
     private (Vector3? aim, TargetKind kind, float distance) ChooseTarget(Transform eye)
     {
         var from = eye.Position;
-        foreach (var bomb in _bombs)
-        {
-            if (bomb.defused) continue;
-            var zone = bomb.Transform.Position + new Vector3(0f, 0.5f, 0f);
-            return (zone, TargetKind.Bomb, Flat(from, zone));
-        }
-
         Vector3? best = null;
         var bestDistance = float.MaxValue;
         var kind = TargetKind.Threat;
@@ -147,7 +175,7 @@ public sealed class PlayerBot : IInputSource
             if (computer.destroyed) continue;
             var p = computer.Transform.Position + new Vector3(0f, 1.1f, 0f);
             var d = Vector3.Distance(from, p);
-            if (d < bestDistance && Visible(from, p))
+            if (d < bestDistance && Shootable(from, p, computer.Transform))
             {
                 best = p;
                 bestDistance = d;
@@ -155,32 +183,71 @@ public sealed class PlayerBot : IInputSource
             }
         }
 
-        foreach (var zombie in _zombies)
+        foreach (var (zombie, head) in _zombies)
         {
             if (zombie.IsDestroyed || zombie.isDead) continue;
-            Consider(zombie.Transform, from, ref best, ref bestDistance, ref kind);
+            Consider(zombie.Transform, head, from, ref best, ref bestDistance, ref kind);
         }
 
-        foreach (var npc in _npcs)
+        foreach (var (npc, head) in _npcs)
         {
             if (npc.IsDestroyed || npc.hitPoints <= 0f || npc.GetComponent<Hostage>() != null) continue;
-            Consider(npc.Transform, from, ref best, ref bestDistance, ref kind);
+            Consider(npc.Transform, head, from, ref best, ref bestDistance, ref kind);
+        }
+
+        // Out of rounds on both guns: fetch a box of ammunition first.
+        if (GameGlobals.BulletLeft == 0 && GameGlobals.Ammo == 0 && _frame - _sniperDryFrame < SniperDryFrames && NearestAmmo(from) is { } box)
+            return (box, TargetKind.Walk, Vector3.Distance(from, box));
+
+        // A bomb comes first unless something is closing in.
+        foreach (var bomb in _bombs)
+        {
+            if (bomb.defused || (best != null && bestDistance < BombGuardRange)) continue;
+            var zone = bomb.Transform.Position + new Vector3(0f, 0.5f, 0f);
+            return (zone, TargetKind.Bomb, Flat(from, zone));
         }
 
         if (best != null) return (best, kind, bestDistance);
-        // Nothing in sight: walk towards the nearest unseen threat.
-        foreach (var zombie in _zombies)
+
+        // Nothing to shoot at: walk towards the nearest threat or computer.
+        foreach (var (zombie, _) in _zombies)
         {
             if (zombie.IsDestroyed || zombie.isDead) continue;
-            var d = Vector3.Distance(from, zombie.Transform.Position);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = zombie.Transform.Position + new Vector3(0f, 1.2f, 0f);
-            }
+            Nearest(zombie.Transform.Position, from, ref best, ref bestDistance);
+        }
+
+        foreach (var (npc, _) in _npcs)
+        {
+            if (npc.IsDestroyed || npc.hitPoints <= 0f || npc.GetComponent<Hostage>() != null) continue;
+            Nearest(npc.Transform.Position, from, ref best, ref bestDistance);
+        }
+
+        foreach (var computer in _computers)
+        {
+            if (!computer.destroyed) Nearest(computer.Transform.Position, from, ref best, ref bestDistance);
         }
 
         return (best, TargetKind.Walk, bestDistance);
+    }
+
+    private Vector3? NearestAmmo(Vector3 from)
+    {
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var box in _ammo)
+        {
+            if (!box.IsDestroyed && box.GameObject.ActiveInHierarchy) Nearest(box.Transform.Position, from, ref best, ref bestDistance);
+        }
+
+        return best;
+    }
+
+    private static void Nearest(Vector3 p, Vector3 from, ref Vector3? best, ref float bestDistance)
+    {
+        var d = Vector3.Distance(from, p);
+        if (d >= bestDistance) return;
+        bestDistance = d;
+        best = p;
     }
 
     /// <summary>Collects what the bot looks for, into lists it keeps, so a running mission allocates nothing for it.</summary>
@@ -191,6 +258,7 @@ public sealed class PlayerBot : IInputSource
         _zombies.Clear();
         _npcs.Clear();
         _mines.Clear();
+        _ammo.Clear();
         var objects = SceneManager.ActiveScene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -198,21 +266,22 @@ public sealed class PlayerBot : IInputSource
             if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
             if (go.TryGetComponent<TimeBomb>(out var bomb)) _bombs.Add(bomb);
             if (go.TryGetComponent<ComputerDestroy>(out var computer)) _computers.Add(computer);
-            if (go.TryGetComponent<AI_For_Zombie>(out var zombie)) _zombies.Add(zombie);
-            if (go.TryGetComponent<CharacterDamage>(out var npc)) _npcs.Add(npc);
+            if (go.TryGetComponent<AI_For_Zombie>(out var zombie)) _zombies.Add((zombie, go.GetComponentInChildren<HeadShoot>()?.GetComponent<Collider>()));
+            if (go.TryGetComponent<CharacterDamage>(out var npc)) _npcs.Add((npc, HeadOf(go)));
             if (go.TryGetComponent<MineLight>(out var mine)) _mines.Add(mine);
+            if (go.TryGetComponent<AmmoPickup>(out var ammo)) _ammo.Add(ammo);
         }
     }
 
     private int CrowdAround(Vector3 point)
     {
         var n = 0;
-        foreach (var zombie in _zombies)
+        foreach (var (zombie, _) in _zombies)
         {
             if (!zombie.IsDestroyed && !zombie.isDead && Vector3.Distance(zombie.Transform.Position, point) < 4f) n++;
         }
 
-        foreach (var npc in _npcs)
+        foreach (var (npc, _) in _npcs)
         {
             if (!npc.IsDestroyed && npc.hitPoints > 0f && Vector3.Distance(npc.Transform.Position, point) < 4f) n++;
         }
@@ -220,20 +289,55 @@ public sealed class PlayerBot : IInputSource
         return n;
     }
 
-    private static void Consider(Transform target, Vector3 from, ref Vector3? best, ref float bestDistance, ref TargetKind kind)
+    /// <summary>The head's collider of an NPC (the part that counts head-shots), or none.</summary>
+    private static Collider? HeadOf(GameObject npc)
     {
-        var chest = target.Position + new Vector3(0f, 1.25f, 0f);
-        var d = Vector3.Distance(from, chest);
-        if (d >= bestDistance || !Visible(from, chest)) return;
-        best = chest;
+        foreach (var part in npc.GetComponentsInChildren<LocationDamage>())
+        {
+            if (part.ShotArea == SaveKeys.HitHeadShot) return part.GetComponent<Collider>();
+        }
+
+        return null;
+    }
+
+    /// <summary>Aims at the head where there is one (a body shot from the rifle does not kill), else the chest.</summary>
+    private static void Consider(Transform target, Collider? head, Vector3 from, ref Vector3? best, ref float bestDistance, ref TargetKind kind)
+    {
+        var aim = head is { Enabled: true } ? head.Bounds.Center : target.Position + new Vector3(0f, 1.25f, 0f);
+        var d = Vector3.Distance(from, aim);
+        if (d >= bestDistance || !Shootable(from, aim, target)) return;
+        best = aim;
         bestDistance = d;
         kind = TargetKind.Threat;
     }
 
-    private static bool Visible(Vector3 from, Vector3 to)
+    /// <summary>Whether a shot from <paramref name="from"/> to <paramref name="to"/> meets <paramref name="target"/> first.</summary>
+    private static bool Shootable(Vector3 from, Vector3 to, Transform target)
     {
-        var sight = GameLayers.Mask(GameLayers.Scenery) | GameLayers.Mask(GameLayers.World);
-        return !Physics.Linecast(from, to, sight, TriggerInteraction.Ignore);
+        var d = to - from;
+        var length = d.Length();
+        if (!Physics.Raycast(from, d / length, out var hit, length + 0.5f, GameLayers.ShotMask, TriggerInteraction.Ignore)) return false;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            if (t == target) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The aim error allowed at <paramref name="distance"/>: about a third of a head's width, never more than the fire cone.</summary>
+    private static float Cone(float distance) => MathF.Min(FireCone, MathF.Atan2(HeadAllowance, MathF.Max(distance, 0.1f)) * (180f / MathF.PI));
+
+    /// <summary>
+    /// A far shot waits for the rifle to settle (a quick follow-up shot spreads) and for the scope; the sidearm is only
+    /// fired near.
+    /// </summary>
+    private bool Steady(float distance)
+    {
+        if (distance < ScopeBeyond) return true;
+        if (GameGlobals.CurrentWeaponName != WeaponNames.Sniper) return distance < SidearmRange;
+        _player ??= GameObject.Find("FPS Player")?.GetComponent<FPSPlayer>();
+        return _player is { zoomed: true } && Time.Elapsed - _lastShot > SniperSettle;
     }
 
     /// <summary>What the reticle is on: fire only at a zombie or a computer, never with the hostage in the way.</summary>
@@ -271,6 +375,26 @@ public sealed class PlayerBot : IInputSource
         frame.MouseDelta = new Vector2(dx, dy);
         _lastYaw = yaw;
         _lastDx = dx;
+    }
+
+    /// <summary>The next corner of the way on the navigation mesh to <paramref name="goal"/>, at eye height; the goal itself without a way.</summary>
+    private Vector3 Waypoint(Transform eye, Vector3 goal)
+    {
+        var feet = eye.Position - new Vector3(0f, EyeHeight, 0f);
+        if (_frame - _pathFrame >= ScanEvery || Flat(goal, _pathGoal) > 2f)
+        {
+            _pathFrame = _frame;
+            _pathGoal = goal;
+            if (!NavMesh.CalculatePath(feet, new Vector3(goal.X, 0f, goal.Z), _path)) _path.ClearCorners();
+        }
+
+        var corners = _path.Corners;
+        for (var i = 0; i < corners.Length; i++)
+        {
+            if (Flat(corners[i], feet) > 1.2f) return new Vector3(corners[i].X, eye.Position.Y, corners[i].Z);
+        }
+
+        return new Vector3(goal.X, eye.Position.Y, goal.Z);
     }
 
     /// <summary>Walks towards a point, keeping clear of mines.</summary>

@@ -144,7 +144,7 @@ public static class LayoutBuilder
 
     private static void BuildHostage(Transform root, LayoutHostage h, List<GameObject> placed, Func<string, GameObject> template)
     {
-        var figure = GameObject.Instantiate(template(LayoutFigures.Hostage), V(h.position), Rotation.Euler(new Vector3(0f, h.yaw, 0f)), root);
+        var figure = GameObject.Instantiate(template(NpcTemplates.Hostage), V(h.position), Rotation.Euler(new Vector3(0f, h.yaw, 0f)), root);
         figure.Name = "Hostage";
         var safe = new GameObject("HostageSafePoint", root);
         safe.Transform.LocalPosition = V(h.safePoint);

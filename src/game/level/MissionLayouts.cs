@@ -122,7 +122,7 @@ public static partial class MissionLayouts
             {
                 Point(list[i].position, $"{field}[{i}].position");
                 if (list[i].afterSkip != null) Point(list[i].afterSkip, $"{field}[{i}].afterSkip");
-                if (!LayoutFigures.IsKnown(list[i].kind))
+                if (!NpcTemplates.IsKnown(list[i].kind))
                     throw new MissionLayoutException(file, m.mission, $"{field}[{i}].kind", "unknown kind '" + list[i].kind + "'");
             }
         }
@@ -139,7 +139,7 @@ public static partial class MissionLayouts
             for (var i = 0; i < group.points.Count; i++) Point(group.points[i], $"spawners[{s}].points[{i}]");
             for (var i = 0; i < group.kinds.Count; i++)
             {
-                if (!LayoutFigures.IsKnown(group.kinds[i]))
+                if (!NpcTemplates.IsKnown(group.kinds[i]))
                     throw new MissionLayoutException(file, m.mission, $"spawners[{s}].kinds[{i}]", "unknown kind '" + group.kinds[i] + "'");
             }
         }

@@ -180,11 +180,12 @@ public class WeaponBehavior : Behaviour
     public void Fire()
     {
         bulletsLeft--;
+        // The quick-follow-up widening looks at the previous shot, so the spread is taken before this one is stamped.
+        var spread = CurrentSpread();
         if (Time.Elapsed - lastFireTime > fireInterval * 1.5f) shootStartTime = Time.Elapsed;
         lastFireTime = Time.Elapsed;
         var aim = aimTransform ?? Transform;
         var origin = aim.Position;
-        var spread = CurrentSpread();
         var muzzlePoint = muzzle?.Position ?? origin;
         var anyDealt = false;
         for (var i = 0; i < Math.Max(1, pellets); i++)

@@ -76,10 +76,21 @@ public static class MissionScene
     }
 
     /// <summary>The environment's layouts as templates indexed by mission number − 1 (missions of other scenes stay empty).</summary>
+    private const int LookVariants = 4;
+
     private static GameObject?[] LayoutTemplates(LayoutFile file, MissionEnvironment environment)
     {
-        var templates = new Dictionary<string, GameObject>(StringComparer.Ordinal);
-        GameObject Template(string kind) => templates.TryGetValue(kind, out var t) ? t : templates[kind] = LayoutFigures.Create(kind, templates.Count);
+        // Each kind cycles through its looks, so a crowd is mixed while the templates stay few.
+        var templates = new Dictionary<(string, int), GameObject>();
+        var uses = new Dictionary<string, int>(StringComparer.Ordinal);
+        GameObject Template(string kind)
+        {
+            uses.TryGetValue(kind, out var n);
+            uses[kind] = n + 1;
+            var key = (kind, n % LookVariants);
+            return templates.TryGetValue(key, out var t) ? t : templates[key] = NpcTemplates.Create(kind, key.Item2);
+        }
+
         var levels = new GameObject?[MissionCatalogue.All.Count];
         foreach (var m in file.missions)
         {

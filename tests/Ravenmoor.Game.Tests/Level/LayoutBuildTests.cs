@@ -34,7 +34,7 @@ public sealed class LayoutBuildTests
             look = camera.AddComponent<SmoothMouseLook>();
             var file = MissionLayouts.Load(MissionEnvironment.CityStreets);
             var layout = file.missions.Single(m => m.mission == 2);
-            new GameObject("GP_Manager").AddComponent<LevelZombieInfo>().GOLevel = [null, LayoutBuilder.Build(layout, k => LayoutFigures.Create(k))];
+            new GameObject("GP_Manager").AddComponent<LevelZombieInfo>().GOLevel = [null, LayoutBuilder.Build(layout, k => NpcTemplates.Create(k))];
         }, () => GameGlobals.LevelNo = 2);
         Assert.Equal(new Vector3(-2f, 0f, 26f), player.Transform.Position);
         Assert.Equal(90f, look.rotationX);

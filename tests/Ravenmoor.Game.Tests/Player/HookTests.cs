@@ -136,7 +136,8 @@ public sealed class HookTests
     [Fact]
     public void A_reload_takes_the_scope_down_and_refills_from_the_reserve()
     {
-        using var m = new PlayerMission();
+        // The scoped shot may fell a zombie of the mission ahead; its kill cam's slow motion would stretch the reload.
+        using var m = new PlayerMission(_ => PlayerPrefs.SetInt(SaveKeys.killcam, 0));
         m.Keys.Press(MouseButton.Right);
         m.Step();
         m.Click(MouseButton.Left);

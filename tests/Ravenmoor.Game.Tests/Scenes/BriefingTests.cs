@@ -68,7 +68,7 @@ public sealed class BriefingTests
         GameGlobals.KillEnemy = 17;
         m.Run(0.05f);
         Assert.True(wave.ActiveSelf);
-        Assert.Equal(3, wave.GetComponentsInChildren<AI_For_Zombie>().Length);
+        Assert.Equal(3, wave.GetComponentsInChildren<CharacterDamage>().Length);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ internal static class Program
         ["audio"] = _ => AudioBench.Run(),
         ["animation"] = _ => AnimationBench.Run(),
         ["mission"] = _ => MissionBench.Run(),
+        ["zombies"] = _ => ZombieBench.Run(),
         ["player"] = _ => PlayerBench.Run(),
         ["startup"] = _ => StartupBench.Run(),
         ["physics"] = _ => PhysicsBench.Run(),

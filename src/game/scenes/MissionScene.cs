@@ -14,6 +14,7 @@ public static class MissionScene
     {
         // The catalogue normally comes from the menu; a mission started directly brings its own (a second copy removes itself).
         new GameObject(AllMissionInfo.ObjectName).AddComponent<AllMissionInfo>();
+        new GameObject(NPCRegistry.ObjectName).AddComponent<NPCRegistry>();
         ApplyWeather(environment);
         var rig = PlayerRig.Build(new Vector3(0f, 0f, -8f));
         LayoutFile? layouts = null;

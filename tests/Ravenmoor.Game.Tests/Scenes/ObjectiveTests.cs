@@ -144,6 +144,9 @@ public sealed class ObjectiveTests
         using var m = new ShippedMission(3);
         var (bomb, _) = Bomb(m);
         Assert.Equal(240f, bomb.totalSeconds);
+        // Only the clock is watched here: the zombies that reach the player in two minutes must neither kill him nor win.
+        GameObject.Find("FPS Player")!.GetComponent<FPSPlayer>()!.invulnerable = true;
+        GameGlobals.TotalEnemy = 10_000;
         m.Run(114.3f);
         Assert.Equal("02:05", bomb.TxtTimeBump!.Text);
     }

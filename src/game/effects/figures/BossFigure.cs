@@ -36,14 +36,17 @@ public static class BossFigure
         return FigureStates.Cached("Boss", () =>
         {
             var c = new AnimatorController("Boss");
+            c.AddBool("Attacking");
             var b = c.BaseLayer;
             b.AddState("Idle", Laughing, 2.4f);
             b.AddState("Walk", (p, phase, s) => HumanoidMotions.Gait(p, phase, Stomp), 1.4f);
+            b.AddState("Run", (p, phase, s) => HumanoidMotions.Gait(p, phase, Stomp), 1f);
             b.AddState("attack", Smash, 1.6f, loop: false, next: "Idle", nextFade: 0.4f);
             b.AddState("Attack", Smash, 1.6f, loop: false, next: "Idle", nextFade: 0.4f);
             b.AddState("Magic", (p, t, s) => HumanoidMotions.Cast(p, t, 0.45f), 1.5f, loop: false, next: "Idle", nextFade: 0.4f);
             b.AddState("hit", (p, t, s) => HumanoidMotions.Flinch(p, t, 0.6f), 0.5f, loop: false, next: "Idle");
             FigureStates.AddDeaths(b);
+            FigureStates.AddFlinchLayer(c, (p, t, s) => HumanoidMotions.Flinch(p, t, 0.8f));
             return c;
         });
     }

@@ -4,7 +4,8 @@ namespace Ravenmoor.Game;
 
 /// <summary>
 /// Dog figures: a four-legged rig and the dog controller with "Idle", "Walk", "Run", "attack", "Barking", "Idle_1"
-/// (eating), "Idle2" (sitting) and "Idlle2" (lying), the names the menu background and scripted dogs play.
+/// (eating), "Idle2" (sitting) and "Idlle2" (lying), the names the menu background and scripted dogs play, and for
+/// dogs driven by the NPC behaviour "Attack", "hit", "death_1", "death_2" and the bool "Attacking".
 /// </summary>
 public static class DogFigure
 {
@@ -37,11 +38,16 @@ public static class DogFigure
         return FigureStates.Cached("Dog:" + defaultState, () =>
         {
             var c = new AnimatorController("Dog");
+            c.AddBool("Attacking");
             var b = c.BaseLayer;
             b.AddState("Idle", DogMotions.Idle, 3f);
             b.AddState("Walk", DogMotions.Walk, 0.9f);
             b.AddState("Run", DogMotions.Run, 0.42f);
             b.AddState("attack", DogMotions.Attack, 0.9f);
+            b.AddState("Attack", DogMotions.Attack, 0.9f, loop: false, next: "Idle");
+            b.AddState("hit", DogMotions.Yelp, 0.4f, loop: false, next: defaultState);
+            b.AddState("death_1", DogMotions.Die, 1.2f, loop: false);
+            b.AddState("death_2", DogMotions.Die, 1.5f, loop: false);
             b.AddState("Barking", DogMotions.Barking, 0.55f);
             b.AddState("Idle_1", DogMotions.Eating, 4f);
             b.AddState("Idle2", DogMotions.Sitting, 5f).EnterFade = 0.6f;

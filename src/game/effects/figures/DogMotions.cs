@@ -54,4 +54,25 @@ public static class DogMotions
         QuadrupedMotions.LookAround(p, seconds, 1.2f);
         QuadrupedMotions.Wag(p, seconds, 0.5f, 0.4f);
     }
+
+    /// <summary>A yelp at a hit: the head jerks up and the body flinches sideways.</summary>
+    public static void Yelp(Pose p, float t, float seconds)
+    {
+        QuadrupedMotions.Stand(p, seconds);
+        var k = MotionCurves.Pulse(t, 0f, 0.15f, 1f);
+        p.Rotate((int)QuadrupedBone.Head, -25f * k, 0f, 0f);
+        p.Rotate((int)QuadrupedBone.Jaw, 30f * k, 0f, 0f);
+        p.Rotate((int)QuadrupedBone.Body, 0f, 0f, 10f * k);
+    }
+
+    /// <summary>Keels over onto its side and lies still.</summary>
+    public static void Die(Pose p, float t, float seconds)
+    {
+        var k = MotionCurves.Smooth01(Math.Clamp(t * 1.4f, 0f, 1f));
+        QuadrupedMotions.Stand(p, 0f);
+        p.Offset((int)QuadrupedBone.Body, new Vector3(0f, -0.62f * p.Metrics.HipHeight * k, 0f));
+        p.Rotate((int)QuadrupedBone.Body, 0f, 0f, 86f * k);
+        p.Rotate((int)QuadrupedBone.Head, 15f * k, 0f, 0f);
+        p.Rotate((int)QuadrupedBone.Jaw, 18f * k, 0f, 0f);
+    }
 }

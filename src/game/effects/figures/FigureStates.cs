@@ -28,6 +28,16 @@ internal static class FigureStates
         return animator;
     }
 
+    /// <summary>
+    /// Adds the upper-body hit-reaction layer (layer 2 when the controller has its base and one upper layer) with the
+    /// one-shot "Flinch"; its weight stays 0 until a hit raises it.
+    /// </summary>
+    public static void AddFlinchLayer(AnimatorController controller, PoseFunction flinch)
+    {
+        while (controller.Layers.Count < 2) controller.AddLayer("Upper", 0f, HumanoidLayout.UpperBody).AddState("None", null, 1f);
+        controller.AddLayer("Flinch", 0f, HumanoidLayout.UpperBody).AddState("Flinch", flinch, 0.5f, loop: false);
+    }
+
     /// <summary>Falls that end on the ground and hold: "death1", "death2", "death_1", "death_2", "Die forward", "Die backwards", "Death".</summary>
     public static void AddDeaths(AnimatorLayer layer)
     {

@@ -5,15 +5,29 @@ namespace Ravenmoor.Game;
 /// <summary>
 /// Zombie figures: a humanoid rig in one of the <see cref="ZombieLooks"/> and the zombie controller with every state
 /// the enemy, scripted-event and menu components play ("Idle", "Walk", "Run", "Attack", "hit", the deaths, "Zombie Idle",
-/// "Scream", "carattack", "attack", "hurt", "idle", "attackoncar1", "attackoncar2"), the bool "Attacking" and an
-/// upper-body layer 1 ("Bomb", weight 0) for the bomber.
+/// "Scream", "carattack", "attack", "hurt", "idle", "attackoncar1", "attackoncar2"), the bool "Attacking", an
+/// upper-body layer 1 ("Bomb", weight 0) for the bomber and an upper-body layer 2 ("Flinch", weight 0) for hit reactions.
 /// </summary>
 public static class ZombieFigure
 {
-    /// <summary>Builds the body of <paramref name="variant"/> under <paramref name="root"/> and gives it an animator starting in <paramref name="defaultState"/>.</summary>
+    /// <summary>Builds street look <paramref name="variant"/> under <paramref name="root"/> and gives it an animator starting in <paramref name="defaultState"/>.</summary>
     public static Animator Build(GameObject root, int variant = 0, string defaultState = "Idle")
     {
-        RigBuilder.BuildHumanoid(root, ZombieLooks.Body(variant));
+        RigBuilder.Build(root, ZombieLooks.Layout(variant));
+        return FigureStates.Attach(root, Controller(defaultState));
+    }
+
+    /// <summary>Builds the heavy brute under <paramref name="root"/>.</summary>
+    public static Animator BuildBrute(GameObject root, string defaultState = "Idle")
+    {
+        RigBuilder.Build(root, ZombieLooks.BruteLayout());
+        return FigureStates.Attach(root, Controller(defaultState));
+    }
+
+    /// <summary>Builds the suicide bomber in his vest under <paramref name="root"/>.</summary>
+    public static Animator BuildBomber(GameObject root, string defaultState = "Walk")
+    {
+        RigBuilder.Build(root, ZombieLooks.BomberLayout());
         return FigureStates.Attach(root, Controller(defaultState));
     }
 
@@ -44,6 +58,7 @@ public static class ZombieFigure
 
         var upper = c.AddLayer("Upper", 0f, HumanoidLayout.UpperBody);
         upper.AddState("Bomb", ZombieMotions.Bomb, 1f);
+        FigureStates.AddFlinchLayer(c, ZombieMotions.Flinch);
         return c;
     }
 }

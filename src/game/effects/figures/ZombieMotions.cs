@@ -66,6 +66,15 @@ public static class ZombieMotions
         HumanoidMotions.Reach(p, seconds, 0.3f * (1f - MotionCurves.Pulse(t, 0f, 0.2f, 0.8f)));
     }
 
+    /// <summary>The hit jerk of the flinch layer: head and chest snap back hard, arms fly out, then settle.</summary>
+    public static void Flinch(Pose p, float t, float seconds)
+    {
+        HumanoidMotions.Flinch(p, t, 1.6f);
+        var k = MotionCurves.Pulse(t, 0f, 0.12f, 0.9f);
+        p.Rotate((int)HumanoidBone.Head, -15f * k, 12f * k, 0f);
+        p.Rotate((int)HumanoidBone.Chest, -10f * k, -10f * k, 0f);
+    }
+
     public static void Scream(Pose p, float t, float seconds)
     {
         HumanoidMotions.Scream(p, t, seconds);

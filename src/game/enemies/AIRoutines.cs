@@ -1,0 +1,415 @@
+using System.Collections;
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
+
+/// <summary>The behaviour routines: each does one pass of work and waits (0.3 s, or a frame) before the next.</summary>
+public partial class AI
+{
+    private static readonly WaitForSeconds PassWait = new(PassInterval);
+    private static readonly WaitForSeconds LoadSettleWait = new(1f);
+
+    public Vector3 waypointPosition;
+    public float waypointDist;
+    public int waypointNumber;
+    public float distance;
+    public float turnTime;
+    public Vector3 direction;
+
+    private Coroutine? _footsteps;
+    private Coroutine? _modelYaw;
+    private WaitForSeconds? _stepWait;
+
+    /// <summary>The shared first steps of stand watch and patrol; true when it ran an attack (the caller yields it first).</summary>
+    private bool Preamble()
+    {
+        var now = Now;
+        attackRangeAmt = attackedTime + MemorySeconds > now ? attackRange * 6f : attackRange;
+        if (!collisionsIgnored && playerObj != null && playerObj.ActiveInHierarchy && FPSWalker?.capsule is { } capsule)
+        {
+            foreach (var c in colliders) Physics.IgnoreCollision(c, capsule);
+            collisionsIgnored = true;
+        }
+
+        CheckTargetVisible();
+        if ((target != null && targetVisible) || heardPlayer || heardTarget) return true;
+        NPCRegistryComponent?.FindClosestTarget(GameObject, this, Transform.Position, attackRangeAmt, factionNum);
+        return false;
+    }
+
+    /// <summary>Guards <see cref="holdPosition"/>, or follows the player when told to; hands over to the attack while a target is perceived.</summary>
+    public IEnumerator StandWatch()
+    {
+        while (true)
+        {
+            if (huntPlayer)
+            {
+                SpawnNPC();
+                yield break;
+            }
+
+            if (Preamble()) yield return AttackTarget();
+
+            var now = Now;
+            if (attackTime < now)
+            {
+                var position = Transform.Position;
+                if ((!followPlayer || orderedMove) && Vector3.Distance(position, holdPosition) > pickNextDestDist)
+                {
+                    travelSpeed = orderedMove ? runSpeed : walkSpeed;
+                    ToggleQuickRecheck();
+                    TravelTo(holdPosition);
+                }
+                else if (followPlayer && !orderedMove && playerTransform != null
+                    && Vector3.Distance(position, playerTransform.Position) > pickNextDestDist)
+                {
+                    ChooseFollowSpeed(Vector3.Distance(position, playerTransform.Position), now);
+                    ToggleQuickRecheck();
+                    TravelTo(playerTransform.Position);
+                }
+                else
+                {
+                    StandStill();
+                }
+            }
+
+            yield return quickRecheck ? null : PassWait;
+        }
+    }
+
+    /// <summary>Walks the waypoint list back and forth (or once); a one-way patrol ends in a stand watch at its last waypoint.</summary>
+    public IEnumerator Patrol()
+    {
+        while (true)
+        {
+            if (huntPlayer)
+            {
+                SpawnNPC();
+                yield break;
+            }
+
+            var points = waypointGroup?.wayPoints;
+            if (currentWaypoint == null || waypointGroup == null || points == null)
+            {
+                StartCoroutine(StandWatch());
+                yield break;
+            }
+
+            waypointPosition = currentWaypoint.Position;
+            waypointDist = Vector3.Distance(waypointPosition, Transform.Position);
+            waypointNumber = points.IndexOf(currentWaypoint);
+            var arrived = waypointDist < pickNextDestDist;
+            if (patrolOnce && waypointNumber == points.Count - 1)
+            {
+                if (arrived)
+                {
+                    StandAtWaypoint();
+                    yield break;
+                }
+            }
+            else if (arrived)
+            {
+                if (points.Count == 1)
+                {
+                    StandAtWaypoint();
+                    yield break;
+                }
+                currentWaypoint = NextWaypoint(currentWaypoint, waypointNumber);
+                if (spawned) walkOnPatrol = true;
+            }
+
+            if (Preamble())
+            {
+                yield return AttackTarget();
+                yield return PassWait;
+                continue;
+            }
+
+            var now = Now;
+            if (attackTime < now)
+            {
+                var position = Transform.Position;
+                if (orderedMove && !followPlayer)
+                {
+                    if (Vector3.Distance(position, holdPosition) <= pickNextDestDist)
+                    {
+                        StandStill();
+                        StartCoroutine(StandWatch());
+                        yield break;
+                    }
+                    travelSpeed = runSpeed;
+                    TravelTo(holdPosition);
+                }
+                else if (orderedMove || !followPlayer)
+                {
+                    travelSpeed = walkOnPatrol ? walkSpeed : runSpeed;
+                    TravelTo(waypointPosition);
+                }
+                else if (playerTransform != null && Vector3.Distance(position, playerTransform.Position) > pickNextDestDist)
+                {
+                    ChooseFollowSpeed(Vector3.Distance(position, playerTransform.Position), now);
+                    TravelTo(playerTransform.Position);
+                }
+                else
+                {
+                    StandStill();
+                }
+            }
+
+            yield return PassWait;
+        }
+    }
+
+    private void StandAtWaypoint()
+    {
+        travelSpeed = 0f;
+        holdPosition = waypointPosition;
+        StartCoroutine(StandWatch());
+    }
+
+    // A follower runs when it has fallen more than twice the arrival distance behind, and walks again only 2 s after
+    // its last switch to running.
+    private void ChooseFollowSpeed(float playerDistance, float now)
+    {
+        if (playerDistance > 2f * pickNextDestDist)
+        {
+            travelSpeed = runSpeed;
+            followRunTime = now;
+        }
+        else if (now > followRunTime + 2f)
+        {
+            travelSpeed = walkSpeed;
+        }
+    }
+
+    private void StandStill()
+    {
+        travelSpeed = 0f;
+        agent?.Stop();
+        SetMoveAnimation(0f);
+        if (!useMecanim)
+        {
+            if (!InState(AttackHash)) AnimatorComponent?.Play("Idle");
+            ApplyAnimSpeed();
+        }
+        else if (canAct && attackTime < Now)
+        {
+            AnimatorComponent?.Play("Idle");
+            ApplyAnimSpeed();
+        }
+    }
+
+    /// <summary>
+    /// Pursues and attacks the current target: chases beyond <see cref="shootRange"/>, turns and strikes within it, and
+    /// gives up 6 s after the last sighting unless hunting.
+    /// </summary>
+    public IEnumerator AttackTarget()
+    {
+        while (true)
+        {
+            if (Time.TimeSinceLevelLoad < 1f) yield return LoadSettleWait;
+
+            if (target == null || (TargetAIComponent != null && !TargetAIComponent.Enabled && !huntPlayer))
+            {
+                timeout = 0f;
+                heardPlayer = false;
+                heardTarget = false;
+                damaged = false;
+                TargetAIComponent = null;
+                yield break;
+            }
+
+            var now = Now;
+            if (now > lastVocalTime + tauntDelay && GameRandom.Value < tauntChance && (alertPlayed || alertSnds.Length == 0) && tauntSnds.Length > 0)
+            {
+                if (vocalFx != null) vocalFx.Volume = tauntVol;
+                Speak(tauntSnds[GameRandom.Range(0, tauntSnds.Length)]);
+                lastVocalTime = now;
+            }
+
+            if (!alertPlayed && alertSnds.Length > 0)
+            {
+                if (vocalFx != null) vocalFx.Volume = alertVol;
+                Speak(alertSnds[GameRandom.Range(0, alertSnds.Length)]);
+                lastVocalTime = now;
+                alertPlayed = true;
+            }
+
+            distance = Vector3.Distance(Transform.Position, target.Position);
+            if (huntPlayer)
+            {
+                ToggleQuickRecheck();
+                target = playerTransform;
+                travelSpeed = runSpeed;
+                if (target != null) TravelTo(target.Position);
+            }
+            else
+            {
+                if (heardPlayer && (target == playerTransform || target == LeanTransform))
+                {
+                    ToggleQuickRecheck();
+                    travelSpeed = runSpeed;
+                    ChaseTo(lastVisibleTargetPosition);
+                }
+                else if (heardTarget)
+                {
+                    ToggleQuickRecheck();
+                    travelSpeed = runSpeed;
+                    ChaseTo(lastVisibleTargetPosition);
+                }
+
+                if (distance > attackRangeAmt)
+                {
+                    travelSpeed = walkSpeed;
+                    target = null;
+                    yield break;
+                }
+            }
+
+            if (target != null)
+            {
+                var lean = LeanTransform;
+                lastVisibleTargetPosition = targetIsLean && lean != null ? lean.Position : target.Position + target.Up * targetEyeHeight;
+            }
+
+            CheckTargetVisible();
+
+            if (targetVisible)
+            {
+                timeout = Now + MemorySeconds;
+                if (distance > shootRange)
+                {
+                    if (!huntPlayer) ChaseTo(lastVisibleTargetPosition);
+                }
+                else
+                {
+                    if (!rotating) StartRotateTowards(lastVisibleTargetPosition, 20f, 2f, true);
+                    travelSpeed = 0f;
+                    SetMoveAnimation(0f);
+                    if (agent != null) agent.Speed = 0f;
+                }
+
+                ToggleQuickRecheck();
+                travelSpeed = runSpeed;
+
+                var v = lastVisibleTargetPosition - (Transform.Position + Transform.Up * eyeHeight);
+                var angle = Vec3.Angle(new Vector3(v.X, 0f, v.Z), Transform.Forward);
+                if (distance < shootRange && angle < attackAngle)
+                {
+                    if (canAct)
+                    {
+                        BeginAttack();
+                    }
+                    else
+                    {
+                        travelSpeed = 0f;
+                        SetMoveAnimation(0f);
+                        agent?.Stop();
+                    }
+                }
+            }
+            else if (!huntPlayer && canAct)
+            {
+                if (timeout > Now)
+                {
+                    ToggleQuickRecheck();
+                    travelSpeed = runSpeed;
+                    SetMoveAnimation(runSpeed);
+                    ChaseTo(lastVisibleTargetPosition);
+                }
+                else
+                {
+                    heardPlayer = false;
+                    heardTarget = false;
+                    alertPlayed = false;
+                    travelSpeed = 0f;
+                    SetMoveAnimation(0f);
+                    agent?.Stop();
+                    target = null;
+                    yield break;
+                }
+            }
+
+            yield return quickRecheck ? null : PassWait;
+        }
+    }
+
+    /// <summary>
+    /// Turns the NPC in place towards <paramref name="position"/> (or the live target when <paramref name="aimAtTarget"/>)
+    /// for at most <paramref name="duration"/> seconds; ends at once when the way lies exactly on an axis line.
+    /// </summary>
+    public IEnumerator RotateTowards(Vector3 position, float rotationSpeed, float duration, bool aimAtTarget)
+    {
+        turnTime = Now;
+        SetMoveAnimation(0f);
+        agent?.Stop();
+        while (Now < turnTime + duration && !cancelRotate)
+        {
+            rotating = true;
+            var lean = LeanTransform;
+            if (targetIsLean && lean != null)
+                position = lean.Position;
+            else if (target != null && aimAtTarget && (target == playerTransform || TargetNpcLive()))
+                lastVisibleTargetPosition = target.Position + target.Up * targetEyeHeight;
+            else
+                lastVisibleTargetPosition = position;
+
+            direction = lastVisibleTargetPosition - Transform.Position;
+            direction.Y = 0f;
+            if (direction.X == 0f || direction.Z == 0f) break;
+
+            var turned = Rotation.Slerp(Transform.Rotation, Rotation.LookRotation(direction), rotationSpeed * Time.DeltaTime);
+            Transform.Rotation = Rotation.Euler(0f, Rotation.ToEuler(turned).Y, 0f);
+            yield return null;
+        }
+
+        cancelRotate = false;
+        rotating = false;
+    }
+
+    /// <summary>Every frame: the visible model turns towards its moving or standing yaw offset, at most 180° a second.</summary>
+    public IEnumerator UpdateModelYaw()
+    {
+        while (true)
+        {
+            var goal = stepInterval > 0f ? movingYaw : idleYaw;
+            modelYaw += Math.Clamp(Mathf.DeltaAngle(modelYaw, goal), -180f * Time.DeltaTime, 180f * Time.DeltaTime);
+            if (objectWithAnims != null) objectWithAnims.LocalRotation = Rotation.Euler(0f, modelYaw, 0f);
+            yield return null;
+        }
+    }
+
+    /// <summary>For the NPC's whole life: one footstep per <see cref="stepInterval"/> while it steps.</summary>
+    public IEnumerator PlayFootSteps()
+    {
+        while (true)
+        {
+            if (footSteps.Length > 0 && stepInterval > 0f && footstepSource != null)
+            {
+                footstepSource.Pitch = 1f;
+                footstepSource.Volume = footStepVol;
+                footstepSource.Clip = footSteps[GameRandom.Range(0, footSteps.Length)];
+                if (GameGlobals.IsSoundOn) footstepSource.Play();
+            }
+
+            if (stepInterval <= 0f)
+            {
+                yield return null;
+                continue;
+            }
+
+            // Waits are kept while the interval stays the same, so stepping allocates nothing.
+            if (_stepWait == null || _stepWait.Seconds != stepInterval) _stepWait = new WaitForSeconds(stepInterval);
+            yield return _stepWait;
+        }
+    }
+
+    // Placement may run again (a guard told to hunt): the companion routines are restarted, never doubled.
+    private void StartCompanions()
+    {
+        StopCoroutine(_footsteps);
+        _footsteps = StartCoroutine(PlayFootSteps());
+        StopCoroutine(_modelYaw);
+        _modelYaw = objectWithAnims != Transform ? StartCoroutine(UpdateModelYaw()) : null;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Globalization;
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
+
+/// <summary>
+/// A floating health bar: its length (local forward) is the share of hit points left; it lies across the screen facing
+/// the viewer, with the numbers beside it reading upright.
+/// </summary>
+public class FacingtoCanera : Behaviour
+{
+    public float power = 1f;
+    public float TotalPoint = 200f;
+    public float hitpoint = 200f;
+    public TextMesh? TextPower;
+
+    protected override void Start() => power = hitpoint / TotalPoint;
+
+    protected override void LateUpdate()
+    {
+        Transform.LocalScale = new Vector3(1f, 1f, power);
+        if (Camera.Main is not { } camera) return;
+        var view = camera.Transform;
+        Transform.Rotation = Rotation.LookRotation(-view.Right, -view.Forward);
+        if (TextPower != null) TextPower.Transform.Rotation = Rotation.LookRotation(view.Forward, view.Up);
+    }
+
+    /// <summary>Shows <paramref name="value"/> hit points of <see cref="TotalPoint"/>; at exactly 0 the text goes blank.</summary>
+    public void powerbarset(float value)
+    {
+        hitpoint = value;
+        if (TextPower != null)
+        {
+            TextPower.Text = hitpoint == 0f
+                ? ""
+                : string.Concat(hitpoint.ToString("G7", CultureInfo.InvariantCulture), "/", TotalPoint.ToString("G7", CultureInfo.InvariantCulture));
+        }
+        power = hitpoint / TotalPoint;
+    }
+}

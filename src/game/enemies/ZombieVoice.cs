@@ -1,0 +1,41 @@
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game;
+
+/// <summary>
+/// The moans a zombie lets out now and then, from its own position and far enough to be heard through a scope, so a
+/// player can tell where the crowd is. Quiet once its owner is dead.
+/// </summary>
+public class ZombieVoice : Behaviour
+{
+    public AudioClip[] moans = [];
+    public float minInterval = 4f;
+    public float maxInterval = 11f;
+    public float volume = 0.85f;
+    public float maxDistance = 45f;
+    public AudioSource? source;
+
+    private float _next;
+
+    protected override void Start()
+    {
+        source = GameObject.AddComponent<AudioSource>();
+        source.SpatialBlend = 1f;
+        source.MinDistance = 3f;
+        source.MaxDistance = maxDistance;
+        source.RolloffMode = AudioRolloffMode.Logarithmic;
+        source.DopplerLevel = 0f;
+        source.PlayOnAwake = false;
+        _next = GameRandom.Range(0.5f, maxInterval);
+    }
+
+    protected override void Update()
+    {
+        _next -= Time.DeltaTime;
+        if (_next > 0f) return;
+        _next = GameRandom.Range(minInterval, maxInterval);
+        if (moans.Length == 0 || source == null || !GameGlobals.IsSoundOn) return;
+        source.Pitch = GameRandom.Range(0.85f, 1.1f);
+        source.PlayOneShot(moans[GameRandom.Range(0, moans.Length)], volume);
+    }
+}

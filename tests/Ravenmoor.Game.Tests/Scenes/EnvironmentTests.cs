@@ -74,14 +74,20 @@ public sealed class EnvironmentTests
     }
 
     [Fact]
-    public void In_mission_12_the_screaming_zombie_by_the_start_screams_once_and_is_gone()
+    public void In_mission_16_the_screaming_zombie_by_the_first_bomb_screams_once_when_the_player_comes_near_and_is_gone()
     {
-        using var m = new ShippedMission(12);
+        using var m = new ShippedMission(16);
         var screamer = GameObject.FindObjectOfType<AttackonCamera>()!;
         m.Run(1f);
-        Assert.True(screamer.behaviourState == AttackonCamera.StateDefault, $"{screamer.Target?.Name} at {screamer.targetDistance} from {screamer.Transform.Position}");
-        Assert.True(screamer.targetDistance <= AttackonCamera.ScreamDistance);
-        m.Run(2.1f);
+        Assert.Equal(AttackonCamera.StateSeeTarget, screamer.behaviourState);
+        Assert.True(screamer.targetDistance > AttackonCamera.ScreamDistance);
+        // Where the player would stand at the bomb: the view comes within reach.
+        var view = screamer.Target!.Position;
+        screamer.Transform.Position = new Vector3(view.X, 0f, view.Z + 3f);
+        m.Run(0.2f);
+        Assert.Equal(AttackonCamera.StateDefault, screamer.behaviourState);
+        Assert.True(screamer.targetDistance <= AttackonCamera.ScreamDistance, $"{screamer.targetDistance}");
+        m.Run(2f);
         Assert.True(screamer.IsDestroyed);
     }
 

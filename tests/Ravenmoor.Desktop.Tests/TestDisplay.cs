@@ -32,7 +32,7 @@ internal static class TestDisplay
         if (xvfb == null) return (null, "no DISPLAY and no Xvfb installed (apt-get install xvfb xauth libgl1-mesa-dri)");
         for (var n = 90 + (System.Environment.ProcessId % 50); n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (InUse(n)) continue;
             var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
             var p = Process.Start(info)!;
@@ -44,6 +44,42 @@ internal static class TestDisplay
         }
 
         return (null, "Xvfb would not start on any display number");
+    }
+
+    // A lock file left by a killed server would otherwise take its number for good.
+    private static bool InUse(int n)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText($"/tmp/.X{n}-lock").Trim();
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+
+        if (!int.TryParse(text, out var pid) || Directory.Exists($"/proc/{pid}")) return true;
+        try
+        {
+            // Clear the dead server's socket too, so the wait below sees the new server's, not the old one.
+            File.Delete($"/tmp/.X{n}-lock");
+            File.Delete($"/tmp/.X11-unix/X{n}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+
+        return false;
     }
 
     private static void Stop()

@@ -46,6 +46,7 @@ public sealed class PlayerBot : IInputSource
     private Vector3 _pathGoal = new(float.NaN);
     private int _pathFrame;
     private int _sniperDryFrame = -100000;
+    private int _sidearmDryFrame = -100000;
     private float _lastShot = -100f;
     private int _playFrames;
     private const int SettleFrames = 30;
@@ -102,7 +103,11 @@ public sealed class PlayerBot : IInputSource
 
         // The gun's counters are filled during the first frames of play.
         if (++_playFrames < SettleFrames) return;
-        if (GameGlobals.CurrentWeaponName == WeaponNames.Sniper && GameGlobals.BulletLeft == 0 && GameGlobals.Ammo == 0) _sniperDryFrame = _frame;
+        if (GameGlobals.BulletLeft == 0 && GameGlobals.Ammo == 0)
+        {
+            if (GameGlobals.CurrentWeaponName == WeaponNames.Sniper) _sniperDryFrame = _frame;
+            else _sidearmDryFrame = _frame;
+        }
         var (aim, kind, distance) = ChooseTarget(eye);
         if (aim is not { } point) return;
         if (kind == TargetKind.Walk || (kind == TargetKind.Bomb && distance > BombStandOff)) point = Waypoint(eye, point);
@@ -118,7 +123,8 @@ public sealed class PlayerBot : IInputSource
         if (_grenadeCooldown > 0) _grenadeCooldown--;
         var empty = GameGlobals.BulletLeft == 0 && GameGlobals.Ammo == 0;
         var sniper = GameGlobals.CurrentWeaponName == WeaponNames.Sniper;
-        var close = kind == TargetKind.Threat && distance < CloseRange && sniper;
+        // Near, the sidearm is quicker, unless it ran dry (swapping back and forth would never let the rifle reload).
+        var close = kind == TargetKind.Threat && distance < CloseRange && sniper && _frame - _sidearmDryFrame > SniperDryFrames;
         // Far targets want the rifle, unless it ran dry a little while ago.
         var far = kind is TargetKind.Threat or TargetKind.Computer && distance > 2f * CloseRange && !sniper && _frame - _sniperDryFrame > SniperDryFrames;
         if ((empty || close || far) && _switchCooldown == 0)
@@ -196,7 +202,8 @@ public sealed class PlayerBot : IInputSource
         }
 
         // Out of rounds on both guns: fetch a box of ammunition first.
-        if (GameGlobals.BulletLeft == 0 && GameGlobals.Ammo == 0 && _frame - _sniperDryFrame < SniperDryFrames && NearestAmmo(from) is { } box)
+        if (GameGlobals.BulletLeft == 0 && GameGlobals.Ammo == 0 && _frame - _sniperDryFrame < SniperDryFrames && _frame - _sidearmDryFrame < SniperDryFrames
+            && NearestAmmo(from) is { } box)
             return (box, TargetKind.Walk, Vector3.Distance(from, box));
 
         // A bomb comes first unless something is closing in.

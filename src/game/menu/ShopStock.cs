@@ -6,9 +6,9 @@ namespace Ravenmoor.Game;
 /// </summary>
 public static class ShopStock
 {
-    /// <summary>Localisation keys of the weapon names, shop index order (the weapon objects' names are <see cref="WeaponNames"/>).</summary>
+    /// <summary>Localisation keys of the weapon names, in the shop index order of <see cref="WeaponNames.All"/> (index 1 is the sidearm).</summary>
     public static readonly string[] GunName =
-        [LocalisationKeys.SniperRifle, LocalisationKeys.M4, LocalisationKeys.AK47, LocalisationKeys.Shotgun, LocalisationKeys.M9Pistol, LocalisationKeys.MP5];
+        [LocalisationKeys.SniperRifle, LocalisationKeys.M9Pistol, LocalisationKeys.M4, LocalisationKeys.AK47, LocalisationKeys.Shotgun, LocalisationKeys.MP5];
 
     /// <summary>The weapon object's name of each shop index.</summary>
     public static IReadOnlyList<string> WeaponObject => WeaponNames.All;
@@ -16,12 +16,12 @@ public static class ShopStock
     public static readonly bool[] IsBuyedByDoller = [true, true, true, true, false, true];
     public static readonly int[] GunPrice = [0, 0, 450, 900, 60, 1600];
 
-    public static readonly int[] range = [90, 65, 60, 25, 30, 45];
-    public static readonly int[] damage = [80, 50, 58, 75, 35, 45];
-    public static readonly int[] accuracy = [85, 62, 50, 30, 55, 65];
-    public static readonly int[] upgRange = [100, 80, 75, 40, 45, 60];
-    public static readonly int[] upgDamage = [98, 65, 73, 92, 50, 60];
-    public static readonly int[] upgAccuracy = [97, 77, 65, 45, 70, 80];
+    public static readonly int[] range = [90, 30, 65, 60, 25, 45];
+    public static readonly int[] damage = [80, 35, 50, 58, 75, 45];
+    public static readonly int[] accuracy = [85, 55, 62, 50, 30, 65];
+    public static readonly int[] upgRange = [100, 45, 80, 75, 40, 60];
+    public static readonly int[] upgDamage = [98, 50, 65, 73, 92, 60];
+    public static readonly int[] upgAccuracy = [97, 70, 77, 65, 45, 80];
 
     /// <summary>Cash price of a weapon upgrade by the weapon's current level (0 to 4).</summary>
     public static readonly int[] upgradePrice = [150, 150, 250, 400, 0];

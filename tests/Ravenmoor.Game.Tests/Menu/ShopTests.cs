@@ -15,6 +15,20 @@ public sealed class ShopTests
 
     private static bool Shown(GameObject? o) => o is { ActiveSelf: true };
 
+    // The shop names what the player's weapon set equips at the same index; a mismatch sells one gun and hands another.
+    [Theory]
+    [InlineData(0, WeaponNames.Sniper, LocalisationKeys.SniperRifle)]
+    [InlineData(1, WeaponNames.M1911, LocalisationKeys.M9Pistol)]
+    [InlineData(2, WeaponNames.M4, LocalisationKeys.M4)]
+    [InlineData(3, WeaponNames.AK47, LocalisationKeys.AK47)]
+    [InlineData(4, WeaponNames.Shotgun, LocalisationKeys.Shotgun)]
+    [InlineData(5, WeaponNames.MP5, LocalisationKeys.MP5)]
+    public void Each_shop_index_names_the_weapon_the_player_gets(int index, string weaponObject, string nameKey)
+    {
+        Assert.Equal(weaponObject, ShopStock.WeaponObject[index]);
+        Assert.Equal(nameKey, ShopStock.GunName[index]);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(-1, false)]

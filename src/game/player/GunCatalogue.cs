@@ -12,7 +12,7 @@ public static class GunCatalogue
     private static readonly FireMode[] SemiOnly = [FireMode.Semi];
     private static readonly FireMode[] Rifle = [FireMode.Auto, FireMode.Burst, FireMode.Semi];
 
-    public static readonly GunSpec[] Guns =
+    public static readonly GunTuning[] Guns =
     [
         new(WeaponNames.Sniper, 5, 30, 100, 300, 800f, 1.15f, 2.6f, SemiOnly, 1, 4f, 0f, 7f, 40f, SoundNames.SniperShot, 1f),
         new(WeaponNames.M1911, 8, 64, 30, 80, 120f, 0.16f, 1.4f, SemiOnly, 1, 1.4f, 0.35f, 2.6f, 52f, SoundNames.PistolShot, 1f),
@@ -23,7 +23,7 @@ public static class GunCatalogue
     ];
 
     /// <summary>The grenade: damage at the centre of the blast, push, and blast radius.</summary>
-    public static readonly GunSpec Grenade = new("Grenade", 1, 0, 150, 600, 7f, 1f, 0f, SemiOnly, 0, 0f, 0f, 0f, 60f, SoundNames.Explosion, 1f);
+    public static readonly GunTuning Grenade = new("Grenade", 1, 0, 150, 600, 7f, 1f, 0f, SemiOnly, 0, 0f, 0f, 0f, 60f, SoundNames.Explosion, 1f);
 
     public static int GrenadeSlot => FirstSlot + Guns.Length;
 

@@ -18,8 +18,8 @@ public static class GunModels
     private static readonly Material Flash = new("Flash", new Color(1f, 0.8f, 0.35f)) { EmissionColor = new Color(1f, 0.7f, 0.25f), Unlit = true, Additive = true };
     private static readonly Material GrenadeBody = new("Grenade", new Color(0.22f, 0.28f, 0.16f));
 
-    /// <summary>Builds the model of gun <paramref name="spec"/> under <paramref name="gun"/>; returns its muzzle.</summary>
-    public static Transform Build(GunSpec spec, Transform gun) => spec.Name switch
+    /// <summary>Builds the model of gun <paramref name="tuning"/> under <paramref name="gun"/>; returns its muzzle.</summary>
+    public static Transform Build(GunTuning tuning, Transform gun) => tuning.Name switch
     {
         WeaponNames.Sniper => Sniper(gun),
         WeaponNames.M1911 => Pistol(gun),
@@ -29,8 +29,8 @@ public static class GunModels
         _ => Mp5(gun),
     };
 
-    /// <summary>Hip and sight positions of the weapon root for gun <paramref name="spec"/>.</summary>
-    public static (Vector3 hip, Vector3 aim) Holds(GunSpec spec) => spec.Name switch
+    /// <summary>Hip and sight positions of the weapon root for gun <paramref name="tuning"/>.</summary>
+    public static (Vector3 hip, Vector3 aim) Holds(GunTuning tuning) => tuning.Name switch
     {
         WeaponNames.Sniper => (new Vector3(0.2f, -0.25f, 0.5f), new Vector3(0f, -0.09f, 0.35f)),
         WeaponNames.M1911 => (new Vector3(0.16f, -0.17f, 0.36f), new Vector3(0f, -0.045f, 0.3f)),

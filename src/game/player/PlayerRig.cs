@@ -121,9 +121,9 @@ public sealed class PlayerRig
 
         weapons.weaponOrder.Add(null);
         weapons.weaponOrder.Add(null);
-        foreach (var spec in GunCatalogue.Guns)
+        foreach (var tuning in GunCatalogue.Guns)
         {
-            weapons.weaponOrder.Add(BuildGun(spec, weaponsObject.Transform, body, walker, input, look, cameraObject.Transform, effects));
+            weapons.weaponOrder.Add(BuildGun(tuning, weaponsObject.Transform, body, walker, input, look, cameraObject.Transform, effects));
         }
 
         weapons.grenadeWeapon = GunCatalogue.GrenadeSlot;
@@ -179,29 +179,29 @@ public sealed class PlayerRig
         };
     }
 
-    private static GameObject BuildGun(GunSpec spec, Transform parent, FPSPlayer body, FPSRigidBodyWalker walker, InputControl input,
+    private static GameObject BuildGun(GunTuning tuning, Transform parent, FPSPlayer body, FPSRigidBodyWalker walker, InputControl input,
         SmoothMouseLook look, Transform aim, WeaponEffects effects)
     {
-        var gun = new GameObject(spec.Name, parent) { Layer = GameLayers.Weapon };
+        var gun = new GameObject(tuning.Name, parent) { Layer = GameLayers.Weapon };
         var weapon = gun.AddComponent<WeaponBehavior>();
-        weapon.weaponNumber = GunCatalogue.Slot(GunCatalogue.IndexOf(spec.Name));
-        weapon.bulletsPerClip = weapon.bulletsLeft = spec.MagazineSize;
-        weapon.maxAmmo = spec.ReserveMax;
-        weapon.ammo = spec.ReserveMax / 2;
-        weapon.damage = spec.Damage;
-        weapon.force = spec.Force;
-        weapon.range = spec.Range;
-        weapon.fireInterval = spec.FireInterval;
-        weapon.reloadTime = spec.ReloadTime;
-        weapon.fireModes = spec.Modes;
-        weapon.pellets = spec.Pellets;
-        weapon.hipSpread = spec.HipSpread;
-        weapon.aimSpread = spec.AimSpread;
-        weapon.recoil = spec.Recoil;
-        weapon.aimFov = spec.AimFov;
-        (weapon.hipPosition, weapon.aimPosition) = GunModels.Holds(spec);
-        weapon.fireSound = SoundBank.TryGet(spec.ShotSound);
-        weapon.firePitch = spec.ShotPitch;
+        weapon.weaponNumber = GunCatalogue.Slot(GunCatalogue.IndexOf(tuning.Name));
+        weapon.bulletsPerClip = weapon.bulletsLeft = tuning.MagazineSize;
+        weapon.maxAmmo = tuning.ReserveMax;
+        weapon.ammo = tuning.ReserveMax / 2;
+        weapon.damage = tuning.Damage;
+        weapon.force = tuning.Force;
+        weapon.range = tuning.Range;
+        weapon.fireInterval = tuning.FireInterval;
+        weapon.reloadTime = tuning.ReloadTime;
+        weapon.fireModes = tuning.Modes;
+        weapon.pellets = tuning.Pellets;
+        weapon.hipSpread = tuning.HipSpread;
+        weapon.aimSpread = tuning.AimSpread;
+        weapon.recoil = tuning.Recoil;
+        weapon.aimFov = tuning.AimFov;
+        (weapon.hipPosition, weapon.aimPosition) = GunModels.Holds(tuning);
+        weapon.fireSound = SoundBank.TryGet(tuning.ShotSound);
+        weapon.firePitch = tuning.ShotPitch;
         weapon.reloadSound = SoundBank.TryGet(SoundNames.Reload);
         weapon.emptySound = SoundBank.TryGet(SoundNames.EmptyClick);
         weapon.FPSPlayerComponent = body;
@@ -211,7 +211,7 @@ public sealed class PlayerRig
         weapon.PlayerWeaponsComponent = body.PlayerWeaponsComponent;
         weapon.aimTransform = aim;
         weapon.effects = effects;
-        weapon.muzzle = GunModels.Build(spec, gun.Transform);
+        weapon.muzzle = GunModels.Build(tuning, gun.Transform);
         gun.SetActive(false);
         return gun;
     }

@@ -63,9 +63,9 @@ public sealed class PlayerScreenshotTests
 
     private static void HeldGun(Picture shot, int gun)
     {
-        var spec = GunCatalogue.Guns[gun];
-        Assert.Equal(spec.Name, GameGlobals.CurrentWeaponName);
-        Assert.Equal($"{spec.MagazineSize}/{spec.ReserveMax / 2}", GP_manager.Find()!.GPMain.TxtAmmo!.Value);
+        var tuning = GunCatalogue.Guns[gun];
+        Assert.Equal(tuning.Name, GameGlobals.CurrentWeaponName);
+        Assert.Equal($"{tuning.MagazineSize}/{tuning.ReserveMax / 2}", GP_manager.Find()!.GPMain.TxtAmmo!.Value);
         // The gun fills part of the lower right of the view with dark metal and polymer.
         var dark = 0;
         for (var y = 420; y < 720; y += 4)

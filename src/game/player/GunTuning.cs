@@ -1,7 +1,7 @@
 namespace Ravenmoor.Game;
 
 /// <summary>The tuning of one gun before upgrades: what a weapon object is built with.</summary>
-public sealed record GunSpec(
+public sealed record GunTuning(
     string Name,
     int MagazineSize,
     int ReserveMax,

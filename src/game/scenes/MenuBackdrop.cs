@@ -148,21 +148,7 @@ public static class MenuBackdrop
     {
         var fire = new GameObject(MM_Setting.FireObject, sounds);
         fire.Transform.Position = BarrelTop;
-        var flames = fire.AddComponent<ParticleSystem>();
-        flames.Material = new Material("Menu flames") { Additive = true, IsTransparent = true };
-        flames.EmissionRate = 50f;
-        flames.StartLifetime = 0.7f;
-        flames.LifetimeVariation = 0.35f;
-        flames.StartSpeed = 1.2f;
-        flames.StartSize = 0.6f;
-        flames.SizeVariation = 0.3f;
-        flames.EndSizeScale = 0.25f;
-        flames.StartColor = new Color(1f, 0.66f, 0.26f, 1f);
-        flames.EndColor = new Color(0.85f, 0.12f, 0.02f, 0f);
-        flames.ShapeRadius = 0.26f;
-        flames.ShapeAngle = 12f;
-        flames.GravityModifier = -0.08f;
-        flames.MaxParticles = 110;
+        BarrelFlames.Add(fire);
         var light = fire.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.5f, 0.2f);

@@ -5,8 +5,23 @@ namespace Ravenmoor.Game.Tests.Menu;
 /// <summary>From a fresh store: the splash, the menu, a mission chosen with the mouse, won, and back in the menu.</summary>
 public sealed class MenuToMissionTests
 {
+    /// <summary>
+    /// Clicks the centre of <paramref name="target"/> once nothing else lies over it there (a panel still sliding in,
+    /// a popup); a target that stays covered fails naming what the pointer hits instead.
+    /// </summary>
     private static void Click(MenuFixture game, RectTransform target)
     {
+        var ui = UiSystem.ForCurrentEngine();
+        Selectable? hit = null;
+        for (var t = 0f; t < 3f; t += MenuFixture.Frame)
+        {
+            hit = ui.Raycast(target.ScreenRect.Center);
+            if (hit != null && (hit.Transform == target.Transform || hit.Transform.IsChildOf(target.Transform) || target.Transform.IsChildOf(hit.Transform))) break;
+            hit = null;
+            game.Step();
+        }
+
+        Assert.True(hit != null, $"{target.GameObject.Name} is covered by {ui.Raycast(target.ScreenRect.Center)?.GameObject.Name ?? "nothing clickable"}");
         var at = target.ScreenRect.Center;
         game.Keys.MoveMouseTo(at);
         game.Step();

@@ -215,11 +215,12 @@ public class WeaponBehavior : Behaviour
         kickBack = MathF.Min(0.09f, kickBack + 0.02f + recoil * 0.006f);
     }
 
-    /// <summary>Whether the part hit is a head and its NPC is now dead.</summary>
+    /// <summary>Whether the part hit is a head and its NPC (a humanoid or a simple zombie) is now dead.</summary>
     public static bool IsKillingHeadShot(GameObject part)
     {
-        var head = part.GetComponent<HeadShoot>() != null || part.GetComponent<LocationDamage>() is { headShot: not null };
-        return head && part.GetComponentInParent<CharacterDamage>() is { hitPoints: <= 0f };
+        if (part.GetComponent<HeadShoot>() != null) return part.GetComponentInParent<AI_For_Zombie>() is { isDead: true };
+        return part.GetComponent<LocationDamage>() is { headShot: not null }
+            && part.GetComponentInParent<CharacterDamage>() is { hitPoints: <= 0f };
     }
 
     /// <summary>Cone half-angle in degrees: a steady scope is exact; moving, jumping and firing fast widen it.</summary>

@@ -69,7 +69,7 @@ public class WeaponBehavior : Behaviour
     public bool HasScope => GameObject.Name == WeaponNames.Sniper;
 
     /// <summary>Whether the gun can be raised to the sights now.</summary>
-    public bool CanZoom => !reloading && !IsGarnade && PlayerWeaponsComponent is not { switching: true };
+    public bool CanZoom => !reloading && !IsGarnade && PlayerWeaponsComponent is not ({ switching: true } or { holstered: true });
 
     /// <summary>The value after upgrades: guns level − 1 tenths on top (level 0, no key, is a tenth less), the grenade level tenths.</summary>
     public static int Upgraded(int value, int level, bool grenade)
@@ -117,7 +117,7 @@ public class WeaponBehavior : Behaviour
         var dt = Time.DeltaTime;
         kickBack = Mathf.MoveTowards(kickBack, 0f, (0.02f + MathF.Abs(kickBack) * 10f) * dt);
         var input = InputComponent;
-        if (input == null || dt <= 0f || FPSPlayerComponent is { dead: true } || PlayerWeaponsComponent is { switching: true } or { offhandThrowActive: true }) return;
+        if (input == null || dt <= 0f || FPSPlayerComponent is { dead: true } || PlayerWeaponsComponent is { switching: true } or { offhandThrowActive: true } or { holstered: true }) return;
 
         if (input.fireModePress && fireModes.Length > 1) fireModeIndex = (fireModeIndex + 1) % fireModes.Length;
         if (input.reloadPress) TryReload();

@@ -60,6 +60,7 @@ public class WeaponBehavior : Behaviour
     private float _nextFire;
     private int _burstLeft;
     private bool _triggerReleased = true;
+    private bool _dryClicked;
     private RaycastHit _hit;
 
     /// <summary>The mode the trigger is in.</summary>
@@ -121,7 +122,11 @@ public class WeaponBehavior : Behaviour
 
         if (input.fireModePress && fireModes.Length > 1) fireModeIndex = (fireModeIndex + 1) % fireModes.Length;
         if (input.reloadPress) TryReload();
-        if (!input.fireHold) _triggerReleased = true;
+        if (!input.fireHold)
+        {
+            _triggerReleased = true;
+            _dryClicked = false;
+        }
         if (reloading) return;
 
         var now = Time.Elapsed;
@@ -139,8 +144,10 @@ public class WeaponBehavior : Behaviour
         if (bulletsLeft <= 0)
         {
             _burstLeft = 0;
-            if (pulled || CurrentMode == FireMode.Auto && _triggerReleased)
+            // One click for a trigger held on, or pulled on, an empty magazine; a reload follows when there are rounds.
+            if (pulled || !_dryClicked)
             {
+                _dryClicked = true;
                 Play(emptySound, 0.7f, 1f);
                 _nextFire = now + 0.25f;
                 if (ammo > 0) TryReload();
@@ -150,7 +157,8 @@ public class WeaponBehavior : Behaviour
         }
 
         Fire();
-        _nextFire = now + fireInterval;
+        // The remainder carries over, so the rate does not depend on the frame rate; after a pause it counts from now.
+        _nextFire = now - _nextFire < fireInterval ? _nextFire + fireInterval : now + fireInterval;
         if (_burstLeft > 0) _burstLeft--;
     }
 

@@ -19,6 +19,7 @@ public sealed class DesktopWindow : IDisposable
     public DesktopWindow(WindowOptions options)
     {
         _options = options;
+        if (WindowPreflight.WhyNot() is { } noWindow) throw new InvalidOperationException(noWindow);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

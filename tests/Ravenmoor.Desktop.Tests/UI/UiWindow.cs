@@ -14,6 +14,7 @@ internal sealed class UiWindow : IDisposable
         // The window library reads the display from the native environment, which Environment.SetEnvironmentVariable does not change.
         SetEnv("DISPLAY", TestDisplay.Display!, 1);
         SetEnv("LIBGL_ALWAYS_SOFTWARE", "1", 1);
+        if (Window.WindowPreflight.WhyNot() is { } noWindow) throw new InvalidOperationException(noWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "Ravenmoor UI test");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The test window did not open.");

@@ -16,8 +16,7 @@ internal sealed class UiWindow : IDisposable
         SetEnv("LIBGL_ALWAYS_SOFTWARE", "1", 1);
         if (Window.WindowPreflight.WhyNot() is { } noWindow) throw new InvalidOperationException(noWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "Ravenmoor UI test");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The test window did not open.");
+        if (!Window.WindowPreflight.InitWindow(width, height, "Ravenmoor UI test")) throw new InvalidOperationException("The test window did not open.");
     }
 
     /// <summary>Draws one frame with <paramref name="draw"/> and returns what it put on screen, saved as a PNG at <paramref name="path"/>.</summary>

@@ -21,6 +21,16 @@ public static class GameProcess
         foreach (var a in args) info.ArgumentList.Add(a);
 
         using var p = Process.Start(info)!;
+        // Whole games are background work beside the other test projects, which the runner starts at the same time.
+        try
+        {
+            p.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException)
+        {
+            // Not allowed or already gone: it runs at the normal priority, or its exit is read below.
+        }
+
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))

@@ -51,6 +51,9 @@ public static class Explosion
                     break;
             }
         }
+
+        // Kept, the set would hold the last blast's figures, and through them their whole scene, after it unloads.
+        Reached.Clear();
     }
 
     private static void DamageNpc(GameObject target, float amount, Vector3 direction, Vector3 center, GameObject? source, bool explosiveObject, bool byPlayer, float force)

@@ -76,6 +76,8 @@ public sealed class PhysicsWorld : EngineSystem
         _pairKeys.Clear();
         _contacts.Clear();
         _contactKeys.Clear();
+        // The last query's answer would otherwise hold the old scene's colliders, and through them the whole scene.
+        _overlaps.Clear();
     }
 
     /// <summary>Picks up every collider whose transform changed since it was last seen; cheap when little moved.</summary>

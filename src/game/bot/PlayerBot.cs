@@ -18,6 +18,8 @@ public sealed class PlayerBot : IInputSource
     public const float BombStandOff = 3.5f;
     public const float MineClearance = 10f;
     public const int LowHealth = 45;
+    /// <summary>Rounds left in the magazine, with no spares, at which the bot restocks through the shop.</summary>
+    public const int AmmoRestockAt = 2;
     /// <summary>Closer than this the rifle is swapped for the next gun.</summary>
     public const float CloseRange = 6f;
     public const int GrenadeCrowd = 3;
@@ -80,13 +82,16 @@ public sealed class PlayerBot : IInputSource
         if (GameGlobals.IsGameOver) return;
         if (_clickFrames > 0)
         {
-            // A click is a press held for one frame at a point, then a release there.
+            // A click holds Alt (in play that frees the pointer for the HUD's buttons), moves to the point, presses
+            // for one frame, then releases there.
             frame.MousePosition = _clickAt;
+            frame.Keys.Set(Key.LeftAlt, true);
             if (_clickFrames == 2) frame.SetMouse(MouseButton.Left, true);
             _clickFrames--;
             return;
         }
 
+        if (HouseAd()) return;
         var hub = GameObject.Find(GP_manager.ObjectName);
         if (hub == null) return;
         if (Clickable(hub.GetComponent<StartLevel_info>()?.SkipButton) is { } skip)
@@ -110,10 +115,14 @@ public sealed class PlayerBot : IInputSource
         }
         var (aim, kind, distance) = ChooseTarget(eye);
         if (aim is not { } point) return;
-        if (kind == TargetKind.Walk || (kind == TargetKind.Bomb && distance > BombStandOff)) point = Waypoint(eye, point);
+        // With only the sidearm to shoot, a far threat is closed in on first.
+        var closeIn = kind == TargetKind.Threat && distance > SidearmRange && GameGlobals.CurrentWeaponName != WeaponNames.Sniper
+            && _frame - _sniperDryFrame < SniperDryFrames;
+        var approach = kind == TargetKind.Walk || (kind == TargetKind.Bomb && distance > BombStandOff) || closeIn;
+        if (approach) point = Waypoint(eye, point);
         Turn(eye, point, ref frame, out var error);
         LastAimError = error;
-        if (kind == TargetKind.Bomb && distance > BombStandOff)
+        if (approach && kind != TargetKind.Walk)
         {
             Walk(eye, point, ref frame);
             return;
@@ -435,8 +444,11 @@ public sealed class PlayerBot : IInputSource
         switch (_shopStep)
         {
             case 0:
-                var needHealth = GameGlobals.Health < LowHealth && cash >= ExtraItemADs.Price;
-                var needAmmo = GameGlobals.Ammo == 0 && GameGlobals.BulletLeft == 0 && cash >= ExtraItemADs.Price;
+                // The gun's counters are only meaningful once play has settled.
+                if (_playFrames < SettleFrames) return false;
+                var needHealth = GameGlobals.Health < LowHealth;
+                // The spare rounds of the gun in hand are gone: restock before the magazine runs dry too.
+                var needAmmo = GameGlobals.Ammo == 0 && GameGlobals.BulletLeft <= AmmoRestockAt;
                 if (!needHealth && !needAmmo) return false;
                 if (Clickable(GameObject.Find(needHealth ? "HealthShopButton" : "AmmoShopButton")) is not { } open) return false;
                 Click(open);
@@ -444,8 +456,11 @@ public sealed class PlayerBot : IInputSource
                 _shopWait = 20;
                 return true;
             case 1 or 2:
+                // Pays when the cash allows, otherwise watches the panel's video for the same goods (the video's
+                // grant closes the panel once the ad is over).
                 var panel = _shopStep == 1 ? shop.health : shop.bullets;
-                if (Clickable(panel?.Transform.Find("Card")?.Find("BuyButton")?.GameObject) is { } buy) Click(buy);
+                var button = cash >= ExtraItemADs.Price ? "BuyButton" : "VideoButton";
+                if (Clickable(panel?.Transform.Find("Card")?.Find(button)?.GameObject) is { } buy) Click(buy);
                 _shopStep = 3;
                 _shopWait = 20;
                 return true;
@@ -464,14 +479,37 @@ public sealed class PlayerBot : IInputSource
         }
     }
 
+    /// <summary>
+    /// A house ad on screen: a video is watched until it has paid, a card until it may be closed, then closed through
+    /// its close button.
+    /// </summary>
+    private bool HouseAd()
+    {
+        if (HouseAdOverlay.Current is not { } ad) return false;
+        if (ad.IsVideo ? !ad.Rewarded : !ad.CanClose) return true;
+        if (Clickable(ad.Transform.Find(HouseAdOverlay.CloseButtonName)?.GameObject ?? FindChild(ad.GameObject, HouseAdOverlay.CloseButtonName)) is { } close) Click(close);
+        return true;
+    }
+
+    private static GameObject? FindChild(GameObject root, string name)
+    {
+        foreach (var button in root.GetComponentsInChildren<Button>())
+        {
+            if (button.GameObject.Name == name) return button.GameObject;
+        }
+
+        return null;
+    }
+
     private static RectTransform? Clickable(GameObject? widget) =>
-        widget is { ActiveInHierarchy: true } && widget.GetComponent<RectTransform>() is { } rect && rect.ScreenRect.Width > 0f ? rect : null;
+        widget is { ActiveInHierarchy: true } && widget.GetComponent<RectTransform>() is { } rect && rect.ScreenRect.Width > 0f
+        && widget.GetComponent<Button>() is not { Interactable: false } ? rect : null;
 
     private void Click(RectTransform rect)
     {
         var r = rect.ScreenRect;
         _clickAt = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-        _clickFrames = 2;
+        _clickFrames = 3;
     }
 
     private static float DeltaAngle(float from, float to)

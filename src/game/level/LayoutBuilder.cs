@@ -55,6 +55,13 @@ public static class LayoutBuilder
         for (var i = 0; i < m.computers.Count; i++) BuildComputer(root.Transform, m.computers[i], i);
         for (var i = 0; i < m.mines.Count; i++) BuildMine(root.Transform, m.mines[i], i);
         for (var i = 0; i < m.pickups.Count; i++) BuildPickup(root.Transform, m.pickups[i], i);
+        if (m.attackers.Count > 0)
+        {
+            var attackers = new GameObject("Attackers", root.Transform);
+            foreach (var a in m.attackers)
+                GameObject.Instantiate(template(a.kind), V(a.position), Rotation.Euler(new Vector3(0f, a.yaw, 0f)), attackers.Transform);
+        }
+
         ScriptedEvents.Build(root.Transform, m, template);
         return root;
     }

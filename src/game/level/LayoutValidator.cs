@@ -9,6 +9,8 @@ namespace Ravenmoor.Game;
 public static class LayoutValidator
 {
     public const float OnMeshTolerance = 1f;
+    /// <summary>A bomber starts this far from the player at least, so he sees it coming before its warning.</summary>
+    public const float BomberStartDistance = Suicide.WarnDistance + 10f;
 
     /// <summary>Every fault of the file, one line each; empty when the file is sound.</summary>
     public static List<string> Validate(LayoutFile file, string fileName, NavMeshQuery? mesh)
@@ -115,6 +117,14 @@ public static class LayoutValidator
         {
             Reach(h.position, "hostage.position");
             Reach(h.safePoint, "hostage.safePoint");
+        }
+
+        for (var i = 0; i < m.attackers.Count; i++)
+        {
+            var a = m.attackers[i];
+            Reach(a.position, $"attackers[{i}].position");
+            if (a.kind == NpcTemplates.Bomber && Vector3.Distance(start, LayoutBuilder.V(a.position)) < BomberStartDistance)
+                fail($"attackers[{i}].position", $"a bomber must start at least {BomberStartDistance:0} m from the player");
         }
     }
 

@@ -25,6 +25,8 @@ public sealed class MissionLayout
     public List<LayoutPlacement> mines { get; init; } = [];
     public LayoutHostage? hostage { get; init; }
     public List<LayoutTargetArea> targetAreas { get; init; } = [];
+    /// <summary>Suicide bombers and snowmen: figures that are no kills and do not count among the zombies.</summary>
+    public List<LayoutAttacker> attackers { get; init; } = [];
     /// <summary>Scripted scene events; read by the scripted-event builder.</summary>
     public List<JsonElement> events { get; init; } = [];
 }
@@ -60,6 +62,16 @@ public sealed class LayoutZombie
     /// <summary>An animator state the zombie is held in (sitting, feeding).</summary>
     public string? animation { get; init; }
     public bool loop { get; init; }
+}
+
+public sealed class LayoutAttacker
+{
+    /// <summary>The kinds that may stand here: they are not kills, so they stay out of the zombie counts.</summary>
+    public static readonly string[] Kinds = [NpcTemplates.Bomber, NpcTemplates.Snowman];
+
+    public required string kind { get; init; }
+    public required float[] position { get; init; }
+    public float yaw { get; init; }
 }
 
 public sealed class LayoutSpawnGroup

@@ -122,9 +122,16 @@ public static partial class MissionLayouts
             {
                 Point(list[i].position, $"{field}[{i}].position");
                 if (list[i].afterSkip != null) Point(list[i].afterSkip, $"{field}[{i}].afterSkip");
-                if (!NpcTemplates.IsKnown(list[i].kind))
-                    throw new MissionLayoutException(file, m.mission, $"{field}[{i}].kind", "unknown kind '" + list[i].kind + "'");
+                Counted(list[i].kind, $"{field}[{i}].kind");
             }
+        }
+
+        void Counted(string kind, string field)
+        {
+            if (!NpcTemplates.IsKnown(kind)) throw new MissionLayoutException(file, m.mission, field, "unknown kind '" + kind + "'");
+            // They would count towards the kill target without ever being a kill.
+            if (Array.IndexOf(LayoutAttacker.Kinds, kind) >= 0)
+                throw new MissionLayoutException(file, m.mission, field, "a " + kind + " is no kill: place it under attackers");
         }
 
         Zombies(m.zombies, "zombies");
@@ -137,11 +144,14 @@ public static partial class MissionLayouts
             if (group.kinds.Count == 0) throw new MissionLayoutException(file, m.mission, $"spawners[{s}].kinds", "a spawn group needs a kind");
             if (!(group.interval > 0f)) throw new MissionLayoutException(file, m.mission, $"spawners[{s}].interval", "must be above 0");
             for (var i = 0; i < group.points.Count; i++) Point(group.points[i], $"spawners[{s}].points[{i}]");
-            for (var i = 0; i < group.kinds.Count; i++)
-            {
-                if (!NpcTemplates.IsKnown(group.kinds[i]))
-                    throw new MissionLayoutException(file, m.mission, $"spawners[{s}].kinds[{i}]", "unknown kind '" + group.kinds[i] + "'");
-            }
+            for (var i = 0; i < group.kinds.Count; i++) Counted(group.kinds[i], $"spawners[{s}].kinds[{i}]");
+        }
+
+        for (var i = 0; i < m.attackers.Count; i++)
+        {
+            Point(m.attackers[i].position, $"attackers[{i}].position");
+            if (Array.IndexOf(LayoutAttacker.Kinds, m.attackers[i].kind) < 0)
+                throw new MissionLayoutException(file, m.mission, $"attackers[{i}].kind", "unknown kind '" + m.attackers[i].kind + "' (" + string.Join(" or ", LayoutAttacker.Kinds) + ")");
         }
 
         for (var i = 0; i < m.pickups.Count; i++)

@@ -2,7 +2,10 @@ using Ravenmoor.Platform;
 
 namespace Ravenmoor.Game;
 
-/// <summary>Holds the pointer for mouse look while the mission runs, and frees it whenever a panel or a stopped clock wants clicks.</summary>
+/// <summary>
+/// Holds the pointer for mouse look while the mission runs, and frees it whenever a panel or a stopped clock wants
+/// clicks, or while Alt is held (so the HUD's shop buttons can be clicked in play).
+/// </summary>
 public class MissionCursor : Behaviour
 {
     public GP_manager? manager;
@@ -12,7 +15,8 @@ public class MissionCursor : Behaviour
     protected override void LateUpdate()
     {
         var pause = manager?.GPMain.Pause;
-        Input.CursorLocked = !GameGlobals.IsGameOver && Time.TimeScale > 0f && (pause == null || !pause.ActiveSelf) && !AnyShown();
+        Input.CursorLocked = !GameGlobals.IsGameOver && Time.TimeScale > 0f && (pause == null || !pause.ActiveSelf) && !AnyShown()
+            && !Input.GetKey(Key.LeftAlt) && !Input.GetKey(Key.RightAlt);
     }
 
     private bool AnyShown()

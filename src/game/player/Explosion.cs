@@ -55,14 +55,17 @@ public static class Explosion
 
     private static void DamageNpc(GameObject target, float amount, Vector3 direction, Vector3 center, GameObject? source, bool explosiveObject, bool byPlayer, float force)
     {
-        var root = target.Transform.Root;
-        if (!Reached.Add(root)) return;
+        // The NPC's own object, not the scene root: placed figures share a level root, and each must be reached once.
+        var npc = target.GetComponentInParent<CharacterDamage>();
+        var relay = target.GetComponentInParent<Sample>();
+        var owner = npc?.Transform ?? relay?.Transform ?? target.Transform;
+        if (!Reached.Add(owner)) return;
         var attacker = source?.Transform;
-        if (root.GetComponentInChildren<CharacterDamage>() is { } npc)
+        if (npc != null)
             npc.ApplyDamage(amount, direction, center, attacker, byPlayer, true, force);
         else if (target.GetComponent<LocationDamage>() is { } part)
             part.ApplyDamage(amount, direction, center, attacker, byPlayer, true, force);
-        if (explosiveObject && root.GetComponentInChildren<Sample>() is { } relay) relay.applyDamage(amount);
+        if (explosiveObject && relay != null) relay.applyDamage(amount);
     }
 
     private static void Push(Collider collider, Vector3 direction, float force)

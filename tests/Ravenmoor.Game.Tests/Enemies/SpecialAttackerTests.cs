@@ -41,9 +41,9 @@ public sealed class SpecialAttackerTests
     }
 
     [Theory]
-    [InlineData(60f, true)]
+    [InlineData(6f, true)]
     [InlineData(2.5f, false)]
-    public void A_bomber_shot_anywhere_or_reaching_the_player_blows_up_where_it_stands_and_the_mission_ends_a_second_later(float distance, bool shot)
+    public void A_bomber_shot_near_the_player_or_reaching_him_blows_up_where_it_stands_and_the_mission_ends_a_second_later(float distance, bool shot)
     {
         using var mission = new MissionFixture();
         var player = GameObject.Find("FPS Player")!.Transform;
@@ -61,6 +61,28 @@ public sealed class SpecialAttackerTests
         Assert.False(mission.LossPanel.ActiveSelf);
         mission.Run(0.2f);
         Assert.True(mission.LossPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bomber_shot_early_blows_up_alone_and_takes_the_zombie_beside_it_not_the_mission()
+    {
+        using var mission = new MissionFixture();
+        var player = GameObject.Find("FPS Player")!.Transform;
+        var at = player.Position + new Vector3(0f, 0f, Suicide.BlastReach + 30f);
+        var bomber = Bomber(at, player);
+        var zombie = GameObject.Instantiate(NpcTemplates.Create(NpcTemplates.Zombie), at + new Vector3(1.5f, 0f, 0f), Quaternion.Identity);
+        var far = GameObject.Instantiate(NpcTemplates.Create(NpcTemplates.Zombie), at + new Vector3(0f, 0f, Suicide.BlastReach + 4f), Quaternion.Identity);
+        mission.Step();
+        bomber.Attack();
+
+        Assert.True(bomber.exploded);
+        Assert.False(bomber.GameObject.ActiveSelf);
+        Assert.Equal([at], mission.Player.Explosions);
+        Assert.Empty(mission.Player.Damage);
+        Assert.Equal("Deadbody", zombie.Name);
+        Assert.NotEqual("Deadbody", far.Name);
+        mission.Run(1.5f);
+        Assert.False(mission.LossPanel.ActiveSelf);
     }
 
     [Fact]

@@ -24,6 +24,8 @@ public sealed class LayoutValidationTests
         Assert.Equal(Enumerable.Range(1, 10), file.missions.Select(m => m.mission));
     }
 
+    private static JsonArray Attacker(string kind, JsonNode at) => [new JsonObject { ["kind"] = kind, ["position"] = at.DeepClone() }];
+
     public static TheoryData<string, string> BrokenSamples() => new()
     {
         { Broken(4, m => m.Remove("player")), "city.json: mission 4: missing field 'player'" },
@@ -34,6 +36,10 @@ public sealed class LayoutValidationTests
         { Broken(6, m => m["hostage"]!["guards"]![0] = 40), "city.json: mission 6: hostage.guards[0]: no placed zombie 40" },
         { Broken(1, m => m["zombies"]![0]!["kind"] = "dragon"), "city.json: mission 1: zombies[0].kind: unknown kind 'dragon'" },
         { Broken(1, m => m["zombies"]![0]!["position"] = new JsonArray(1, 2)), "city.json: mission 1: zombies[0].position: expected a point [x, y, z]" },
+        { Broken(1, m => m["zombies"]![0]!["kind"] = "bomber"), "city.json: mission 1: zombies[0].kind: a bomber is no kill: place it under attackers" },
+        { Broken(1, m => m["spawners"]![0]!["kinds"]![0] = "snowman"), "city.json: mission 1: spawners[0].kinds[0]: a snowman is no kill: place it under attackers" },
+        { Broken(1, m => m["attackers"] = Attacker("zombie", m["player"]!["position"]!)), "city.json: mission 1: attackers[0].kind: unknown kind 'zombie' (bomber or snowman)" },
+        { Broken(1, m => m["attackers"] = Attacker("bomber", m["player"]!["position"]!)), "city.json: mission 1: attackers[0].position: a bomber must start at least 40 m from the player" },
         { City().Replace("\"mission\": 7", "\"mission\": 17"), "city.json: mission 17: mission: is not a mission of CityStreets" },
         { City()[..400], "city.json: " },
     };

@@ -30,6 +30,8 @@ public sealed class EnvironmentTests
         Assert.True(missions.Count(m => m.hostage != null) >= 3);
         Assert.True(missions.Count(m => m.targetAreas.Count > 0) >= 3);
         Assert.True(missions.Count(m => m.mines.Count > 0) >= 3);
+        Assert.True(missions.Count(m => m.attackers.Any(a => a.kind == NpcTemplates.Bomber)) >= 3);
+        Assert.True(missions.Count(m => m.attackers.Any(a => a.kind == NpcTemplates.Snowman)) >= 3);
         var events = missions.SelectMany(m => ScriptedEvents.Parse(m, (field, problem) => Assert.Fail($"mission {m.mission}: {field}: {problem}"))).ToList();
         foreach (var kind in ScriptedEvents.Kinds) Assert.Contains(events, e => e.kind == kind);
         Assert.InRange(MissionCatalogue.Get(40)!.KillTarget, 75, 85);
@@ -100,5 +102,25 @@ public sealed class EnvironmentTests
         Assert.True(car.arrived, $"the car is at {car.Transform.Position} in state {car.behaviourState}");
         Assert.True(car.GetComponent<NavMeshObstacle>()!.Enabled);
         Assert.True(car.Fire!.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_mission_12_the_bomber_walks_at_the_player_from_afar_and_shot_early_costs_no_mission()
+    {
+        using var m = new ShippedMission(12);
+        var bomber = GameObject.FindObjectOfType<Suicide>()!;
+        var player = GameObject.Find(PlayerRig.PlayerName)!.Transform;
+        var before = Vector3.Distance(player.Position, bomber.Transform.Position);
+        Assert.True(before > LayoutValidator.BomberStartDistance - 1f, $"{before}");
+        m.Run(3f);
+        var after = Vector3.Distance(player.Position, bomber.Transform.Position);
+        Assert.True(after < before - 2f, $"{before} -> {after}");
+        Assert.False(bomber.noticeShown);
+
+        bomber.Attack();
+        m.Run(1.5f);
+        Assert.True(bomber.exploded);
+        Assert.False(GameGlobals.IsGameOver);
+        Assert.False(m.Manager.GPGameOver.GameOver!.ActiveSelf);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ravenmoor.Bench.Profiling;
 using Ravenmoor.Bench.Rendering;
 using Ravenmoor.Desktop.Window;
 using Ravenmoor.Game;
@@ -8,19 +9,35 @@ namespace Ravenmoor.Bench.Game;
 
 /// <summary>
 /// Mission 10 (the city's largest crowd) in full play at 1280×720 with the bot playing, its scenery combined and left
-/// as pieces: frame time (step and drawing), the game's own per-frame work, draw calls, bytes allocated per warm frame
-/// and the load from the menu's button to the briefing. Run under Xvfb with LIBGL_ALWAYS_SOFTWARE=1.
-/// Argument: "--frames N" (default 600 per variant).
+/// as pieces: frame time (step and drawing), the game's own per-frame work and its parts (AI, physics, player, HUD...),
+/// draw calls, bytes allocated per warm frame (step and drawing apart) and the load from the menu's button to the
+/// briefing. Run under Xvfb with LIBGL_ALWAYS_SOFTWARE=1.
+/// Arguments: "--frames N" (default 600 per variant); "--headless" steps without a window (logic and allocations only).
 /// </summary>
 internal static class CityBench
 {
     public const int Mission = 10;
 
+    // Parts of the game's frame, by the source folders their types live in.
+    private static readonly (string Part, string[] Folders)[] Parts =
+    [
+        ("AI", ["game/enemies", "platform/Navigation"]),
+        ("animation", ["platform/Animation"]),
+        ("physics", ["platform/Physics"]),
+        ("player", ["game/player"]),
+        ("HUD", ["platform/UI", "game/scenes", "platform/Minimap"]),
+        ("mission", ["game/mission", "game/level", "game/state"]),
+        ("bot+input", ["platform/Input"]),
+        ("audio", ["platform/Audio", "game/sounds"]),
+        ("visibility", ["platform/Rendering"]),
+    ];
+
     public static void Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
+        var headless = args.Contains("--headless");
+        if (!headless && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
         {
-            Console.WriteLine("city: no DISPLAY; run under xvfb-run -a -s \"-screen 0 1280x720x24\" with LIBGL_ALWAYS_SOFTWARE=1");
+            Console.WriteLine("city: no DISPLAY; run under xvfb-run -a -s \"-screen 0 1280x720x24\" with LIBGL_ALWAYS_SOFTWARE=1 (or pass --headless)");
             return;
         }
 
@@ -30,12 +47,19 @@ internal static class CityBench
             if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n)) frames = Math.Max(60, n);
         }
 
+        if (headless)
+        {
+            Console.WriteLine($"mission {Mission} headless, bot playing, {frames} frames");
+            Measure(null, combine: true, frames);
+            return;
+        }
+
         using var window = new DesktopWindow(new WindowOptions { Width = 1280, Height = 720, VSync = false, Title = "Ravenmoor city bench" });
         Console.WriteLine($"mission {Mission} at {window.Width}x{window.Height}, bot playing, {frames} frames per variant");
         foreach (var combine in new[] { true, false }) Measure(window, combine, frames);
     }
 
-    private static void Measure(DesktopWindow window, bool combine, int frames)
+    private static void Measure(DesktopWindow? window, bool combine, int frames)
     {
         StaticScenery.CombiningOn = combine;
         try
@@ -51,31 +75,73 @@ internal static class CityBench
             for (var i = 0; i < 60 * 6; i++)
             {
                 engine.Step(1f / 60f);
-                window.DrawFrame(engine);
+                window?.DrawFrame(engine);
             }
 
             var total = new FrameTimes();
             var logic = new FrameTimes();
-            long allocated = 0;
+            long stepBytes = 0, drawBytes = 0;
+            var allocatingFrames = 0;
             for (var i = 0; i < frames; i++)
             {
                 total.Start();
                 logic.Start();
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 engine.Step(1f / 60f);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                var afterStep = GC.GetAllocatedBytesForCurrentThread();
                 logic.Stop();
-                window.DrawFrame(engine);
+                window?.DrawFrame(engine);
                 total.Stop();
+                var afterDraw = GC.GetAllocatedBytesForCurrentThread();
+                if (afterStep > before) allocatingFrames++;
+                stepBytes += afterStep - before;
+                drawBytes += afterDraw - afterStep;
             }
 
-            var stats = window.Renderer.LastFrame;
-            Console.WriteLine($"combined {(combine ? "yes" : "no "),-4} load {loadMs,6:0} ms  frame {total.Describe()}");
-            Console.WriteLine($"              game logic {logic.Describe()}  draw calls {stats.DrawCalls}  visible renderers {stats.VisibleRenderers}  {allocated / (double)frames:0} bytes per frame ({GameGlobals.KillEnemy} kills so far)");
+            var kills = GameGlobals.KillEnemy;
+            if (window != null)
+            {
+                var stats = window.Renderer.LastFrame;
+                Console.WriteLine($"combined {(combine ? "yes" : "no "),-4} load {loadMs,6:0} ms  frame {total.Describe()}");
+                Console.WriteLine($"              game logic {logic.Describe()}  draw calls {stats.DrawCalls}  visible renderers {stats.VisibleRenderers}");
+            }
+            else
+            {
+                Console.WriteLine($"load {loadMs,6:0} ms  game logic {logic.Describe()}");
+            }
+
+            Console.WriteLine($"              allocated per frame: step {stepBytes / (double)frames:0} bytes ({allocatingFrames} of {frames} frames allocated), " +
+                              $"drawing {drawBytes / (double)frames:0} bytes; {kills} kills so far");
+            if (combine) Profile(engine, window, frames);
         }
         finally
         {
             StaticScenery.CombiningOn = true;
         }
+    }
+
+    // A further run of frames with the engine's accounting on, split into the game's parts (the accounting adds a little).
+    private static void Profile(Engine engine, DesktopWindow? window, int frames)
+    {
+        var profile = new FrameProfile();
+        engine.Profile = profile;
+        for (var i = 0; i < 30; i++) engine.Step(1f / 60f);
+        profile.Clear();
+        for (var i = 0; i < frames; i++)
+        {
+            engine.Step(1f / 60f);
+            window?.DrawFrame(engine);
+        }
+
+        engine.Profile = null;
+        var breakdown = CostBreakdown.Load();
+        var folders = breakdown.ByFolder(profile);
+        var parts = Parts.Select(p => $"{p.Part} {folders.Where(f => p.Folders.Contains(f.Folder)).Sum(f => f.Ms) / frames:0.00}");
+        var rest = folders.Where(f => !Parts.Any(p => p.Folders.Contains(f.Folder))).Sum(f => f.Ms) / frames;
+        Console.WriteLine($"              logic per frame by part (ms): {string.Join(", ", parts)}, other {rest:0.00}");
+        var costliest = profile.Costs.OrderByDescending(c => c.Value.Ticks).Take(8).Select(c => $"{c.Key.Name} {c.Value.Milliseconds / frames:0.00}");
+        Console.WriteLine($"              costliest types (ms per frame): {string.Join(", ", costliest)}");
+        var allocators = CostBreakdown.Allocators(profile).Take(6).Select(a => $"{a.Type.Name} {a.Bytes / (double)frames:0.#}");
+        Console.WriteLine($"              bytes per frame by type: {string.Join(", ", allocators)}");
     }
 }

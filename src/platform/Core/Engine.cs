@@ -53,6 +53,9 @@ public sealed class Engine : IDisposable
     /// <summary>Set by <see cref="Application.Quit"/>; the host ends its loop when it sees it.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>When set, the frames' work is summed into it per behaviour and system type (benches and tools).</summary>
+    public FrameProfile? Profile { get; set; }
+
     /// <summary>Scaled seconds since start, for hosts and tools that hold the engine.</summary>
     public double ElapsedSeconds => Clock.ScaledElapsed;
 
@@ -127,9 +130,12 @@ public sealed class Engine : IDisposable
         foreach (var s in _systems) Guard(s, Phase.After);
         Lifecycle.RunLateUpdates();
         foreach (var s in _systems) Guard(s, Phase.End);
+        var profile = Profile;
+        var mark = FrameProfile.Begin();
         Destroyer.RunEndOfFrame();
         Loader.RunEndOfFrame();
         ActiveScene.Compact();
+        profile?.End(typeof(Destroyer), mark);
     }
 
     private void RunFixedSteps(EngineSystem[] systems)
@@ -160,6 +166,20 @@ public sealed class Engine : IDisposable
     }
 
     private void Guard(EngineSystem s, Phase phase)
+    {
+        var profile = Profile;
+        if (profile == null)
+        {
+            RunPhase(s, phase);
+            return;
+        }
+
+        var mark = FrameProfile.Begin();
+        RunPhase(s, phase);
+        profile.End(s.GetType(), mark);
+    }
+
+    private void RunPhase(EngineSystem s, Phase phase)
     {
         try
         {

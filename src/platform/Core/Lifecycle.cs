@@ -246,7 +246,9 @@ internal sealed class Lifecycle
             buffer[i] = null!;
             if (!b.Live || b.Started) continue;
             b.Started = true;
+            var mark = FrameProfile.Begin();
             Call(b, Hook.Start);
+            _engine.Profile?.End(b.GetType(), mark);
             if (b.Live) AddToLists(b);
         }
     }
@@ -270,11 +272,21 @@ internal sealed class Lifecycle
         var count = list.Count;
         if (count == 0) return;
         var buffer = Snapshot(list);
+        var profile = _engine.Profile;
         for (var i = 0; i < count; i++)
         {
             var b = buffer[i];
             buffer[i] = null!;
-            if (b.Live) Call(b, hook);
+            if (!b.Live) continue;
+            if (profile == null)
+            {
+                Call(b, hook);
+                continue;
+            }
+
+            var mark = FrameProfile.Begin();
+            Call(b, hook);
+            profile.End(b.GetType(), mark);
         }
     }
 

@@ -16,12 +16,34 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private int _version;
+    private bool _hasChanged;
+
+    // This transform and its whole subtree are dirty and none of their versions or world values were read since: a
+    // further change has nothing new to tell anyone, so it need not walk the subtree again (a pose writes many bones).
+    private bool _unseen;
 
     /// <summary>Increments whenever this transform's world placement may have changed (its own or an ancestor's change).</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            Seen();
+            return _version;
+        }
+    }
 
     /// <summary>Set on every change; callers that poll may clear it.</summary>
-    public bool HasChanged { get; set; }
+    public bool HasChanged
+    {
+        get => _hasChanged;
+        set
+        {
+            // Clearing it is a look at the current state: the next change must set it again.
+            if (!value) Seen();
+            _hasChanged = value;
+        }
+    }
 
     public Transform? Parent
     {
@@ -267,19 +289,28 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
-    // Walks the whole subtree on every change: a caller may have stored Version without reading the world values
-    // since the last change, so an already-dirty transform still needs its version bumped.
+    // A caller may have stored Version without reading the world values since the last change, so an already-dirty
+    // transform still needs its version bumped, unless nobody has looked at it since.
     private void MarkDirty()
     {
-        HasChanged = true;
+        if (_unseen) return;
+        _hasChanged = true;
         _worldDirty = true;
         _inverseDirty = true;
-        Version++;
+        _version++;
         foreach (var child in _children) child.MarkDirty();
+        _unseen = true;
+    }
+
+    // Looking at a transform is looking at its ancestors' state too; above the first one already seen all are seen.
+    private void Seen()
+    {
+        for (var t = this; t != null && t._unseen; t = t._parent) t._unseen = false;
     }
 
     private void Refresh()
     {
+        Seen();
         if (!_worldDirty) return;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (_parent == null)

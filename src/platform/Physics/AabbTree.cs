@@ -105,6 +105,9 @@ internal sealed class AabbTree
         where T : struct, IBroadPhaseRayVisitor
     {
         if (_root < 0 || !(maxDistance >= 0f)) return;
+        // A zero direction component is inverted to ±1e30, so a box beside the ray's line gets a huge finite entry
+        // distance instead of a miss; an unbounded ray would accept it and walk the whole tree. No scene is that big.
+        maxDistance = MathF.Min(maxDistance, LongestRay);
         // Lane 3 of the three vectors makes t1.W = 0 and t2.W = maxDistance, so Entry clamps to [0, maxDistance].
         var inv = Vector128.Create(SafeInverse(direction.X), SafeInverse(direction.Y), SafeInverse(direction.Z), 1f);
         var low = Vector128.Create(origin.X + inflate, origin.Y + inflate, origin.Z + inflate, 0f);
@@ -181,6 +184,8 @@ internal sealed class AabbTree
         var enter = lo.ToScalar();
         return enter <= hi.ToScalar() ? enter : float.PositiveInfinity;
     }
+
+    private const float LongestRay = 1e15f;
 
     private static float SafeInverse(float v) => MathF.Abs(v) > 1e-20f ? 1f / v : (v >= 0f ? 1e30f : -1e30f);
 

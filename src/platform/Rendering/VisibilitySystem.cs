@@ -44,17 +44,18 @@ public sealed class VisibilitySystem : EngineSystem
         _changed.Clear();
     }
 
+    // Cheapest tests first: most renderers of a crowd are outside the view, and whether an object is live walks its
+    // parent chain, so that is asked only of what a camera would see.
     private bool Sees(MeshRenderer r)
     {
         if (!r.Enabled || r.IsDestroyed) return false;
         var go = r.GameObject;
-        if (!go.IsLive) return false;
         var mesh = r.Filter?.Mesh;
         if (mesh == null || mesh.VertexCount == 0) return false;
         var layerBit = 1 << go.Layer;
         for (var c = 0; c < _cameras.Count; c++)
         {
-            if ((_cameras[c].CullingMask & layerBit) != 0 && _frusta[c].Intersects(r.WorldBounds)) return true;
+            if ((_cameras[c].CullingMask & layerBit) != 0 && _frusta[c].Intersects(r.WorldBounds)) return go.IsLive;
         }
 
         return false;

@@ -70,7 +70,14 @@ internal sealed class RoutineRunner
                 continue;
             }
 
-            if (IsReady(c)) Advance(c);
+            if (IsReady(c))
+            {
+                var profile = _engine.Profile;
+                var mark = FrameProfile.Begin();
+                Advance(c);
+                profile?.End(c.Owner.GetType(), mark);
+            }
+
             if (c.IsDone) _needsCompaction = true;
         }
 

@@ -112,6 +112,8 @@ internal sealed class Scheduler
                     e.Due += e.Interval;
                 }
 
+                var profile = _engine.Profile;
+                var mark = FrameProfile.Begin();
                 try
                 {
                     e.Call(e.Target);
@@ -120,6 +122,8 @@ internal sealed class Scheduler
                 {
                     Log.Error($"{e.Target.GetType().Name}.{e.Name} failed: {ex}");
                 }
+
+                profile?.End(e.Target.GetType(), mark);
 
                 // A repeating call that fell due again before the next one in line goes first: collect afresh.
                 if (e.Interval > 0f && !e.Finished && e.Due <= now && i + 1 < _due.Count && ByDue.Compare(e, _due[i + 1]) < 0) break;

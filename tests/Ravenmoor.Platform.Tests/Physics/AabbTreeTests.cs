@@ -149,4 +149,34 @@ public class AabbTreeTests
         Assert.Equal(0, nearest.Best);
         Assert.True(nearest.Visited <= 3, $"visited {nearest.Visited} leaves");
     }
+    [Theory]
+    [InlineData(0f, -1f, 0f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, 0f, -1f)]
+    public void An_unbounded_ray_along_an_axis_reaches_only_the_boxes_on_its_line(float x, float y, float z)
+    {
+        // A grid of boxes around the line; only the column the ray runs through may be reached.
+        var tree = new AabbTree();
+        var expected = new List<int>();
+        var direction = new Vector3(x, y, z);
+        var item = 0;
+        for (var a = -5; a <= 5; a++)
+        {
+            for (var b = -5; b <= 5; b++)
+            {
+                for (var c = -5; c <= 5; c++)
+                {
+                    var centre = new Vector3(a, b, c) * 3f;
+                    var box = new Bounds(centre, Vector3.One);
+                    tree.CreateProxy(box, item);
+                    if (RayHitsBox(box, new Vector3(0.2f, 0.3f, 0.1f), direction, float.PositiveInfinity)) expected.Add(item);
+                    item++;
+                }
+            }
+        }
+        var reached = new Collect { Items = [] };
+        tree.Raycast(new Vector3(0.2f, 0.3f, 0.1f), direction, float.PositiveInfinity, ref reached);
+        Assert.Equal(6, expected.Count);
+        Assert.Equal(expected, reached.Items.Order());
+    }
 }

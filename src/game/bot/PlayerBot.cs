@@ -8,7 +8,7 @@ namespace Ravenmoor.Game;
 /// buys health or ammunition when low, walks to bombs and holds its aim on them, shoots computers and never fires
 /// while the hostage is under the reticle.
 /// </summary>
-public sealed class PlayerBot : IInputSource
+public sealed partial class PlayerBot : IInputSource
 {
     public const int ScreenWidth = 1280;
     public const int ScreenHeight = 720;
@@ -114,6 +114,7 @@ public sealed class PlayerBot : IInputSource
             else _sidearmDryFrame = _frame;
         }
         var (aim, kind, distance) = ChooseTarget(eye);
+        if (FaceBomber(eye, ref frame, ref aim, ref kind, ref distance)) return;
         if (aim is not { } point) return;
         // With only the sidearm to shoot, a far threat is closed in on first.
         var closeIn = kind == TargetKind.Threat && distance > SidearmRange && GameGlobals.CurrentWeaponName != WeaponNames.Sniper
@@ -275,6 +276,7 @@ public sealed class PlayerBot : IInputSource
         _npcs.Clear();
         _mines.Clear();
         _ammo.Clear();
+        ClearAttackers();
         var objects = SceneManager.ActiveScene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -286,6 +288,7 @@ public sealed class PlayerBot : IInputSource
             if (go.TryGetComponent<CharacterDamage>(out var npc)) _npcs.Add((npc, HeadOf(go)));
             if (go.TryGetComponent<MineLight>(out var mine)) _mines.Add(mine);
             if (go.TryGetComponent<AmmoPickup>(out var ammo)) _ammo.Add(ammo);
+            ScanAttackers(go);
         }
     }
 
@@ -360,6 +363,7 @@ public sealed class PlayerBot : IInputSource
     private static bool ReticleOnTarget(Transform eye)
     {
         if (!Physics.Raycast(eye.Position, eye.Forward, out var hit, 400f, GameLayers.ShotMask, TriggerInteraction.Ignore)) return false;
+        if (BomberUnderReticle(hit) is { } bomberSafe) return bomberSafe;
         var t = hit.Transform;
         if (t.GetComponentInParent<Hostage>() != null || t.GameObject.Layer == GameLayers.HostageMarker) return false;
         return t.GetComponentInParent<AI_For_Zombie>() is { isDead: false } || t.GetComponentInParent<CharacterDamage>() is { hitPoints: > 0f }
@@ -416,6 +420,7 @@ public sealed class PlayerBot : IInputSource
     /// <summary>Walks towards a point, keeping clear of mines.</summary>
     private void Walk(Transform eye, Vector3 point, ref InputFrame frame)
     {
+        if (SidestepSnowman(eye, point, ref frame)) return;
         foreach (var mine in _mines)
         {
             var ahead = eye.Position + Flatten(eye.Forward) * 2f;

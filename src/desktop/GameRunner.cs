@@ -166,9 +166,9 @@ internal static class GameRunner
     private static int RunWindowed(Engine engine, LaunchOptions options)
     {
         // The window library crashes the process when it finds no X display, so say so before it tries.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (WindowPreflight.WhyNot() is { } noWindow)
         {
-            Console.Error.WriteLine("ravenmoor: no display to open a window on (DISPLAY is not set); use --headless to run without one");
+            Console.Error.WriteLine($"ravenmoor: {noWindow}");
             return 1;
         }
 

@@ -19,12 +19,11 @@ public sealed class DesktopWindow : IDisposable
     public DesktopWindow(WindowOptions options)
     {
         _options = options;
+        if (WindowPreflight.WhyNot() is { } noWindow) throw new InvalidOperationException(noWindow);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
+        if (!WindowPreflight.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), options.Title, flags)) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
         Raylib.SetWindowMinSize(320, 200);
         // Escape is the game's Back key, not a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -12,6 +12,8 @@ public class ComputerDestroy : Behaviour
     public GameObject? MMIcon;
     public bool destroyed;
 
+    protected override void Start() => MMIcon ??= ObjectiveReport.AddIcon(GameObject);
+
     public void FireAtComputer()
     {
         if (destroyed) return;

@@ -44,6 +44,7 @@ public class TimeBomb : Behaviour
     protected override void Start()
     {
         elapsed = 0f;
+        MMIcon ??= ObjectiveReport.AddIcon(GameObject);
         weaponCamera = GameObject.Find("Weapon Camera")?.GetComponent<Camera>();
         cameraTransform = weaponCamera?.Transform;
         Invoke(nameof(settime), 0.05f);

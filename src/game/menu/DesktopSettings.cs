@@ -56,6 +56,14 @@ public static class DesktopSettings
     public static float EffectsVolume => PlayerPrefs.GetFloat(EffectsVolumeKey, 1f);
     public static bool IsPauseOnFocusLoss => PlayerPrefs.GetInt(PauseOnFocusLoss, 1) == 1;
 
+    /// <summary>Sets the mixer's music and effects gains from the stored volumes; scenes call it when built, the sliders on a change.</summary>
+    public static void ApplyVolumes()
+    {
+        var mixer = AudioMixer.Current;
+        mixer.SetGroupVolume(AudioGroup.Music, MusicVolume);
+        mixer.SetGroupVolume(AudioGroup.Effects, EffectsVolume);
+    }
+
     /// <summary>The stored window size, or the default when none is stored.</summary>
     public static (int Width, int Height) WindowSize =>
         (PlayerPrefs.GetInt(WindowWidth, Resolutions[0].Width), PlayerPrefs.GetInt(WindowHeight, Resolutions[0].Height));

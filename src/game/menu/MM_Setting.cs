@@ -74,7 +74,7 @@ public class MM_Setting : Behaviour
     /// <summary>Every menu sound source at full volume (the fire at a tenth), or all silent.</summary>
     public void SoundLevel(bool on)
     {
-        var effects = on ? DesktopSettings.EffectsVolume : 0f;
+        var effects = on ? 1f : 0f;
         foreach (var o in ObSound_no)
         {
             if (o.IsDestroyed) continue;

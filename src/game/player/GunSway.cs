@@ -7,6 +7,9 @@ public class GunSway : Behaviour
 {
     public SmoothMouseLook? MouseLookComponent;
     public FPSRigidBodyWalker? FPSWalkerComponent;
+    public Ironsights? IronsightsComponent;
+    /// <summary>Degrees the muzzle dips when the gun is holstered.</summary>
+    public float holsterPitch = 40f;
     public float swayAmount = 1.6f;
     public float maxSway = 4f;
     public float smooth = 10f;
@@ -22,6 +25,7 @@ public class GunSway : Behaviour
         localSide = Mathf.Lerp(localSide, wantSide, smooth * dt);
         localRaise = Mathf.Lerp(localRaise, wantRaise, smooth * dt);
         var strafe = (FPSWalkerComponent?.inputX ?? 0f) * -2.5f;
-        Transform.LocalRotation = Rotation.Euler(localRaise, localSide, localSide * 0.6f + strafe);
+        var holster = IronsightsComponent?.holsterBlend ?? 0f;
+        Transform.LocalRotation = Rotation.Euler(localRaise + Ironsights.Smooth(holster) * holsterPitch, localSide, localSide * 0.6f + strafe);
     }
 }

@@ -14,7 +14,8 @@ public class HeadShoot : Behaviour
     {
         LookUp();
         manager?.SaveTotalHeadShoot(SaveKeys.HitHeadShot);
-        Transform.Root.GetComponent<AI_For_Zombie>()?.ApplyDemange(damage);
+        // The zombie that wears this head: a placed zombie sits under its layout, so the scene root is not it.
+        GetComponentInParent<AI_For_Zombie>()?.ApplyDemange(damage);
     }
 
     private void LookUp()

@@ -40,6 +40,10 @@ public class Ironsights : Behaviour
     public float aimBlend;
     /// <summary>Set while a gun is lowered (sprint, reload, switch); 0..1.</summary>
     public float lowerBlend;
+    /// <summary>How far the gun is put away by the holster, 0 (in hand) to 1 (down out of the view).</summary>
+    public float holsterBlend;
+    /// <summary>Where a holstered gun goes, from its hip hold.</summary>
+    public Vector3 holsterOffset = new(0.06f, -0.3f, -0.12f);
 
     private float _bobPhase;
     private float _bobWeight;
@@ -82,6 +86,9 @@ public class Ironsights : Behaviour
         aimBlend = Mathf.MoveTowards(aimBlend, aiming ? 1f : 0f, 6f * dt);
         var lowered = walker is { sprintActive: true } || weapon is { reloading: true } || PlayerWeaponsComponent is { switching: true };
         lowerBlend = Mathf.MoveTowards(lowerBlend, lowered ? 1f : 0f, 5f * dt);
+        var holstering = PlayerWeaponsComponent is { holstered: true };
+        var holsterRate = 1f / MathF.Max(0.05f, PlayerWeaponsComponent?.switchTime ?? 0.35f);
+        holsterBlend = Mathf.MoveTowards(holsterBlend, holstering ? 1f : 0f, holsterRate * dt);
 
         if (weaponRoot != null && weapon != null)
         {
@@ -90,7 +97,7 @@ public class Ironsights : Behaviour
             var basePos = Vector3.Lerp(hip, sights, Smooth(aimBlend));
             var sway = new Vector3(side * 0.012f, raise * 0.012f, 0f) * (1f - aimBlend * 0.8f);
             var bobPos = new Vector3(bob.Y * 0.012f, -MathF.Abs(bob.X) * 0.01f, 0f) * (1f - aimBlend * 0.85f);
-            var lower = new Vector3(0.04f, -0.12f, -0.05f) * Smooth(lowerBlend);
+            var lower = new Vector3(0.04f, -0.12f, -0.05f) * Smooth(lowerBlend) + holsterOffset * Smooth(holsterBlend);
             var kick = new Vector3(0f, 0f, -weapon.kickBack);
             weaponRoot.LocalPosition = basePos + sway + bobPos + lower + kick + new Vector3(0f, jumpAmt * 0.6f, 0f);
         }
@@ -105,5 +112,6 @@ public class Ironsights : Behaviour
         return Mathf.Lerp(current, target, fovSpeed * dt);
     }
 
-    private static float Smooth(float t) => t * t * (3f - 2f * t);
+    /// <summary>Smoothstep: eases a 0..1 blend in and out.</summary>
+    public static float Smooth(float t) => t * t * (3f - 2f * t);
 }

@@ -110,6 +110,7 @@ public sealed class PlayerRig
         var sway = weaponsObject.AddComponent<GunSway>();
         sway.MouseLookComponent = look;
         sway.FPSWalkerComponent = walker;
+        sway.IronsightsComponent = aim;
         var weapons = weaponsObject.AddComponent<PlayerWeapons>();
         weapons.FPSPlayerComponent = body;
         weapons.InputComponent = input;

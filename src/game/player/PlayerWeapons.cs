@@ -5,7 +5,7 @@ namespace Ravenmoor.Game;
 
 /// <summary>
 /// The weapon set: the weapon objects by slot (guns at shop index + 2, then the grenade), the two carried guns from
-/// the loadout, switching, the off-hand grenade throw and the melee swing.
+/// the loadout, switching, holstering, dropping a gun, the off-hand grenade throw and the melee swing.
 /// </summary>
 public class PlayerWeapons : Behaviour
 {
@@ -22,6 +22,10 @@ public class PlayerWeapons : Behaviour
     public float meleeRange = 1.9f;
     public float meleeInterval = 0.6f;
     public bool meleeActive;
+    /// <summary>The gun in hand is lowered out of the way: it neither fires, reloads nor aims until drawn again.</summary>
+    public bool holstered;
+    /// <summary>How far ahead of the eye a dropped gun lands, in metres.</summary>
+    public float dropDistance = 1.3f;
     /// <summary>The weapon in hand; NPCs listen to its shots.</summary>
     public WeaponBehavior? CurrentWeaponBehaviorComponent;
     public GameObject? grenadeTemplate;
@@ -74,6 +78,10 @@ public class PlayerWeapons : Behaviour
 
         if (input.selectWeapon >= 0) SelectOwned(input.selectWeapon);
         else if (input.nextWeaponPress) SelectNext();
+        else if (input.dropPress) Drop();
+        else if (input.holsterPress) SetHolstered(!holstered);
+        // The trigger or the sights draw a holstered gun; that press does not fire yet.
+        else if (holstered && (input.firePress || input.zoomPress)) SetHolstered(false);
 
         if (input.grenadeHold && !offhandThrowActive && !switching) StartCoroutine(ThrowGrenade());
         if (input.meleePress && Time.Elapsed >= _nextMelee && !offhandThrowActive) Melee();
@@ -108,10 +116,17 @@ public class PlayerWeapons : Behaviour
         }
     }
 
-    /// <summary>Puts the weapon of <paramref name="slot"/> in hand.</summary>
+    /// <summary>Puts the weapon of <paramref name="slot"/> in hand (drawing it when it is the holstered one).</summary>
     public void Select(int slot, bool instant = false)
     {
-        if (slot == currentWeapon || WeaponAt(slot) is not { haveWeapon: true } next || switching) return;
+        if (WeaponAt(slot) is not { haveWeapon: true } next || switching) return;
+        if (slot == currentWeapon)
+        {
+            if (holstered) SetHolstered(false);
+            return;
+        }
+
+        holstered = false;
         FPSPlayerComponent?.EndZoom();
         var previous = CurrentWeaponBehavior;
         if (previous != null)
@@ -136,6 +151,51 @@ public class PlayerWeapons : Behaviour
     }
 
     public void SwitchDone() => switching = false;
+
+    /// <summary>Lowers the gun in hand or draws it again; either takes a switch's time. Not while reloading or throwing.</summary>
+    public bool SetHolstered(bool on)
+    {
+        var weapon = CurrentWeaponBehavior;
+        if (on == holstered || weapon == null || switching || offhandThrowActive || weapon.reloading) return false;
+        holstered = on;
+        if (on)
+        {
+            FPSPlayerComponent?.EndZoom();
+            InputComponent?.CancelZoom();
+        }
+
+        if (FPSPlayerComponent != null) FPSPlayerComponent.crosshairEnabled = !on && !weapon.HasScope;
+        switching = true;
+        Invoke(nameof(SwitchDone), switchTime);
+        return true;
+    }
+
+    /// <summary>How many guns the player carries.</summary>
+    public int CarriedGuns()
+    {
+        var n = 0;
+        for (var slot = 0; slot < _behaviors.Length; slot++)
+        {
+            if (_behaviors[slot] is { haveWeapon: true, IsGarnade: false }) n++;
+        }
+
+        return n;
+    }
+
+    /// <summary>
+    /// Drops the gun in hand where the player looks, with the rounds it holds, and draws the next carried one. The last
+    /// gun is kept, so the player is never unarmed; nothing drops while switching, reloading or throwing.
+    /// </summary>
+    public WeaponPickup? Drop()
+    {
+        var weapon = CurrentWeaponBehavior;
+        if (weapon == null || weapon.IsGarnade || switching || offhandThrowActive || weapon.reloading || CarriedGuns() < 2) return null;
+        FPSPlayerComponent?.EndZoom();
+        weapon.haveWeapon = false;
+        var pickup = WeaponPickup.Drop(weapon, throwOrigin ?? Transform, dropDistance, FPSPlayerComponent?.Transform.Position.Y);
+        SelectNext();
+        return pickup;
+    }
 
     private IEnumerator ThrowGrenade()
     {

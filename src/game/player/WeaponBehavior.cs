@@ -60,6 +60,7 @@ public class WeaponBehavior : Behaviour
     private float _nextFire;
     private int _burstLeft;
     private bool _triggerReleased = true;
+    private bool _dryClicked;
     private RaycastHit _hit;
 
     /// <summary>The mode the trigger is in.</summary>
@@ -69,7 +70,7 @@ public class WeaponBehavior : Behaviour
     public bool HasScope => GameObject.Name == WeaponNames.Sniper;
 
     /// <summary>Whether the gun can be raised to the sights now.</summary>
-    public bool CanZoom => !reloading && !IsGarnade && PlayerWeaponsComponent is not { switching: true };
+    public bool CanZoom => !reloading && !IsGarnade && PlayerWeaponsComponent is not ({ switching: true } or { holstered: true });
 
     /// <summary>The value after upgrades: guns level − 1 tenths on top (level 0, no key, is a tenth less), the grenade level tenths.</summary>
     public static int Upgraded(int value, int level, bool grenade)
@@ -117,11 +118,15 @@ public class WeaponBehavior : Behaviour
         var dt = Time.DeltaTime;
         kickBack = Mathf.MoveTowards(kickBack, 0f, (0.02f + MathF.Abs(kickBack) * 10f) * dt);
         var input = InputComponent;
-        if (input == null || dt <= 0f || FPSPlayerComponent is { dead: true } || PlayerWeaponsComponent is { switching: true } or { offhandThrowActive: true }) return;
+        if (input == null || dt <= 0f || FPSPlayerComponent is { dead: true } || PlayerWeaponsComponent is { switching: true } or { offhandThrowActive: true } or { holstered: true }) return;
 
         if (input.fireModePress && fireModes.Length > 1) fireModeIndex = (fireModeIndex + 1) % fireModes.Length;
         if (input.reloadPress) TryReload();
-        if (!input.fireHold) _triggerReleased = true;
+        if (!input.fireHold)
+        {
+            _triggerReleased = true;
+            _dryClicked = false;
+        }
         if (reloading) return;
 
         var now = Time.Elapsed;
@@ -139,8 +144,10 @@ public class WeaponBehavior : Behaviour
         if (bulletsLeft <= 0)
         {
             _burstLeft = 0;
-            if (pulled || CurrentMode == FireMode.Auto && _triggerReleased)
+            // One click for a trigger held on, or pulled on, an empty magazine; a reload follows when there are rounds.
+            if (pulled || !_dryClicked)
             {
+                _dryClicked = true;
                 Play(emptySound, 0.7f, 1f);
                 _nextFire = now + 0.25f;
                 if (ammo > 0) TryReload();
@@ -150,7 +157,8 @@ public class WeaponBehavior : Behaviour
         }
 
         Fire();
-        _nextFire = now + fireInterval;
+        // The remainder carries over, so the rate does not depend on the frame rate; after a pause it counts from now.
+        _nextFire = now - _nextFire < fireInterval ? _nextFire + fireInterval : now + fireInterval;
         if (_burstLeft > 0) _burstLeft--;
     }
 
@@ -215,11 +223,12 @@ public class WeaponBehavior : Behaviour
         kickBack = MathF.Min(0.09f, kickBack + 0.02f + recoil * 0.006f);
     }
 
-    /// <summary>Whether the part hit is a head and its NPC is now dead.</summary>
+    /// <summary>Whether the part hit is a head and its NPC (a humanoid or a simple zombie) is now dead.</summary>
     public static bool IsKillingHeadShot(GameObject part)
     {
-        var head = part.GetComponent<HeadShoot>() != null || part.GetComponent<LocationDamage>() is { headShot: not null };
-        return head && part.GetComponentInParent<CharacterDamage>() is { hitPoints: <= 0f };
+        if (part.GetComponent<HeadShoot>() != null) return part.GetComponentInParent<AI_For_Zombie>() is { isDead: true };
+        return part.GetComponent<LocationDamage>() is { headShot: not null }
+            && part.GetComponentInParent<CharacterDamage>() is { hitPoints: <= 0f };
     }
 
     /// <summary>Cone half-angle in degrees: a steady scope is exact; moving, jumping and firing fast widen it.</summary>

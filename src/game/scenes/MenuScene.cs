@@ -32,7 +32,8 @@ public static class MenuScene
         var music = cameraObject.AddComponent<AudioSource>();
         music.Clip = SoundBank.Get(SoundNames.MusicMenu);
         music.Loop = true;
-        music.Volume = DesktopSettings.MusicVolume;
+        music.Group = AudioGroup.Music;
+        DesktopSettings.ApplyVolumes();
         yield return 0.15f;
 
         var catalogue = new GameObject(AllMissionInfo.ObjectName).AddComponent<AllMissionInfo>();

@@ -28,8 +28,8 @@ public static class MenuSettingsPanel
         setting.auto_shoot = Switch(left, "auto_shoot", T(K.AutoShoot), new Vector2(0f, y += RowStep), ColumnWidth);
         setting.sensitivity = SliderRow(left, "sensitivity", T(K.Sensitivity), new Vector2(0f, y += RowStep), ColumnWidth, 0.1f, 5f, 1f);
         Volume(left, DesktopSettings.MasterVolumeKey, T(K.MasterVolume), y += RowStep, DesktopSettings.MasterVolume, null);
-        Volume(left, DesktopSettings.MusicVolumeKey, T(K.MusicVolume), y += RowStep, DesktopSettings.MusicVolume, v => music.Volume = v);
-        Volume(left, DesktopSettings.EffectsVolumeKey, T(K.EffectsVolume), y += RowStep, DesktopSettings.EffectsVolume, _ => setting.SoundLevel(GameGlobals.IsSoundOn));
+        Volume(left, DesktopSettings.MusicVolumeKey, T(K.MusicVolume), y += RowStep, DesktopSettings.MusicVolume, _ => DesktopSettings.ApplyVolumes());
+        Volume(left, DesktopSettings.EffectsVolumeKey, T(K.EffectsVolume), y += RowStep, DesktopSettings.EffectsVolume, _ => DesktopSettings.ApplyVolumes());
 
         var right = Column(card.Transform, "DesktopColumn", T(K.Display), new Vector2(640f, 90f));
         y = 40f;

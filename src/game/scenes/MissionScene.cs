@@ -130,7 +130,9 @@ public static class MissionScene
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundBank.Get(SoundNames.MusicMission);
         music.Loop = true;
-        music.Volume = MissionMusicShare * DesktopSettings.MusicVolume;
+        music.Volume = MissionMusicShare;
+        music.Group = AudioGroup.Music;
+        DesktopSettings.ApplyVolumes();
         music.SpatialBlend = 0f;
         music.PlayOnAwake = MusicSetting.IsOn;
         return music;

@@ -362,6 +362,7 @@ public static class ShowroomScene
         music.Clip = SoundBank.Get(SoundNames.MusicMenu);
         music.Loop = true;
         music.Volume = 0.45f;
+        music.Group = AudioGroup.Music;
         music.PlayOnAwake = true;
 
         var engine = new GameObject("Car engine");

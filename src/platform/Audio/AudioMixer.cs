@@ -26,6 +26,7 @@ public sealed class AudioMixer : EngineSystem
     private double _remainder;
     private long _serial;
     private float _masterVolume = 1f;
+    private readonly float[] _groupVolumes = [1f, 1f];
     private bool _hasListenerPosition;
     private Vector3 _listenerLastPosition;
 
@@ -59,6 +60,13 @@ public sealed class AudioMixer : EngineSystem
         get => _masterVolume;
         set => _masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
     }
+
+    /// <summary>Gain 0..1 of every source in <paramref name="group"/>, on top of its own volume and the master volume; 1 for a new engine.</summary>
+    public float GroupVolume(AudioGroup group) => _groupVolumes[(int)group];
+
+    /// <summary>Sets the gain of <paramref name="group"/>; playing sources follow from this frame's mix on.</summary>
+    public void SetGroupVolume(AudioGroup group, float volume) =>
+        _groupVolumes[(int)group] = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
 
     /// <summary>While set, sources that do not ignore the listener's pause hold their place and are silent.</summary>
     public bool Paused { get; set; }
@@ -207,7 +215,7 @@ public sealed class AudioMixer : EngineSystem
         voice.Held = source.IsPausedInternal || (Paused && !source.IgnoreListenerPause);
         if (voice.Held) return true;
 
-        float gain = source.Mute ? 0f : source.Volume * voice.VolumeScale;
+        float gain = source.Mute ? 0f : source.Volume * voice.VolumeScale * _groupVolumes[(int)source.Group];
         if (!source.IgnoreListenerVolume) gain *= _masterVolume;
         AudioMath.Balance(source.StereoPan, out float l2, out float r2);
         float blend = source.SpatialBlend;

@@ -18,6 +18,7 @@ public sealed class AudioSource : Behaviour
     private double _startFrame;
     private AudioMixer? _mixer;
     private bool _paused;
+    private AudioGroup _group;
 
     internal int MainVoice = -1;
     internal int VoiceCount;
@@ -90,6 +91,13 @@ public sealed class AudioSource : Behaviour
     {
         get => _dopplerLevel;
         set => _dopplerLevel = Finite(value, 0f, 5f, 1f);
+    }
+
+    /// <summary>The volume group whose gain scales this source (<see cref="AudioMixer.SetGroupVolume"/>).</summary>
+    public AudioGroup Group
+    {
+        get => _group;
+        set => _group = Enum.IsDefined(value) ? value : AudioGroup.Effects;
     }
 
     /// <summary>Silences the source while it keeps playing (its position still advances).</summary>

@@ -43,6 +43,15 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_display_that_does_not_answer_is_reported_instead_of_crashing()
+    {
+        var unused = Enumerable.Range(400, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        var r = RavenmoorProcess.Run(["--data-dir", _dir], new Dictionary<string, string?> { ["DISPLAY"] = $":{unused}" });
+        Assert.Equal(1, r.ExitCode);
+        Assert.Equal($"ravenmoor: the display :{unused} could not be opened; use --headless to run without one", r.Stderr.Trim());
+    }
+
+    [Fact]
     public void A_journal_that_is_not_one_is_refused_with_a_message()
     {
         var bogus = Path.Combine(_dir, "bogus.journal");

@@ -166,4 +166,38 @@ public sealed class KeyRebindingTests
             if (root.GetComponentInChildren<KeyCapture>(includeInactive: true) is { } c) return c;
         throw new InvalidOperationException("no controls list");
     }
+
+    /// <summary>
+    /// Sets the menu's effects slider, turns the music off, starts mission 1 from the menu and records what the mission
+    /// sounds like over two seconds in which the player fires once: its loudness and the share of the mission's music.
+    /// </summary>
+    private static (float Rms, float MusicGain) MissionWithEffectsAt(float effects)
+    {
+        using var menu = new MenuFixture();
+        GameObject.Find(DesktopSettings.EffectsVolumeKey)!.GetComponent<Slider>()!.Value = effects;
+        GameObject.Find(DesktopSettings.MusicVolumeKey)!.GetComponent<Slider>()!.Value = 0.5f;
+        menu.Setting.music!.IsOn = false;
+        menu.Loading.LoadLevel(1);
+        for (var t = 0f; t < 10f && GP_manager.Find() == null; t += MenuFixture.Frame) menu.Step();
+        Assert.NotNull(GP_manager.Find());
+        var sink = new MemoryAudioSink();
+        AudioMixer.Current.AddSink(sink);
+        menu.Run(1f);
+        menu.Keys.Press(MouseButton.Left);
+        menu.Step(3);
+        menu.Keys.Release(MouseButton.Left);
+        menu.Run(1f);
+        return (sink.Rms(0), AudioMixer.Current.GroupVolume(AudioGroup.Music));
+    }
+
+    [Fact]
+    public void The_effects_slider_sets_the_level_of_every_sound_in_a_mission_and_the_music_slider_its_music()
+    {
+        var full = MissionWithEffectsAt(1f);
+        var quarter = MissionWithEffectsAt(0.25f);
+        Assert.True(full.Rms > 0.005f, $"the mission was silent ({full.Rms})");
+        Assert.Equal(0.25f, quarter.Rms / full.Rms, 0.02f);
+        Assert.Equal(0f, MissionWithEffectsAt(0f).Rms);
+        Assert.Equal(0.5f, quarter.MusicGain);
+    }
 }

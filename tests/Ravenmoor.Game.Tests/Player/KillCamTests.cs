@@ -27,6 +27,49 @@ public sealed class KillCamTests
         Assert.False(cam.killCamera.Enabled);
     }
 
+    [Theory]
+    [InlineData(NpcTemplates.SimpleZombie, false)]
+    [InlineData(NpcTemplates.SimpleZombie, true)]
+    [InlineData(NpcTemplates.Zombie, true)]
+    public void A_killing_head_shot_through_the_scope_starts_it(string kind, bool inLayout)
+    {
+        using var m = new PlayerMission();
+        var cam = KillCamOf(m);
+        cam.chance = 1f;
+        var eye = m.MainCamera.Transform.Position;
+        var ahead = Vec3.Normalized(new Vector3(m.MainCamera.Transform.Forward.X, 0f, m.MainCamera.Transform.Forward.Z));
+        // A layout places its zombies under its own object, as the mission layouts do.
+        var layout = inLayout ? new GameObject("Layout").Transform : null;
+        var zombie = GameObject.Instantiate(NpcTemplates.Create(kind), eye + ahead * 14f - Vector3.UnitY * 1.6f, Quaternion.Identity, layout);
+        m.Step();
+        if (zombie.GetComponent<AI_For_Zombie>() is { } simple) simple.Zombie_power = 1f;
+        if (zombie.GetComponent<CharacterDamage>() is { } npc) npc.hitPoints = 1f;
+        m.Keys.Press(MouseButton.Right);
+        m.Run(0.4f);
+        Assert.True(m.Body.zoomed);
+        AimAt(m, HeadOf(zombie).Bounds.Center);
+        m.Click(MouseButton.Left);
+        Assert.True(zombie.GetComponent<AI_For_Zombie>() is { isDead: true } || zombie.GetComponent<CharacterDamage>() is { hitPoints: <= 0f },
+            "the head-shot did not kill");
+        Assert.True(cam.running);
+        Assert.Equal(cam.slowScale, Time.TimeScale);
+    }
+
+    /// <summary>Turns the view so that the gun's aim passes through <paramref name="point"/>.</summary>
+    private static void AimAt(PlayerMission m, Vector3 point)
+    {
+        var aim = m.Gun.aimTransform!;
+        var to = Vec3.Normalized(point - aim.Position);
+        var forward = aim.Forward;
+        var yaw = MathF.Atan2(to.X, to.Z) - MathF.Atan2(forward.X, forward.Z);
+        var pitch = MathF.Asin(to.Y) - MathF.Asin(forward.Y);
+        m.Look.SetAim(m.Look.rotationX + yaw * Mathf.Rad2Deg, m.Look.rotationY + pitch * Mathf.Rad2Deg);
+    }
+
+    private static Collider HeadOf(GameObject zombie) =>
+        zombie.GetComponentInChildren<HeadShoot>()?.GetComponent<Collider>()
+        ?? zombie.GetComponentsInChildren<LocationDamage>().First(p => p.headShot != null).GetComponent<Collider>()!;
+
     [Fact]
     public void Any_key_skips_it()
     {

@@ -79,6 +79,28 @@ public sealed class AudioMixerTests : IDisposable
         Assert.Equal(0.25f, _scene.StepAndMeasure().Left, 0.001f);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f, 0.1f, 0.2f)]
+    [InlineData(1f, 0.25f, 0.2f, 0.05f)]
+    [InlineData(0f, 1f, 0f, 0.2f)]
+    [InlineData(float.NaN, 2f, 0.2f, 0.2f)]
+    public void Each_group_volume_scales_only_its_own_sources(float effects, float music, float effectsLevel, float musicLevel)
+    {
+        var shot = _scene.Source(AudioScene.Constant(0.2f, 5f), Vector3.Zero, spatialBlend: 0f);
+        shot.StereoPan = -1f;
+        var song = _scene.Source(AudioScene.Constant(0.2f, 5f), Vector3.Zero, spatialBlend: 0f);
+        song.StereoPan = 1f;
+        song.Group = AudioGroup.Music;
+        shot.Play();
+        song.Play();
+        _scene.Mixer.SetGroupVolume(AudioGroup.Effects, effects);
+        _scene.Mixer.SetGroupVolume(AudioGroup.Music, music);
+        _scene.Step();
+        var (left, right) = _scene.StepAndMeasure();
+        Assert.Equal(effectsLevel, left, 0.005f);
+        Assert.Equal(musicLevel, right, 0.005f);
+    }
+
     public enum Resume { UnPause, Play, ListenerUnpause }
 
     [Theory]

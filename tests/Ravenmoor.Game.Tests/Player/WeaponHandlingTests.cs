@@ -1,0 +1,102 @@
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Game.Tests.Player;
+
+/// <summary>Holstering and dropping the gun in hand, through the shipped mission and the default keys.</summary>
+public sealed class WeaponHandlingTests
+{
+    private static Transform WeaponRoot(PlayerMission m) => m.Weapons.Transform;
+
+    [Fact]
+    public void A_holstered_gun_is_lowered_and_neither_fires_reloads_nor_aims_until_the_trigger_draws_it()
+    {
+        using var m = new PlayerMission();
+        m.Tap(Key.Digit2);
+        m.Run(0.5f);
+        Assert.Equal(WeaponNames.M1911, GameGlobals.CurrentWeaponName);
+        m.Gun.bulletsLeft -= 2;
+        var raised = WeaponRoot(m).LocalPosition.Y;
+        Assert.True(m.Manager.GPMain.crossHair1!.ActiveSelf);
+
+        m.Tap(Key.H);
+        m.Run(0.5f);
+        Assert.True(m.Weapons.holstered);
+        Assert.True(WeaponRoot(m).LocalPosition.Y < raised - 0.2f, $"lowered to {WeaponRoot(m).LocalPosition.Y} from {raised}");
+        Assert.False(m.Manager.GPMain.crossHair1.ActiveSelf);
+        var magazine = m.Gun.bulletsLeft;
+        m.Tap(Key.R);
+        m.Keys.Press(MouseButton.Right);
+        m.Step();
+        m.Keys.Release(MouseButton.Right);
+        m.Run(0.1f);
+        Assert.False(m.Gun.reloading);
+        Assert.False(m.Body.zoomed);
+        // The sights drew it; the trigger held while it comes up fires nothing yet.
+        Assert.False(m.Weapons.holstered);
+        m.Keys.Press(MouseButton.Left);
+        m.Step();
+        Assert.Equal(magazine, m.Gun.bulletsLeft);
+        m.Keys.Release(MouseButton.Left);
+        m.Run(0.5f);
+        m.Click(MouseButton.Left);
+        Assert.Equal(magazine - 1, m.Gun.bulletsLeft);
+        Assert.InRange(WeaponRoot(m).LocalPosition.Y, raised - 0.05f, raised + 0.05f);
+    }
+
+    [Theory]
+    [InlineData("select")]
+    [InlineData("holster key")]
+    [InlineData("fire")]
+    public void A_holstered_gun_is_drawn_by_the_holster_key_a_weapon_key_or_the_trigger(string how)
+    {
+        using var m = new PlayerMission();
+        m.Tap(Key.H);
+        m.Run(0.5f);
+        Assert.True(m.Weapons.holstered);
+        switch (how)
+        {
+            case "select": m.Tap(Key.Digit1); break;
+            case "holster key": m.Tap(Key.H); break;
+            case "fire": m.Click(MouseButton.Left); break;
+        }
+
+        Assert.False(m.Weapons.holstered);
+        Assert.Equal(WeaponNames.Sniper, GameGlobals.CurrentWeaponName);
+    }
+
+    [Fact]
+    public void A_dropped_gun_lies_ahead_with_its_rounds_and_comes_back_as_it_was_when_walked_over()
+    {
+        using var m = new PlayerMission();
+        var sniper = m.Gun;
+        sniper.bulletsLeft = 3;
+        sniper.ammo = 17;
+        m.Tap(Key.Backspace);
+        Assert.False(sniper.haveWeapon);
+        Assert.Equal(WeaponNames.M1911, GameGlobals.CurrentWeaponName);
+        var pickup = GameObject.FindObjectOfType<WeaponPickup>()!;
+        Assert.Equal((sniper.weaponNumber, 3, 17), (pickup.weaponSlot, pickup.bulletsLeft, pickup.ammo));
+        Assert.Contains(Minimap.Icons, i => i.GameObject == pickup.GameObject && i.Shown);
+        m.Run(1f);
+        var feet = m.PlayerObject.Transform.Position;
+        var lying = pickup.Transform.Position;
+        Assert.InRange(Vector3.Distance(new Vector3(lying.X, 0f, lying.Z), new Vector3(feet.X, 0f, feet.Z)), 0.8f, 1.6f);
+        Assert.InRange(lying.Y - feet.Y, -0.1f, 0.3f);
+
+        // The last gun stays in hand.
+        m.Run(0.5f);
+        m.Tap(Key.Backspace);
+        Assert.True(m.Gun.haveWeapon);
+        Assert.Single(GameObject.FindObjectsOfType<WeaponPickup>());
+
+        m.Keys.Press(Key.W);
+        m.Run(1f);
+        m.Keys.Release(Key.W);
+        m.Step();
+        Assert.True(pickup.IsDestroyed);
+        Assert.True(sniper.haveWeapon);
+        m.Tap(Key.Digit1);
+        Assert.Equal(WeaponNames.Sniper, GameGlobals.CurrentWeaponName);
+        Assert.Equal((3, 17), (sniper.bulletsLeft, sniper.ammo));
+    }
+}

@@ -134,14 +134,19 @@ internal static class CityBench
         }
 
         engine.Profile = null;
+        var renderers = engine.GetSystem<RenderRegistry>().Renderers;
+        Console.WriteLine($"              {renderers.Count} mesh renderers ({renderers.Count(r => r.Enabled && RenderRegistry.IsShown(r))} shown, {renderers.Count(r => r.IsVisible)} seen by a camera), " +
+                          $"{engine.GetSystem<RenderRegistry>().Cameras.Count} cameras");
         var breakdown = CostBreakdown.Load();
         var folders = breakdown.ByFolder(profile);
         var parts = Parts.Select(p => $"{p.Part} {folders.Where(f => p.Folders.Contains(f.Folder)).Sum(f => f.Ms) / frames:0.00}");
         var rest = folders.Where(f => !Parts.Any(p => p.Folders.Contains(f.Folder))).Sum(f => f.Ms) / frames;
         Console.WriteLine($"              logic per frame by part (ms): {string.Join(", ", parts)}, other {rest:0.00}");
-        var costliest = profile.Costs.OrderByDescending(c => c.Value.Ticks).Take(8).Select(c => $"{c.Key.Name} {c.Value.Milliseconds / frames:0.00}");
+        var costliest = profile.Costs.OrderByDescending(c => c.Value.Ticks).Take(8).Select(c => $"{Name(c.Key)} {c.Value.Milliseconds / frames:0.00}");
         Console.WriteLine($"              costliest types (ms per frame): {string.Join(", ", costliest)}");
-        var allocators = CostBreakdown.Allocators(profile).Take(6).Select(a => $"{a.Type.Name} {a.Bytes / (double)frames:0.#}");
+        var allocators = CostBreakdown.Allocators(profile).Take(10).Select(a => $"{Name(a.Type)} {a.Bytes / (double)frames:0.#}");
         Console.WriteLine($"              bytes per frame by type: {string.Join(", ", allocators)}");
     }
+
+    private static string Name(Type type) => type.IsNested ? $"{type.DeclaringType!.Name}.{type.Name}" : type.Name;
 }

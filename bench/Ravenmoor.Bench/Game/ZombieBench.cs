@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ravenmoor.Bench.Profiling;
 using Ravenmoor.Game;
 using Ravenmoor.Platform;
 
@@ -77,12 +78,48 @@ internal static class ZombieBench
         // without them this is what the enemies cost, the renderer's visibility test of their parts included.
         foreach (var blob in GameObject.FindObjectsOfType<BlobShadow>()) blob.Enabled = false;
         Measure(engine, "without blob shadows (behaviour, sight rays, paths, agents, animation, physics, audio, visibility)");
+        foreach (var blob in GameObject.FindObjectsOfType<BlobShadow>()) blob.Enabled = true;
+        Split(engine);
+        Spawn(engine, templates[0]);
+    }
+
+    // What a spawn point pays for one more zombie in play: the clone of its template, its parts joining the scene's systems.
+    private static void Spawn(Engine engine, GameObject template)
+    {
+        const int spawns = 20;
+        long bytes = 0;
+        double ms = 0;
+        for (var i = 0; i < spawns; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            GameObject.Instantiate(template, new Vector3(i * 2f, 0f, 30f), Quaternion.Identity);
+            ms += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            engine.Step(1f / 60f);
+        }
+
+        Console.WriteLine($"instantiating a zombie in play: {bytes / spawns} bytes, {ms * 1000 / spawns:0} µs (the clone alone; its first frame comes after)");
+    }
+
+    // The same frames with the engine's accounting on, by the folders the work is written in (the accounting adds a little).
+    private static void Split(Engine engine)
+    {
+        const int frames = 300;
+        var profile = new FrameProfile();
+        engine.Profile = profile;
+        for (var i = 0; i < frames; i++) engine.Step(1f / 60f);
+        engine.Profile = null;
+        var folders = CostBreakdown.Load().ByFolder(profile);
+        var total = folders.Sum(f => f.Ms);
+        Console.WriteLine($"per agent and frame by part: {string.Join(", ", folders.Where(f => f.Ms / total >= 0.01).Select(f => $"{f.Folder} {f.Ms * 1000 / frames / Zombies:0.00} µs"))}");
     }
 
     private static void Measure(Engine engine, string what)
     {
         const int frames = 900;
         var times = new double[frames];
+        var cpuBefore = ThreadCpu.Seconds();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
@@ -91,12 +128,13 @@ internal static class ZombieBench
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var cpuMs = (ThreadCpu.Seconds() - cpuBefore) * 1000.0 / frames;
         var mean = times.Average();
         Array.Sort(times);
         var hunting = GameObject.FindObjectsOfType<AI>().Count(a => a.agent is { HasPath: true });
         Console.WriteLine(
             $"{Zombies} zombies hunting, {what}: mean {mean * 1000:0} µs, median {times[frames / 2] * 1000:0} µs, " +
-            $"p99 {times[(int)(frames * 0.99)] * 1000:0} µs per frame; {mean * 1000 / Zombies:0.0} µs per agent; " +
+            $"p99 {times[(int)(frames * 0.99)] * 1000:0} µs per frame (thread CPU {cpuMs * 1000:0} µs); {mean * 1000 / Zombies:0.0} µs per agent; " +
             $"{allocated / frames} bytes per frame ({allocated} over {frames} frames); {hunting} on a path");
     }
 }

@@ -26,7 +26,14 @@ internal sealed class AdNetworkPump : EngineSystem
         }
 
         if (_due.Count == 0) return;
-        _pending.RemoveAll(p => p.Due <= now);
+        // Kept in order without a predicate: a lambda capturing the time would allocate on every frame.
+        var kept = 0;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            if (_pending[i].Due > now) _pending[kept++] = _pending[i];
+        }
+
+        _pending.RemoveRange(kept, _pending.Count - kept);
         AdNetwork.Deliver(_due);
     }
 }

@@ -113,7 +113,7 @@ public sealed class Animator : Behaviour
     {
         if ((uint)layer >= (uint)_layers.Length)
         {
-            WarnOnce(unchecked(layer * 31 + 7), $"Animator on '{Name}': no layer {layer}.");
+            if (FirstWarning(unchecked(layer * 31 + 7))) Log.Warning($"Animator on '{Name}': no layer {layer}.");
             return;
         }
         if (layer == 0) return;
@@ -287,7 +287,7 @@ public sealed class Animator : Behaviour
         var controller = _controller;
         if (controller is null)
         {
-            WarnOnce(0, $"Animator on '{Name}' has no controller.");
+            if (FirstWarning(0)) Log.Warning($"Animator on '{Name}' has no controller.");
             return;
         }
 
@@ -307,7 +307,7 @@ public sealed class Animator : Behaviour
 
         if (stateIndex < 0)
         {
-            WarnOnce(hash, $"Animator on '{Name}': state '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}' could not be found.");
+            if (FirstWarning(hash)) Log.Warning($"Animator on '{Name}': state '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}' could not be found.");
             return;
         }
 
@@ -325,7 +325,7 @@ public sealed class Animator : Behaviour
         var p = _controller?.FindParameter(hash);
         if (p is null)
         {
-            WarnOnce(hash, $"Animator on '{Name}': parameter '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}' does not exist.");
+            if (FirstWarning(hash)) Log.Warning($"Animator on '{Name}': parameter '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}' does not exist.");
             return;
         }
         if (p.Type == AnimatorParameterType.Int) value = MathF.Round(value);
@@ -339,16 +339,17 @@ public sealed class Animator : Behaviour
         var p = _controller?.FindParameter(hash);
         if (p is null)
         {
-            WarnOnce(hash, $"Animator on '{Name}': parameter '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}' does not exist.");
+            if (FirstWarning(hash)) Log.Warning($"Animator on '{Name}': parameter '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}' does not exist.");
             return 0f;
         }
         return _parameters[p.Index];
     }
 
-    private void WarnOnce(int key, string message)
+    // Asked before the message is formatted: a call repeated every frame must not build it every time.
+    private bool FirstWarning(int key)
     {
         _warned ??= [];
-        if (_warned.Add(key)) Log.Warning(message);
+        return _warned.Add(key);
     }
 
     private void PoseRig(AnimatorController controller)
@@ -413,7 +414,7 @@ public sealed class Animator : Behaviour
         }
         catch (Exception e)
         {
-            WarnOnce(state.FullPathHash, $"Animator on '{Name}': clip of '{state.Name}' failed: {e.Message}");
+            if (FirstWarning(state.FullPathHash)) Log.Warning($"Animator on '{Name}': clip of '{state.Name}' failed: {e.Message}");
         }
     }
 }

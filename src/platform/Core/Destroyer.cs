@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Ravenmoor.Platform;
 
 /// <summary>Destruction requests, carried out at the end of the frame (or when their scaled delay has passed).</summary>
@@ -62,11 +64,25 @@ internal sealed class Destroyer
         var transform = go.Transform;
         for (var pass = 0; pass < 16 && HasLiveChild(transform); pass++)
         {
-            foreach (var child in transform.ChildList.ToArray())
+            // A snapshot, as the hooks change the list; pooled, so taking down a figure of many parts allocates nothing.
+            var children = transform.ChildList;
+            var n = children.Count;
+            var snapshot = ArrayPool<Transform>.Shared.Rent(n);
+            children.CopyTo(snapshot);
+            try
             {
-                if (child.GameObject.IsDestroyed || child.Parent != transform) continue;
-                DestroySubtree(child.GameObject);
-                if (child.Parent != transform) child.Parent?.ChildList.Remove(child);
+                for (var i = 0; i < n; i++)
+                {
+                    var child = snapshot[i];
+                    if (child.GameObject.IsDestroyed || child.Parent != transform) continue;
+                    DestroySubtree(child.GameObject);
+                    if (child.Parent != transform) child.Parent?.ChildList.Remove(child);
+                }
+            }
+            finally
+            {
+                Array.Clear(snapshot, 0, n);
+                ArrayPool<Transform>.Shared.Return(snapshot);
             }
         }
 

@@ -5,7 +5,8 @@ namespace Ravenmoor.Platform;
 
 /// <summary>
 /// Optional accounting of the frames' work while <see cref="Engine.Profile"/> holds it: time and bytes allocated on the
-/// engine's thread per behaviour type (its hooks, routines and scheduled operations) and per engine system, summed
+/// engine's thread per behaviour type (its hooks and scheduled operations), per routine (the type of the step being run,
+/// for a routine written as an iterator nested in its behaviour's type) and per engine system, summed
 /// until <see cref="Clear"/>. Tools and benches read it; it allocates only when it meets a type for the first time.
 /// </summary>
 public sealed class FrameProfile

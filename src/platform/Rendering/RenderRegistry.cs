@@ -13,6 +13,7 @@ public sealed class RenderRegistry : EngineSystem
     internal readonly List<TextMesh> TextList = [];
     internal readonly List<ColorCorrection> ColorCorrectionList = [];
     internal readonly List<BlobShadow> BlobShadowList = [];
+    private readonly HashSet<object> _listed = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Every attached mesh renderer (index it; enumerating the interface would allocate).</summary>
     public IReadOnlyList<MeshRenderer> Renderers => RendererList;
@@ -38,18 +39,18 @@ public sealed class RenderRegistry : EngineSystem
     /// <summary>The registry of the running engine, or null when none runs.</summary>
     internal static RenderRegistry? Current => Engine.CurrentOrNull?.GetSystem<RenderRegistry>();
 
-    internal static void Add<T>(T item, Func<RenderRegistry, List<T>> list)
+    internal static void Add<T>(T item, Func<RenderRegistry, List<T>> list) where T : class
     {
         var registry = Current;
         if (registry == null) return;
-        var target = list(registry);
-        if (!target.Contains(item)) target.Add(item);
+        // Membership by set: a spawned figure adds dozens of parts to lists of thousands.
+        if (registry._listed.Add(item)) list(registry).Add(item);
     }
 
-    internal static void Remove<T>(T item, Func<RenderRegistry, List<T>> list)
+    internal static void Remove<T>(T item, Func<RenderRegistry, List<T>> list) where T : class
     {
         var registry = Current;
-        if (registry != null) list(registry).Remove(item);
+        if (registry != null && registry._listed.Remove(item)) list(registry).Remove(item);
     }
 
     /// <summary>True when a component's object is active in the running scene (per frame, any thread that draws).</summary>

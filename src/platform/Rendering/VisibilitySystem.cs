@@ -44,12 +44,13 @@ public sealed class VisibilitySystem : EngineSystem
         _changed.Clear();
     }
 
-    // Cheapest tests first: most renderers of a crowd are outside the view, and whether an object is live walks its
-    // parent chain, so that is asked only of what a camera would see.
+    // Cheapest tests first: templates are registered too, most renderers of a crowd are outside the view, and whether
+    // an object is active walks its parent chain, so that is asked only of what a camera would see.
     private bool Sees(MeshRenderer r)
     {
         if (!r.Enabled || r.IsDestroyed) return false;
         var go = r.GameObject;
+        if (go.IsTemplate || go.OwnerScene is not { IsLive: true }) return false;
         var mesh = r.Filter?.Mesh;
         if (mesh == null || mesh.VertexCount == 0) return false;
         var layerBit = 1 << go.Layer;

@@ -73,9 +73,10 @@ internal sealed class RoutineRunner
             if (IsReady(c))
             {
                 var profile = _engine.Profile;
+                var routine = profile == null ? null : c.Stack[^1].GetType();
                 var mark = FrameProfile.Begin();
                 Advance(c);
-                profile?.End(c.Owner.GetType(), mark);
+                profile?.End(routine!, mark);
             }
 
             if (c.IsDone) _needsCompaction = true;

@@ -34,6 +34,10 @@ public sealed partial class PlayerBot : IInputSource
     public const float SniperSettle = 3f;
     public const float SidearmRange = 20f;
     public const float BackOffRange = 4f;
+    /// <summary>A bomber nearer than this (a little beyond its blast's reach) is backed away from, never shot.</summary>
+    public const float BomberKeepOff = Suicide.BlastReach + 1.5f;
+    /// <summary>Metres a shot at a bomber's body may be off.</summary>
+    private const float BodyAllowance = 0.18f;
 
     /// <summary>Frames between two scans of the scene for threats and objectives.</summary>
     public const int ScanEvery = 20;
@@ -44,6 +48,7 @@ public sealed partial class PlayerBot : IInputSource
     private readonly List<(CharacterDamage npc, Collider? head)> _npcs = [];
     private readonly List<MineLight> _mines = [];
     private readonly List<AmmoPickup> _ammo = [];
+    private readonly List<Suicide> _bombers = [];
     private readonly NavMeshPath _path = new();
     private Vector3 _pathGoal = new(float.NaN);
     private int _pathFrame;
@@ -114,7 +119,6 @@ public sealed partial class PlayerBot : IInputSource
             else _sidearmDryFrame = _frame;
         }
         var (aim, kind, distance) = ChooseTarget(eye);
-        if (FaceBomber(eye, ref frame, ref aim, ref kind, ref distance)) return;
         if (aim is not { } point) return;
         // With only the sidearm to shoot, a far threat is closed in on first.
         var closeIn = kind == TargetKind.Threat && distance > SidearmRange && GameGlobals.CurrentWeaponName != WeaponNames.Sniper
@@ -129,6 +133,12 @@ public sealed partial class PlayerBot : IInputSource
             return;
         }
 
+        if (kind == TargetKind.Retreat)
+        {
+            frame.Keys.Set(Key.S, true);
+            return;
+        }
+
         if (_switchCooldown > 0) _switchCooldown--;
         if (_grenadeCooldown > 0) _grenadeCooldown--;
         var empty = GameGlobals.BulletLeft == 0 && GameGlobals.Ammo == 0;
@@ -136,7 +146,7 @@ public sealed partial class PlayerBot : IInputSource
         // Near, the sidearm is quicker, unless it ran dry (swapping back and forth would never let the rifle reload).
         var close = kind == TargetKind.Threat && distance < CloseRange && sniper && _frame - _sidearmDryFrame > SniperDryFrames;
         // Far targets want the rifle, unless it ran dry a little while ago.
-        var far = kind is TargetKind.Threat or TargetKind.Computer && distance > 2f * CloseRange && !sniper && _frame - _sniperDryFrame > SniperDryFrames;
+        var far = kind is TargetKind.Threat or TargetKind.Computer or TargetKind.Bomber && distance > 2f * CloseRange && !sniper && _frame - _sniperDryFrame > SniperDryFrames;
         if ((empty || close || far) && _switchCooldown == 0)
         {
             frame.Keys.Set(Key.Tab, true);
@@ -162,7 +172,8 @@ public sealed partial class PlayerBot : IInputSource
         // Nothing in the magazine and a zombie at arm's length: back off while the gun reloads.
         if (kind == TargetKind.Threat && distance < BackOffRange && GameGlobals.BulletLeft == 0) frame.Keys.Set(Key.S, true);
         if (_fireCooldown > 0) _fireCooldown--;
-        if (error < Cone(distance) && _fireCooldown == 0 && Steady(distance) && ReticleOnTarget(eye))
+        var bomberShot = kind == TargetKind.Bomber;
+        if (error < Cone(distance, bomberShot ? BodyAllowance : HeadAllowance) && _fireCooldown == 0 && Steady(distance, settle: !bomberShot) && ReticleOnTarget(eye))
         {
             _fireHeld = !_fireHeld;
             if (_fireHeld)
@@ -178,11 +189,12 @@ public sealed partial class PlayerBot : IInputSource
         }
     }
 
-    private enum TargetKind { Threat, Bomb, Computer, Walk }
+    private enum TargetKind { Threat, Bomb, Computer, Walk, Bomber, Retreat }
 
     private (Vector3? aim, TargetKind kind, float distance) ChooseTarget(Transform eye)
     {
         var from = eye.Position;
+        if (Bomber(from) is { } bomber) return bomber;
         Vector3? best = null;
         var bestDistance = float.MaxValue;
         var kind = TargetKind.Threat;
@@ -247,6 +259,30 @@ public sealed partial class PlayerBot : IInputSource
         return (best, TargetKind.Walk, bestDistance);
     }
 
+    /// <summary>
+    /// The nearest suicide bomber a shot can reach, before anything else: shot beyond its blast's reach it goes up
+    /// alone, nearer it takes the player with it, so one that came too close is backed away from instead.
+    /// </summary>
+    private (Vector3? aim, TargetKind kind, float distance)? Bomber(Vector3 from)
+    {
+        (Vector3? aim, TargetKind kind, float distance)? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var bomber in _bombers)
+        {
+            if (bomber.IsDestroyed || bomber.exploded || !bomber.GameObject.ActiveInHierarchy) continue;
+            var body = bomber.GetComponent<Collider>();
+            var aim = body != null ? body.Bounds.Center : bomber.Transform.Position + new Vector3(0f, 0.9f, 0f);
+            var d = Vector3.Distance(from, aim);
+            if (d >= bestDistance) continue;
+            if (d < BomberKeepOff) best = (aim, TargetKind.Retreat, d);
+            else if (Shootable(from, aim, bomber.Transform)) best = (aim, TargetKind.Bomber, d);
+            else continue;
+            bestDistance = d;
+        }
+
+        return best;
+    }
+
     private Vector3? NearestAmmo(Vector3 from)
     {
         Vector3? best = null;
@@ -276,7 +312,8 @@ public sealed partial class PlayerBot : IInputSource
         _npcs.Clear();
         _mines.Clear();
         _ammo.Clear();
-        ClearAttackers();
+        _bombers.Clear();
+        _snowmen.Clear();
         var objects = SceneManager.ActiveScene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -288,7 +325,8 @@ public sealed partial class PlayerBot : IInputSource
             if (go.TryGetComponent<CharacterDamage>(out var npc)) _npcs.Add((npc, HeadOf(go)));
             if (go.TryGetComponent<MineLight>(out var mine)) _mines.Add(mine);
             if (go.TryGetComponent<AmmoPickup>(out var ammo)) _ammo.Add(ammo);
-            ScanAttackers(go);
+            if (go.TryGetComponent<Suicide>(out var bomber)) _bombers.Add(bomber);
+            if (go.TryGetComponent<snowman>(out var figure)) _snowmen.Add(figure);
         }
     }
 
@@ -345,27 +383,27 @@ public sealed partial class PlayerBot : IInputSource
     }
 
     /// <summary>The aim error allowed at <paramref name="distance"/>: about a third of a head's width, never more than the fire cone.</summary>
-    private static float Cone(float distance) => MathF.Min(FireCone, MathF.Atan2(HeadAllowance, MathF.Max(distance, 0.1f)) * (180f / MathF.PI));
+    private static float Cone(float distance, float allowance) => MathF.Min(FireCone, MathF.Atan2(allowance, MathF.Max(distance, 0.1f)) * (180f / MathF.PI));
 
     /// <summary>
     /// A far shot waits for the rifle to settle (a quick follow-up shot spreads) and for the scope; the sidearm is only
     /// fired near.
     /// </summary>
-    private bool Steady(float distance)
+    private bool Steady(float distance, bool settle)
     {
         if (distance < ScopeBeyond) return true;
         if (GameGlobals.CurrentWeaponName != WeaponNames.Sniper) return distance < SidearmRange;
         _player ??= GameObject.Find("FPS Player")?.GetComponent<FPSPlayer>();
-        return _player is { zoomed: true } && Time.Elapsed - _lastShot > SniperSettle;
+        return _player is { zoomed: true } && (!settle || Time.Elapsed - _lastShot > SniperSettle);
     }
 
-    /// <summary>What the reticle is on: fire only at a zombie or a computer, never with the hostage in the way.</summary>
+    /// <summary>What the reticle is on: fire only at a zombie, a bomber far enough off or a computer, never with the hostage in the way.</summary>
     private static bool ReticleOnTarget(Transform eye)
     {
         if (!Physics.Raycast(eye.Position, eye.Forward, out var hit, 400f, GameLayers.ShotMask, TriggerInteraction.Ignore)) return false;
-        if (BomberUnderReticle(hit) is { } bomberSafe) return bomberSafe;
         var t = hit.Transform;
         if (t.GetComponentInParent<Hostage>() != null || t.GameObject.Layer == GameLayers.HostageMarker) return false;
+        if (t.GetComponentInParent<Suicide>() is { exploded: false }) return hit.Distance > BomberKeepOff;
         return t.GetComponentInParent<AI_For_Zombie>() is { isDead: false } || t.GetComponentInParent<CharacterDamage>() is { hitPoints: > 0f }
             || t.GetComponentInParent<ComputerDestroy>() is { destroyed: false };
     }

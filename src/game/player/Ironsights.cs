@@ -34,6 +34,16 @@ public class Ironsights : Behaviour
     public SmoothMouseLook? MouseLookComponent;
     public CameraControl? CameraControlComponent;
     public Camera? mainCamera;
+    /// <summary>The camera that draws the gun models.</summary>
+    public Camera? weaponCamera;
+    /// <summary>
+    /// Vertical field of view the gun models are drawn with, at every aspect ratio. A wide lens stretches an object this
+    /// close to the eye along the view, so the guns get a narrow one and are held farther out by the same ratio
+    /// (<see cref="HoldDepth"/>): they keep the place and size on screen their holds were laid out for, without the stretch.
+    /// </summary>
+    public float viewModelFov = 54f;
+    /// <summary>The lens the gun holds were laid out for.</summary>
+    public const float HoldLensFov = 90f;
     /// <summary>The object that carries every gun model (the body's weapon object).</summary>
     public Transform? weaponRoot;
     /// <summary>How far the weapon is brought to the sights, 0 (hip) to 1.</summary>
@@ -99,8 +109,11 @@ public class Ironsights : Behaviour
             var bobPos = new Vector3(bob.Y * 0.012f, -MathF.Abs(bob.X) * 0.01f, 0f) * (1f - aimBlend * 0.85f);
             var lower = new Vector3(0.04f, -0.12f, -0.05f) * Smooth(lowerBlend) + holsterOffset * Smooth(holsterBlend);
             var kick = new Vector3(0f, 0f, -weapon.kickBack);
-            weaponRoot.LocalPosition = basePos + sway + bobPos + lower + kick + new Vector3(0f, jumpAmt * 0.6f, 0f);
+            var hold = basePos + sway + bobPos + lower + kick + new Vector3(0f, jumpAmt * 0.6f, 0f);
+            weaponRoot.LocalPosition = hold with { Z = hold.Z * HoldDepth(viewModelFov) };
         }
+
+        if (weaponCamera != null) weaponCamera.FieldOfView = viewModelFov;
 
         if (mainCamera != null) mainCamera.FieldOfView = ViewFov(mainCamera.FieldOfView, zoomed, weapon, walker, dt);
     }
@@ -111,6 +124,9 @@ public class Ironsights : Behaviour
         var target = zoomed && weapon != null ? weapon.aimFov : walker is { sprintActive: true } ? sprintFov : defaultFov;
         return Mathf.Lerp(current, target, fovSpeed * dt);
     }
+
+    /// <summary>How much farther than laid out a gun is held when drawn with a <paramref name="fov"/> lens, so that it fills the same part of the screen.</summary>
+    public static float HoldDepth(float fov) => MathF.Tan(HoldLensFov * Mathf.Deg2Rad * 0.5f) / MathF.Tan(fov * Mathf.Deg2Rad * 0.5f);
 
     /// <summary>Smoothstep: eases a 0..1 blend in and out.</summary>
     public static float Smooth(float t) => t * t * (3f - 2f * t);

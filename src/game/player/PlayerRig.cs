@@ -98,7 +98,7 @@ public sealed class PlayerRig
 
         var weaponCameraObject = new GameObject(WeaponCameraName, cameraObject.Transform);
         var weaponCamera = weaponCameraObject.AddComponent<Camera>();
-        weaponCamera.FieldOfView = 90f;
+        weaponCamera.FieldOfView = aim.viewModelFov;
         weaponCamera.NearClipPlane = 0.02f;
         weaponCamera.FarClipPlane = 10f;
         weaponCamera.Depth = 1f;
@@ -137,6 +137,7 @@ public sealed class PlayerRig
         aim.MouseLookComponent = look;
         aim.CameraControlComponent = cameraControl;
         aim.mainCamera = main;
+        aim.weaponCamera = weaponCamera;
         aim.weaponRoot = weaponsObject.Transform;
 
         var killCam = player.AddComponent<KillCam>();

@@ -100,3 +100,35 @@ public sealed class WeaponHandlingTests
         Assert.Equal((3, 17), (sniper.bulletsLeft, sniper.ammo));
     }
 }
+
+public sealed class ViewModelTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 1000)]
+    public void Every_gun_sits_in_the_lower_right_of_the_view_at_any_aspect_ratio(int width, int height)
+    {
+        using var m = new PlayerMission(_ => GameGlobals.secondarygun = 1);
+        var screen = new Vector2(width, height);
+        var weaponCamera = GameObject.Find(PlayerRig.WeaponCameraName)!.GetComponent<Camera>()!;
+        for (var gun = 0; gun < GunCatalogue.Guns.Length; gun++)
+        {
+            m.Weapons.WeaponAt(GunCatalogue.Slot(gun))!.haveWeapon = true;
+            m.Weapons.Select(GunCatalogue.Slot(gun), instant: true);
+            m.Run(0.5f);
+            // A zoom-out resets the weapon camera's lens; the gun is drawn with the view-model lens again the same frame.
+            m.Manager.Zoom_out();
+            m.Step();
+            Assert.Equal(m.PlayerObject.GetComponent<Ironsights>()!.viewModelFov, weaponCamera.FieldOfView);
+            var name = GunCatalogue.Guns[gun].Name;
+            foreach (var part in new[] { m.Weapons.Transform, m.Gun.muzzle! })
+            {
+                var p = weaponCamera.WorldToScreenPoint(part.Position, screen);
+                Assert.True(p.X > width * 0.5f && p.X < width && p.Y > height * 0.5f && p.Y < height && p.Z > 0f,
+                    $"{name} {part.GameObject.Name} at {p} on {width}x{height}");
+            }
+        }
+    }
+}

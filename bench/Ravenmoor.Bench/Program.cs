@@ -16,6 +16,7 @@ internal static class Program
         ["render"] = Rendering.RenderBench.Run,
         ["combine"] = Rendering.CombineBench.Run,
         ["city"] = Game.CityBench.Run,
+        ["places"] = Game.CityBench.RunPlaces,
     };
 
     private static int Main(string[] args)

@@ -231,6 +231,7 @@ internal static class GameRunner
 
     private static int RunHeadless(GameSession session, LaunchOptions options)
     {
+        if (options.Campaign) return RunCampaign(session, options);
         long frames = 0;
         var engine = session.Engine;
         while (!engine.QuitRequested && !ShouldStop(engine, options, frames) && !MissionOver(options) && !session.ReplayFinished)
@@ -242,6 +243,46 @@ internal static class GameRunner
         ReportMission(options);
         return 0;
     }
+
+    /// <summary>
+    /// Plays from the chosen mission to the last, each with a fresh bot (or scripted input), whatever its result; a mission
+    /// that runs past --seconds/--frames is reported unfinished and the next one starts. After each, the process's memory.
+    /// </summary>
+    private static int RunCampaign(GameSession session, LaunchOptions options)
+    {
+        var engine = session.Engine;
+        var memory = new CampaignMemory(Console.Out);
+        var mission = options.Mission!.Value;
+        while (true)
+        {
+            long frames = 0;
+            var started = engine.UnscaledElapsedSeconds;
+            while (!engine.QuitRequested && MissionReport == null && !MissionLimitReached(engine, options, frames, started))
+            {
+                session.Step(session.NextDelta(HeadlessStep));
+                frames++;
+            }
+
+            if (engine.QuitRequested) return 0;
+            Console.WriteLine(MissionReport is { } r ? FormatReport(r) : FormatUnfinished(mission, engine.UnscaledElapsedSeconds - started));
+            MissionReport = null;
+            memory.Sample(mission);
+            if (mission >= MissionCatalogue.All.Count) break;
+            mission++;
+            engine.GetSystem<InputSystem>().Source = options.Autoplay ? new PlayerBot() : new ScriptedInputSource();
+            MissionLauncher.StartFromCommandLine(mission);
+        }
+
+        memory.Summarise();
+        return 0;
+    }
+
+    private static bool MissionLimitReached(Engine engine, LaunchOptions options, long frames, double started) =>
+        (options.Frames is { } maxFrames && frames >= maxFrames) ||
+        (options.Seconds is { } maxSeconds && engine.UnscaledElapsedSeconds - started >= maxSeconds - 1e-9);
+
+    internal static string FormatUnfinished(int missionNo, double seconds) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"mission {missionNo} unfinished kills={GameGlobals.KillEnemy} seconds={seconds:0.0}");
 
     /// <summary>A mission started from the command line ends the run once its result panel shows.</summary>
     private static bool MissionOver(LaunchOptions options) => options.Mission != null && MissionReport != null;

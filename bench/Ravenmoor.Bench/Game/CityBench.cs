@@ -12,11 +12,18 @@ namespace Ravenmoor.Bench.Game;
 /// as pieces: frame time (step and drawing), the game's own per-frame work and its parts (AI, physics, player, HUD...),
 /// draw calls, bytes allocated per warm frame (step and drawing apart) and the load from the menu's button to the
 /// briefing. Run under Xvfb with LIBGL_ALWAYS_SOFTWARE=1.
-/// Arguments: "--frames N" (default 600 per variant); "--headless" steps without a window (logic and allocations only).
+/// Arguments: "--frames N" (default 600 per variant); "--headless" steps without a window (logic and allocations only);
+/// "--mission N" plays another mission (the "places" bench runs the last of the metro, the caves and the base).
 /// </summary>
 internal static class CityBench
 {
     public const int Mission = 10;
+
+    /// <summary>The biggest crowd of each of the other three places: their last missions.</summary>
+    public static void RunPlaces(string[] args)
+    {
+        foreach (var mission in new[] { 20, 30, 40 }) Run([.. args, "--mission", mission.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+    }
 
     // Parts of the game's frame, by the source folders their types live in.
     private static readonly (string Part, string[] Folders)[] Parts =
@@ -42,24 +49,26 @@ internal static class CityBench
         }
 
         var frames = 600;
+        var mission = Mission;
         for (var i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n)) frames = Math.Max(60, n);
+            if (args[i] == "--mission" && int.TryParse(args[i + 1], out var m) && MissionCatalogue.Get(m) != null) mission = m;
         }
 
         if (headless)
         {
-            Console.WriteLine($"mission {Mission} headless, bot playing, {frames} frames");
-            Measure(null, combine: true, frames);
+            Console.WriteLine($"mission {mission} headless, bot playing, {frames} frames");
+            Measure(null, mission, combine: true, frames);
             return;
         }
 
         using var window = new DesktopWindow(new WindowOptions { Width = 1280, Height = 720, VSync = false, Title = "Ravenmoor city bench" });
-        Console.WriteLine($"mission {Mission} at {window.Width}x{window.Height}, bot playing, {frames} frames per variant");
-        foreach (var combine in new[] { true, false }) Measure(window, combine, frames);
+        Console.WriteLine($"mission {mission} at {window.Width}x{window.Height}, bot playing, {frames} frames per variant");
+        foreach (var combine in new[] { true, false }) Measure(window, mission, combine, frames);
     }
 
-    private static void Measure(DesktopWindow? window, bool combine, int frames)
+    private static void Measure(DesktopWindow? window, int mission, bool combine, int frames)
     {
         StaticScenery.CombiningOn = combine;
         try
@@ -67,7 +76,7 @@ internal static class CityBench
             using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Store = new MemoryKeyValueStore(), Seed = 1, Bindings = KeyLayout.Create() });
             engine.GetSystem<InputSystem>().Source = new PlayerBot();
             var load = Stopwatch.StartNew();
-            engine.LoadFirstScene(MissionLauncher.Prepare(Mission));
+            engine.LoadFirstScene(MissionLauncher.Prepare(mission));
             engine.Step(1f / 60f);
             var loadMs = load.Elapsed.TotalMilliseconds;
 

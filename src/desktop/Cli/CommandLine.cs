@@ -23,6 +23,8 @@ internal static class CommandLine
           --data-dir DIR          keep saves and the log in DIR
           --mission N             start mission N as if chosen in the menu
           --autoplay              let the built-in player bot play
+          --campaign              with --headless and --mission N: play N and every mission after it in one run,
+                                  won or lost; --seconds/--frames then limit each mission; prints the memory after each
           --showroom              open the engine's sandbox, a corner per facility
           --headless              no window or sound device; fixed 1/60 s steps
           --seconds S             stop after S seconds (real seconds of game time, pauses included)
@@ -93,6 +95,7 @@ internal static class CommandLine
                 "--mission" => o with { Mission = Int(arg, Next(), 1, 40) },
                 "--autoplay" => o with { Autoplay = true },
                 "--showroom" => o with { Showroom = true },
+                "--campaign" => o with { Campaign = true },
                 "--headless" => o with { Headless = true },
                 "--seconds" => o with { Seconds = Seconds(arg, Next()) },
                 "--frames" => o with { Frames = Int(arg, Next(), 1, int.MaxValue) },
@@ -113,6 +116,9 @@ internal static class CommandLine
         if (o.RecordInput != null && o.ReplayInput != null) throw Conflict("--record-input", "--replay-input");
         if (o.AtSeconds != null && o.Screenshot == null) throw new CommandLineException("--at-seconds needs --screenshot");
         if (o.Screenshot != null && o.Headless) throw Conflict("--screenshot", "--headless");
+        if (o.Campaign && (o.Mission == null || !o.Headless)) throw new CommandLineException("--campaign needs --headless and --mission N");
+        if (o.Campaign && (o.RecordInput ?? o.ReplayInput) != null)
+            throw Conflict("--campaign", o.RecordInput != null ? "--record-input" : "--replay-input");
         return o;
     }
 

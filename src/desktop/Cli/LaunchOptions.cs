@@ -23,6 +23,8 @@ internal sealed record LaunchOptions
     public string? ReplayInput { get; init; }
     public string? Language { get; init; }
     public bool Showroom { get; init; }
+    /// <summary>Play on from the chosen mission through the last, one result line per mission.</summary>
+    public bool Campaign { get; init; }
 
     /// <summary>Set for <c>prefs list|get|set</c>: the sub-command and its words.</summary>
     public PrefsRequest? Prefs { get; init; }

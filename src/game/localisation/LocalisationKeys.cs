@@ -151,6 +151,11 @@ public static class LocalisationKeys
     public const string KeyInUse = "Key in use";
     public const string KeyReserved = "Key reserved";
     public const string ResetKeys = "Reset to defaults";
+    public const string PressAPadButton = "Press a pad button";
+    public const string PadReserved = "Pad reserved";
+    public const string NeedsAKey = "Needs a key";
+    public const string KeyboardAndMouse = "Keyboard and mouse";
+    public const string Gamepad = "Gamepad";
     public const string Done = "Done";
 
     /// <summary>Keys whose texts carry one {0} placeholder.</summary>

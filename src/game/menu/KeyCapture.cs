@@ -3,21 +3,33 @@ using Ravenmoor.Platform;
 namespace Ravenmoor.Game;
 
 /// <summary>
-/// The controls list of the settings panel: a click on an action's key waits for the next key pressed and binds it,
-/// refusing one that is taken with a message; Escape stops waiting, then closes the list.
+/// The controls list of the settings panel: a click on an action's keyboard-and-mouse control waits for the next key or
+/// mouse button pressed, a click on its gamepad button for the next pad button, and binds it, refusing one that is taken
+/// with a message; Escape stops waiting, then closes the list.
 /// </summary>
 public class KeyCapture : Behaviour
 {
     public Text?[] keyTexts = [];
+    public Text?[] padTexts = [];
     public Text? message;
     /// <summary>The action waiting for a key, or null.</summary>
     public string? listening;
+    /// <summary>True while <see cref="listening"/> waits for a gamepad button rather than a key or mouse button.</summary>
+    public bool listeningPad;
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly MouseButton[] AllMouseButtons = Enum.GetValues<MouseButton>();
+    private static readonly GamepadButton[] AllPadButtons = Enum.GetValues<GamepadButton>();
     private int _startedFrame;
 
-    /// <summary>The open controls list of the running scene, if any.</summary>
-    public static KeyCapture? Open { get; private set; }
+    private static KeyCapture? _open;
+
+    /// <summary>The open controls list of the running scene, if any (one left open by a scene that is gone does not count).</summary>
+    public static KeyCapture? Open
+    {
+        get => _open is { IsDestroyed: false } open && open.GameObject.Scene == SceneManager.ActiveScene ? open : null;
+        private set => _open = value;
+    }
 
     public void Show()
     {
@@ -32,7 +44,7 @@ public class KeyCapture : Behaviour
     {
         listening = null;
         GameObject.SetActive(false);
-        if (Open == this) Open = null;
+        if (_open == this) _open = null;
     }
 
     /// <summary>The Back key while the list is open: stop waiting for a key, or close the list. True when it was used here.</summary>
@@ -49,12 +61,20 @@ public class KeyCapture : Behaviour
         return true;
     }
 
-    public void Listen(string action)
+    public void Listen(string action) => Listen(action, pad: false);
+
+    public void ListenPad(string action)
+    {
+        if (KeyRebinding.PadRebindable(action)) Listen(action, pad: true);
+    }
+
+    private void Listen(string action, bool pad)
     {
         listening = action;
+        listeningPad = pad;
         _startedFrame = Time.FrameCount;
         Refresh();
-        SetMessage(Localisation.GetString(LocalisationKeys.PressAKey));
+        SetMessage(Localisation.GetString(pad ? LocalisationKeys.PressAPadButton : LocalisationKeys.PressAKey));
     }
 
     public void ResetKeys()
@@ -68,15 +88,27 @@ public class KeyCapture : Behaviour
     protected override void Update()
     {
         if (listening == null || Time.FrameCount == _startedFrame) return;
-        foreach (var key in AllKeys)
+        if (Pressed() is not { } control) return;
+        var refused = KeyRebinding.TryBind(listening, control);
+        if (refused == null) listening = null;
+        SetMessage(refused ?? "");
+        Refresh();
+    }
+
+    // What went down this frame that the waiting slot takes; Escape is the Back key, handled elsewhere.
+    private Control? Pressed()
+    {
+        if (listeningPad)
         {
-            if (!Input.GetKeyDown(key) || key == Key.Escape) continue;
-            var refused = KeyRebinding.TryBind(listening, key);
-            if (refused == null) listening = null;
-            SetMessage(refused ?? "");
-            Refresh();
-            return;
+            foreach (var button in AllPadButtons)
+                if (Input.GetGamepadButtonDown(button)) return Control.Of(button);
+            return null;
         }
+        foreach (var key in AllKeys)
+            if (key != Key.Escape && Input.GetKeyDown(key)) return Control.Of(key);
+        foreach (var button in AllMouseButtons)
+            if (Input.GetMouseButtonDown(button)) return Control.Of(button);
+        return null;
     }
 
     private void Refresh()
@@ -86,7 +118,14 @@ public class KeyCapture : Behaviour
             var text = keyTexts[i];
             if (text == null) continue;
             var action = KeyRebinding.Actions[i];
-            text.Value = action == listening ? "…" : KeyRebinding.Name(KeyRebinding.KeyOf(action));
+            text.Value = action == listening && !listeningPad ? "…" : KeyRebinding.Prompt(action);
+        }
+        for (var i = 0; i < padTexts.Length && i < KeyRebinding.Actions.Length; i++)
+        {
+            var text = padTexts[i];
+            if (text == null) continue;
+            var action = KeyRebinding.Actions[i];
+            text.Value = action == listening && listeningPad ? "…" : KeyRebinding.PadName(action);
         }
     }
 
@@ -97,6 +136,6 @@ public class KeyCapture : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Open == this) Open = null;
+        if (_open == this) _open = null;
     }
 }

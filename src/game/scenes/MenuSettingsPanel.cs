@@ -70,14 +70,24 @@ public static class MenuSettingsPanel
         var actions = KeyRebinding.Actions;
         var perColumn = (actions.Length + 1) / 2;
         capture.keyTexts = new Text?[actions.Length];
+        capture.padTexts = new Text?[actions.Length];
+        for (var column = 0; column < 2; column++)
+        {
+            var x = 40f + column * 580f;
+            Label(card.Transform, "KeyHeading", T(K.KeyboardAndMouse).ToUpperInvariant(), 14f, UiAnchor.TopLeft, new Vector2(x + 235f, 72f), new Vector2(200f, 22f), TextAnchor.MiddleCenter, HudStyle.Accent, bold: true);
+            Label(card.Transform, "PadHeading", T(K.Gamepad).ToUpperInvariant(), 14f, UiAnchor.TopLeft, new Vector2(x + 420f, 72f), new Vector2(120f, 22f), TextAnchor.MiddleCenter, HudStyle.Accent, bold: true);
+        }
         for (var i = 0; i < actions.Length; i++)
         {
             var action = actions[i];
-            var at = new Vector2(40f + i / perColumn * 580f, 90f + i % perColumn * 46f);
-            var row = Ui.CreateRect("Action " + action, card.Transform).Place(UiAnchor.TopLeft, at, new Vector2(540f, 42f));
-            Label(row.Transform, "Label", T(action), 20f, UiAnchor.Left, Vector2.Zero, new Vector2(330f, 40f));
-            var key = Button(row.Transform, "Key", "", UiAnchor.Right, Vector2.Zero, new Vector2(170f, 40f), HudStyle.Button, 20f, clicked(() => capture.Listen(action)));
+            var at = new Vector2(40f + i / perColumn * 580f, 98f + i % perColumn * 41f);
+            var row = Ui.CreateRect("Action " + action, card.Transform).Place(UiAnchor.TopLeft, at, new Vector2(540f, 36f));
+            Label(row.Transform, "Label", T(action), 20f, UiAnchor.Left, Vector2.Zero, new Vector2(250f, 40f));
+            var key = Button(row.Transform, "Key", "", UiAnchor.Right, new Vector2(-130f, 0f), new Vector2(150f, 35f), HudStyle.Button, 19f, clicked(() => capture.Listen(action)));
             capture.keyTexts[i] = key.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+            var pad = Button(row.Transform, "Pad", "", UiAnchor.Right, Vector2.Zero, new Vector2(120f, 35f), HudStyle.Button, 17f, clicked(() => capture.ListenPad(action)));
+            capture.padTexts[i] = pad.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+            if (!KeyRebinding.PadRebindable(action)) pad.Interactable = false;
         }
         capture.message = Label(card.Transform, "Message", "", 20f, UiAnchor.Bottom, new Vector2(0f, -96f), new Vector2(1100f, 30f), TextAnchor.MiddleCenter, HudStyle.Accent, bold: true);
         Button(card.Transform, "ResetKeys", T(K.ResetKeys).ToUpperInvariant(), UiAnchor.Bottom, new Vector2(-150f, -28f), new Vector2(260f, 56f), HudStyle.Button, 20f, clicked(capture.ResetKeys));

@@ -151,27 +151,28 @@ public static class MissionHud
         var ring = Ui.CreateImage("JoystickRing", move.Transform, new Color(1f, 1f, 1f, 0.25f), Sprite.Ring(0.05f));
         ring.RectTransform.Stretch();
         ring.RaycastTarget = false;
-        var hint = Ui.CreateText("MoveHint", move.Transform, "W\nA S D", 22f, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.55f));
+        var hint = Ui.CreateText("MoveHint", move.Transform,
+            KeyRebinding.Prompt(InputNames.Forward) + "\n" + KeyRebinding.Prompt(InputNames.Left) + " " + KeyRebinding.Prompt(InputNames.Back) + " " + KeyRebinding.Prompt(InputNames.Right), 22f, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.55f));
         hint.Bold = true;
         hint.RectTransform.Stretch();
         hint.RaycastTarget = false;
         zoom.MoveInput = move.GameObject;
 
-        zoom.Jump = ControlButton(parent, "Jump", InputNames.Jump, new Vector2(-290f, -40f), 72f, "⬆", KeyRebinding.Name(KeyRebinding.KeyOf(InputNames.Jump))).GameObject;
-        var grenade = ControlButton(parent, "garnade", InputNames.ThrowGrenade, new Vector2(-290f, -140f), 72f, "●", KeyRebinding.Name(KeyRebinding.KeyOf(InputNames.ThrowGrenade)));
+        zoom.Jump = ControlButton(parent, "Jump", InputNames.Jump, new Vector2(-290f, -40f), 72f, "⬆", KeyRebinding.Prompt(InputNames.Jump)).GameObject;
+        var grenade = ControlButton(parent, "garnade", InputNames.ThrowGrenade, new Vector2(-290f, -140f), 72f, "●", KeyRebinding.Prompt(InputNames.ThrowGrenade));
         zoom.garnade = grenade.GameObject;
-        var gun = ControlButton(parent, "Gun", InputNames.ToggleCamera, new Vector2(-110f, -196f), 64f, "⇄", KeyRebinding.Name(KeyRebinding.KeyOf(InputNames.ToggleCamera)));
+        var gun = ControlButton(parent, "Gun", InputNames.ToggleCamera, new Vector2(-110f, -196f), 64f, "⇄", KeyRebinding.Prompt(InputNames.ToggleCamera));
         zoom.Gun = gun.GameObject;
-        ControlButton(parent, "Reload", InputNames.Reload, new Vector2(-196f, -196f), 64f, "↻", KeyRebinding.Name(KeyRebinding.KeyOf(InputNames.Reload)));
-        ControlButton(parent, "Aim", InputNames.Zoom, new Vector2(-180f, -40f), 84f, "⊕", "RMB");
-        ControlButton(parent, "Fire", InputNames.Fire, new Vector2(-40f, -40f), 124f, "◉", "LMB");
+        ControlButton(parent, "Reload", InputNames.Reload, new Vector2(-196f, -196f), 64f, "↻", KeyRebinding.Prompt(InputNames.Reload));
+        ControlButton(parent, "Aim", InputNames.Zoom, new Vector2(-180f, -40f), 84f, "⊕", KeyRebinding.Prompt(InputNames.Zoom));
+        ControlButton(parent, "Fire", InputNames.Fire, new Vector2(-40f, -40f), 124f, "◉", KeyRebinding.Prompt(InputNames.Fire));
     }
 
     /// <summary>A compact line of the bound keys along the bottom edge, each beside its control's glyph.</summary>
     private static void BuildKeyHints(Transform parent)
     {
-        static string Bound(string action) => KeyRebinding.Name(KeyRebinding.KeyOf(action));
-        var line = "LMB ◉   RMB ⊕   " + Bound(InputNames.Reload) + " ↻   " + Bound(InputNames.ThrowGrenade) + " ●   "
+        static string Bound(string action) => KeyRebinding.Prompt(action);
+        var line = Bound(InputNames.Fire) + " ◉   " + Bound(InputNames.Zoom) + " ⊕   " + Bound(InputNames.Reload) + " ↻   " + Bound(InputNames.ThrowGrenade) + " ●   "
             + Bound(InputNames.Jump) + " ⬆   " + Bound(InputNames.ToggleCamera) + " ⇄   ESC II";
         var hints = Ui.CreateText("KeyHints", parent, line, 15f, TextAnchor.MiddleRight, new Color(1f, 1f, 1f, 0.6f));
         hints.Bold = true;

@@ -20,6 +20,19 @@ public static class MissionLauncher
         return SceneFor(missionNo);
     }
 
+    /// <summary>
+    /// Loads mission <paramref name="missionNo"/> from inside a running mission, as a campaign run moves on: the result
+    /// panel left time stopped and the sound muted, which the menu's buttons would otherwise have undone.
+    /// </summary>
+    public static void StartFromCommandLine(int missionNo)
+    {
+        var scene = Prepare(missionNo);
+        Time.TimeScale = 1f;
+        AudioListener.Volume = 1f;
+        GameGlobals.IsGamePause = false;
+        SceneManager.LoadScene(scene);
+    }
+
     /// <summary>The mission scene of a mission: ten missions per environment.</summary>
     public static int SceneFor(int missionNo) => Loading.SceneFor(missionNo);
 }

@@ -31,7 +31,7 @@ public static class MissionScene
         EnvironmentScenery.Build(environment);
         yield return 0.25f;
 
-        var music = BuildMusic();
+        var music = BuildMusic(environment);
         yield return 0.6f;
 
         var hub = new GameObject(GP_manager.ObjectName);
@@ -125,16 +125,40 @@ public static class MissionScene
     /// <summary>The mission music's level at a music volume of 1 (the default volume gives 0.45).</summary>
     private const float MissionMusicShare = 0.75f;
 
-    private static AudioSource BuildMusic()
+    private static AudioSource BuildMusic(MissionEnvironment environment)
     {
+        var (tune, ambience) = Sounds(environment);
         var music = new GameObject("Music").AddComponent<AudioSource>();
-        music.Clip = SoundBank.Get(SoundNames.MusicMission);
+        music.Clip = SoundBank.Get(tune);
         music.Loop = true;
         music.Volume = MissionMusicShare;
         music.Group = AudioGroup.Music;
         DesktopSettings.ApplyVolumes();
         music.SpatialBlend = 0f;
         music.PlayOnAwake = MusicSetting.IsOn;
+        if (ambience != null)
+        {
+            var bed = new GameObject("Ambience", music.Transform).AddComponent<AudioSource>();
+            bed.Clip = SoundBank.Get(ambience);
+            bed.Loop = true;
+            bed.Volume = AmbienceShare * DesktopSettings.MusicVolume;
+            bed.SpatialBlend = 0f;
+            bed.PlayOnAwake = MusicSetting.IsOn;
+            bed.GameObject.AddComponent<AmbienceFollower>().music = music;
+        }
+
         return music;
     }
+
+    /// <summary>The ambient loop's level beside the music at a music volume of 1.</summary>
+    private const float AmbienceShare = 0.6f;
+
+    /// <summary>Each place's music and ambient loop; the city keeps the mission music and has no loop of its own.</summary>
+    public static (string Music, string? Ambience) Sounds(MissionEnvironment environment) => environment switch
+    {
+        MissionEnvironment.Metro => (SoundNames.MusicMetro, SoundNames.AmbienceMetro),
+        MissionEnvironment.Caves => (SoundNames.MusicCaves, SoundNames.AmbienceCaves),
+        MissionEnvironment.MilitaryBase => (SoundNames.MusicBase, SoundNames.AmbienceBase),
+        _ => (SoundNames.MusicMission, null),
+    };
 }

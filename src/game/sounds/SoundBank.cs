@@ -45,6 +45,12 @@ public static class SoundBank
         Add(SoundNames.CarEngine, WorldSounds.Engine);
         Add(SoundNames.MusicMenu, MusicLoops.Menu);
         Add(SoundNames.MusicMission, MusicLoops.Mission);
+        Add(SoundNames.MusicMetro, MusicLoops.Metro);
+        Add(SoundNames.MusicCaves, MusicLoops.Caves);
+        Add(SoundNames.MusicBase, MusicLoops.Base);
+        Add(SoundNames.AmbienceMetro, AmbientSounds.TrainRumble);
+        Add(SoundNames.AmbienceCaves, AmbientSounds.CaveDrips);
+        Add(SoundNames.AmbienceBase, AmbientSounds.Wind);
     }
 
     /// <summary>All clip names, in a fixed order.</summary>

@@ -39,6 +39,13 @@ public static class SoundNames
 
     public const string MusicMenu = "music_menu";
     public const string MusicMission = "music_mission";
+    public const string MusicMetro = "music_metro";
+    public const string MusicCaves = "music_caves";
+    public const string MusicBase = "music_base";
+
+    public const string AmbienceMetro = "ambience_metro";
+    public const string AmbienceCaves = "ambience_caves";
+    public const string AmbienceBase = "ambience_base";
 
     /// <summary>The growl variations, for picking one at random.</summary>
     public static readonly string[] ZombieGrowls = [ZombieGrowl1, ZombieGrowl2, ZombieGrowl3];

@@ -61,6 +61,8 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
+    private bool _isTemplate;
+
     /// <summary>Active itself and all its ancestors are active.</summary>
     public bool ActiveInHierarchy
     {
@@ -81,7 +83,16 @@ public sealed class GameObject
     internal bool DestroyRequested { get; set; }
 
     /// <summary>A template lives outside every scene and only serves as the original for <see cref="Instantiate(GameObject)"/>.</summary>
-    public bool IsTemplate { get; internal set; }
+    public bool IsTemplate
+    {
+        get => _isTemplate;
+        internal set
+        {
+            if (_isTemplate == value) return;
+            _isTemplate = value;
+            VisibilitySystem.CandidatesChanged();
+        }
+    }
 
     public IReadOnlyList<Component> Components => _components;
 

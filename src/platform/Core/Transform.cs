@@ -13,6 +13,7 @@ public sealed class Transform : Component
     private Transform? _parent;
     private bool _worldDirty = true;
     private bool _inverseDirty = true;
+    private bool _rotationDirty = true;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
@@ -112,6 +113,12 @@ public sealed class Transform : Component
         get
         {
             Refresh();
+            if (_rotationDirty)
+            {
+                _worldRotation = _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+
             return _worldRotation;
         }
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
@@ -297,6 +304,7 @@ public sealed class Transform : Component
         _hasChanged = true;
         _worldDirty = true;
         _inverseDirty = true;
+        _rotationDirty = true;
         _version++;
         foreach (var child in _children) child.MarkDirty();
         _unseen = true;
@@ -308,22 +316,27 @@ public sealed class Transform : Component
         for (var t = this; t != null && t._unseen; t = t._parent) t._unseen = false;
     }
 
+    // Scale, rotation and translation written straight into one matrix (what S * R * T gives, without two full
+    // products); the world rotation waits until asked for: most refreshes are for drawing and bounds.
     private void Refresh()
     {
         Seen();
         if (!_worldDirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        if (_parent == null)
-        {
-            _localToWorld = local;
-            _worldRotation = _localRotation;
-        }
-        else
-        {
-            _localToWorld = local * _parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
-        }
-
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        local.M11 *= s.X;
+        local.M12 *= s.X;
+        local.M13 *= s.X;
+        local.M21 *= s.Y;
+        local.M22 *= s.Y;
+        local.M23 *= s.Y;
+        local.M31 *= s.Z;
+        local.M32 *= s.Z;
+        local.M33 *= s.Z;
+        local.M41 = _localPosition.X;
+        local.M42 = _localPosition.Y;
+        local.M43 = _localPosition.Z;
+        _localToWorld = _parent == null ? local : local * _parent.LocalToWorldMatrix;
         _worldDirty = false;
     }
 }

@@ -70,6 +70,10 @@ public static class Input
     /// <summary>Whether a mouse button was released this frame.</summary>
     public static bool GetMouseButtonUp(MouseButton button) => !State.Current.IsMouseDown(button) && State.Previous.IsMouseDown(button);
 
+    /// <summary>Whether the pad's <paramref name="button"/> went down this frame; false while no pad is connected.</summary>
+    public static bool GetGamepadButtonDown(GamepadButton button) =>
+        State.Current.GamepadConnected && State.Current.IsGamepadDown(button) && !State.Previous.IsGamepadDown(button);
+
     /// <summary>Pointer position in window pixels, origin top-left, +Y down.</summary>
     public static Vector2 MousePosition => State.Current.MousePosition;
 

@@ -13,9 +13,19 @@ public sealed class MeshRenderer : Component
     private int _boundsMeshVersion = -1;
     private Mesh? _boundsMesh;
     private Bounds _worldBounds;
+    private bool _enabled = true;
 
     /// <summary>Whether the renderer draws.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            VisibilitySystem.CandidatesChanged();
+        }
+    }
 
     /// <summary>True when a live camera saw it at the end of the last frame (headless too); see <see cref="VisibilitySystem"/>.</summary>
     public bool IsVisible { get; internal set; }

@@ -15,6 +15,12 @@ public sealed class RenderRegistry : EngineSystem
     internal readonly List<BlobShadow> BlobShadowList = [];
     private readonly HashSet<object> _listed = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Mesh renderers listed since the visibility pass last took them.</summary>
+    internal readonly List<MeshRenderer> AddedRenderers = [];
+
+    /// <summary>How many mesh renderers have left the list so far.</summary>
+    internal int RemovedRenderers { get; private set; }
+
     /// <summary>Every attached mesh renderer (index it; enumerating the interface would allocate).</summary>
     public IReadOnlyList<MeshRenderer> Renderers => RendererList;
 
@@ -44,14 +50,21 @@ public sealed class RenderRegistry : EngineSystem
         var registry = Current;
         if (registry == null) return;
         // Membership by set: a spawned figure adds dozens of parts to lists of thousands.
-        if (registry._listed.Add(item)) list(registry).Add(item);
+        if (!registry._listed.Add(item)) return;
+        list(registry).Add(item);
+        if (item is MeshRenderer renderer) registry.AddedRenderers.Add(renderer);
     }
 
     internal static void Remove<T>(T item, Func<RenderRegistry, List<T>> list) where T : class
     {
         var registry = Current;
-        if (registry != null && registry._listed.Remove(item)) list(registry).Remove(item);
+        if (registry == null || !registry._listed.Remove(item)) return;
+        list(registry).Remove(item);
+        if (item is MeshRenderer) registry.RemovedRenderers++;
     }
+
+    /// <summary>Whether the item is on one of the lists.</summary>
+    internal bool IsListed(object item) => _listed.Contains(item);
 
     /// <summary>True when a component's object is active in the running scene (per frame, any thread that draws).</summary>
     public static bool IsShown(Component c) => !c.IsDestroyed && c.GameObject.IsLive;

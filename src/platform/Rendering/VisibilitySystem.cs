@@ -10,6 +10,15 @@ public sealed class VisibilitySystem : EngineSystem
 {
     private readonly List<Camera> _cameras = [];
     private readonly List<MeshRenderer> _changed = [];
+
+    // The renderers that may be seen: mission scenes register thousands of template parts and switched-off combined
+    // pieces, and only touching each of them every frame cost more than testing the rest. New renderers join and
+    // removed ones leave as they come; a template flag or a renderer's switch changing anywhere rebuilds the list (the
+    // count is shared by all engines; a spare rebuild is harmless).
+    private readonly List<MeshRenderer> _candidates = [];
+    private static int s_candidateEpoch;
+    private int _candidatesEpoch = -1;
+    private int _removedSeen;
     private Frustum[] _frusta = new Frustum[4];
 
     /// <summary>Runs after the other end-of-frame work, so what they moved counts this frame.</summary>
@@ -24,7 +33,8 @@ public sealed class VisibilitySystem : EngineSystem
         if (_frusta.Length < _cameras.Count) _frusta = new Frustum[_cameras.Count * 2];
         for (var c = 0; c < _cameras.Count; c++) _frusta[c] = _cameras[c].GetFrustum(aspect);
 
-        var renderers = registry.RendererList;
+        RefreshCandidates(registry);
+        var renderers = _candidates;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -42,6 +52,51 @@ public sealed class VisibilitySystem : EngineSystem
         }
 
         _changed.Clear();
+    }
+
+    /// <summary>A template flag or a renderer's switch changed somewhere: the candidate lists are rebuilt.</summary>
+    internal static void CandidatesChanged() => Interlocked.Increment(ref s_candidateEpoch);
+
+    private void RefreshCandidates(RenderRegistry registry)
+    {
+        var epoch = Volatile.Read(ref s_candidateEpoch);
+        if (epoch != _candidatesEpoch)
+        {
+            _candidatesEpoch = epoch;
+            _removedSeen = registry.RemovedRenderers;
+            registry.AddedRenderers.Clear();
+            _candidates.Clear();
+            var all = registry.RendererList;
+            for (var i = 0; i < all.Count; i++) Consider(all[i]);
+            return;
+        }
+
+        if (_removedSeen != registry.RemovedRenderers)
+        {
+            _removedSeen = registry.RemovedRenderers;
+            var kept = 0;
+            for (var i = 0; i < _candidates.Count; i++)
+            {
+                if (registry.IsListed(_candidates[i])) _candidates[kept++] = _candidates[i];
+            }
+
+            _candidates.RemoveRange(kept, _candidates.Count - kept);
+        }
+
+        var added = registry.AddedRenderers;
+        for (var i = 0; i < added.Count; i++)
+        {
+            if (registry.IsListed(added[i])) Consider(added[i]);
+        }
+
+        added.Clear();
+    }
+
+    // One that was seen stays in once more, so it is told it went out of view.
+    private void Consider(MeshRenderer r)
+    {
+        if ((r.Enabled && !r.GameObject.IsTemplate) || r.IsVisible || r.NoticedVisible) _candidates.Add(r);
+        else r.IsVisible = false;
     }
 
     // Cheapest tests first: templates are registered too, most renderers of a crowd are outside the view, and whether

@@ -72,6 +72,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("prefs drop KEY", "unknown command 'drop'")]
     [InlineData("--record-input a --replay-input b", "cannot be used together")]
     [InlineData("--showroom --mission 2", "cannot be used together")]
+    [InlineData("--headless --campaign", "--campaign needs --headless and --mission N")]
+    [InlineData("--mission 3 --campaign", "--campaign needs --headless and --mission N")]
+    [InlineData("--headless --mission 3 --campaign --replay-input j", "--campaign and --replay-input cannot be used together")]
     public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));

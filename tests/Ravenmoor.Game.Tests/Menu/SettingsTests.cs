@@ -128,10 +128,10 @@ public sealed class KeyRebindingTests
         menu.Run(0.5f);
         Assert.True(Input.GetAxis(InputNames.Vertical) > 0.5f);
         menu.Keys.Release(Key.I);
-        Assert.Null(KeyRebinding.UsedBy(Key.W, InputNames.Jump));
+        Assert.Null(KeyRebinding.UsedBy(Control.Of(Key.W), InputNames.Jump));
         KeyRebinding.ResetToDefaults();
         Assert.Equal(Key.W, KeyRebinding.KeyOf(InputNames.Forward));
-        Assert.Equal(InputNames.Forward, KeyRebinding.UsedBy(Key.W, InputNames.Jump));
+        Assert.Equal(InputNames.Forward, KeyRebinding.UsedBy(Control.Of(Key.W), InputNames.Jump));
     }
 
     [Fact]
@@ -167,6 +167,124 @@ public sealed class KeyRebindingTests
         throw new InvalidOperationException("no controls list");
     }
 
+    public static TheoryData<string, Control, string?> Binds() => new()
+    {
+        { InputNames.Fire, Control.Of(Key.K), null },
+        { InputNames.Jump, Control.Of(MouseButton.Right), InputNames.Zoom },
+        { InputNames.Fire, Control.Of(MouseButton.Middle), InputNames.MeleeAttack },
+        { InputNames.Forward, Control.Of(MouseButton.Right), "Moving takes a key" },
+        { InputNames.Jump, Control.Of(GamepadButton.Y), InputNames.ToggleFlashlight },
+        { InputNames.Reload, Control.Of(GamepadButton.DpadUp), null },
+        { InputNames.LeanLeft, Control.Of(GamepadButton.DpadUp), null },
+        { InputNames.Jump, Control.Of(GamepadButton.Start), "Back buttons" },
+        { InputNames.Jump, Control.Of(GamepadButton.B), "Back buttons" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Binds))]
+    public void Mouse_and_pad_buttons_bind_like_keys_and_taken_ones_are_refused(string action, Control control, string? refusedFor)
+    {
+        using var menu = new MenuFixture();
+        var before = (KeyRebinding.MainOf(action), KeyRebinding.PadOf(action));
+        var refused = KeyRebinding.TryBind(action, control);
+        if (refusedFor == null)
+        {
+            Assert.Null(refused);
+            Assert.Equal(control, control.Kind == ControlKind.Pad ? KeyRebinding.PadOf(action) : KeyRebinding.MainOf(action));
+            return;
+        }
+        Assert.NotNull(refused);
+        Assert.Contains(KeyRebinding.Actions.Contains(refusedFor) ? Game.Localisation.GetString(refusedFor) : refusedFor, refused);
+        Assert.Equal(before, (KeyRebinding.MainOf(action), KeyRebinding.PadOf(action)));
+    }
+
+    [Fact]
+    public void Fire_on_a_key_leaves_the_left_button_free_and_a_rebound_pad_button_works_in_place_of_the_default()
+    {
+        using var menu = new MenuFixture();
+        Assert.Null(KeyRebinding.TryBind(InputNames.Fire, Control.Of(Key.K)));
+        Assert.Null(KeyRebinding.TryBind(InputNames.Jump, Control.Of(GamepadButton.DpadUp)));
+        Assert.Null(KeyRebinding.UsedBy(Control.Of(MouseButton.Left), InputNames.Jump));
+        Assert.Null(KeyRebinding.UsedBy(Control.Of(GamepadButton.A), InputNames.Reload));
+        Assert.Equal(("K", "D-PAD ↑"), (KeyRebinding.Prompt(InputNames.Fire), KeyRebinding.PadName(InputNames.Jump)));
+
+        (Action press, Action release, string action, bool works)[] cases =
+        [
+            (() => menu.Keys.Press(Key.K), () => menu.Keys.Release(Key.K), InputNames.Fire, true),
+            (() => menu.Keys.Press(GamepadButton.DpadUp), () => menu.Keys.Release(GamepadButton.DpadUp), InputNames.Jump, true),
+            (() => menu.Keys.Press(GamepadButton.A), () => menu.Keys.Release(GamepadButton.A), InputNames.Jump, false),
+        ];
+        foreach (var (press, release, action, works) in cases)
+        {
+            press();
+            menu.Step();
+            Assert.Equal(works, Input.GetButton(action));
+            release();
+            menu.Step();
+        }
+
+        // What the store holds is what the next start builds.
+        var layout = KeyRebinding.Build();
+        var fire = layout[layout.IndexOf(InputNames.Fire)];
+        var jump = layout[layout.IndexOf(InputNames.Jump)];
+        Assert.Equal([Key.K], fire.Keys);
+        Assert.Empty(fire.MouseButtons);
+        Assert.Equal([GamepadButton.DpadUp], jump.GamepadButtons);
+        Assert.Equal(GamepadAxis.RightTrigger, fire.GamepadAxis);
+        KeyRebinding.ResetToDefaults();
+        Assert.Equal(("LMB", "A"), (KeyRebinding.Prompt(InputNames.Fire), KeyRebinding.PadName(InputNames.Jump)));
+    }
+
+    [Fact]
+    public void The_controls_list_takes_a_mouse_button_in_the_key_slot_and_a_pad_button_in_the_pad_slot()
+    {
+        using var menu = new MenuFixture();
+        menu.Animation.MenuToSetting();
+        var capture = FindCapture();
+        capture.Show();
+        var row = Array.IndexOf(KeyRebinding.Actions, InputNames.Zoom);
+        capture.Listen(InputNames.Zoom);
+        menu.Step();
+        Assert.Equal("…", capture.keyTexts[row]!.Value);
+        menu.Keys.Press(GamepadButton.X);
+        menu.Step();
+        Assert.Equal(InputNames.Zoom, capture.listening);
+        menu.Keys.Release(GamepadButton.X);
+        menu.Keys.Press(MouseButton.Middle);
+        menu.Step();
+        Assert.Contains(Game.Localisation.GetString(InputNames.MeleeAttack), capture.message!.Value);
+        Assert.Equal(InputNames.Zoom, capture.listening);
+        menu.Keys.Release(MouseButton.Middle);
+        menu.Keys.Press(Key.Q);
+        menu.Step();
+        menu.Keys.Release(Key.Q);
+        Assert.Null(KeyRebinding.TryBind(InputNames.LeanLeft, Control.Of(Key.O)));
+        capture.Listen(InputNames.Zoom);
+        menu.Step();
+        menu.Keys.Press(Key.Q);
+        menu.Step();
+        menu.Keys.Release(Key.Q);
+        Assert.Equal("Q", capture.keyTexts[row]!.Value);
+        Assert.Equal("LT", capture.padTexts[row]!.Value);
+
+        row = Array.IndexOf(KeyRebinding.Actions, InputNames.Reload);
+        capture.ListenPad(InputNames.Reload);
+        menu.Step();
+        menu.Keys.Press(Key.P);
+        menu.Keys.Press(GamepadButton.LeftStick);
+        menu.Step();
+        Assert.Contains(Game.Localisation.GetString(InputNames.Sprint), capture.message!.Value);
+        menu.Keys.Release(GamepadButton.LeftStick);
+        menu.Keys.Press(GamepadButton.DpadLeft);
+        menu.Step();
+        Assert.Null(capture.listening);
+        Assert.Equal(("R", "D-PAD ←"), (capture.keyTexts[row]!.Value, capture.padTexts[row]!.Value));
+        Assert.Equal((int)GamepadButton.DpadLeft, PlayerPrefs.GetInt(KeyRebinding.PadStoreKey(InputNames.Reload)));
+    }
+}
+
+public sealed class MissionVolumeTests
+{
     /// <summary>
     /// Sets the menu's effects slider, turns the music off, starts mission 1 from the menu and records what the mission
     /// sounds like over two seconds in which the player fires once: its loudness and the share of the mission's music.

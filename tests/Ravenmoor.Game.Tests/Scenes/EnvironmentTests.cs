@@ -123,4 +123,33 @@ public sealed class EnvironmentTests
         Assert.False(GameGlobals.IsGameOver);
         Assert.False(m.Manager.GPGameOver.GameOver!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(12, SoundNames.MusicMetro, SoundNames.AmbienceMetro, true)]
+    [InlineData(22, SoundNames.MusicCaves, SoundNames.AmbienceCaves, true)]
+    [InlineData(33, SoundNames.MusicBase, SoundNames.AmbienceBase, true)]
+    [InlineData(33, SoundNames.MusicBase, SoundNames.AmbienceBase, false)]
+    public void Each_place_plays_its_own_music_and_ambience_only_while_music_is_on(int mission, string tune, string ambience, bool musicOn)
+    {
+        using var m = new ShippedMission(mission, () =>
+        {
+            PlayerPrefs.SetInt(SaveKeys.sound, 1);
+            PlayerPrefs.SetInt(SaveKeys.music, musicOn ? 1 : 0);
+        });
+        m.Run(0.5f);
+        var music = GameObject.Find("Music")!.GetComponent<AudioSource>()!;
+        var bed = music.Transform.Find("Ambience")!.GetComponent<AudioSource>()!;
+        Assert.Equal((tune, ambience), (music.Clip!.Name, bed.Clip!.Name));
+        Assert.True(bed.Loop);
+        Assert.Equal((musicOn, musicOn), (music.IsPlaying, bed.IsPlaying));
+        if (!musicOn) return;
+
+        // The pause stops both; going on brings both back.
+        m.Manager.Pause();
+        m.Run(0.1f);
+        Assert.Equal((false, false), (music.IsPlaying, bed.IsPlaying));
+        m.Manager.Resume();
+        m.Run(0.1f);
+        Assert.Equal((true, true), (music.IsPlaying, bed.IsPlaying));
+    }
 }

@@ -12,6 +12,8 @@ public sealed class SoundBankTests
     [
         SoundNames.MusicMenu, SoundNames.MusicMission, SoundNames.CarEngine, SoundNames.Heartbeat,
         SoundNames.Typing, SoundNames.DogIdle, SoundNames.CountingLoop,
+        SoundNames.MusicMetro, SoundNames.MusicCaves, SoundNames.MusicBase,
+        SoundNames.AmbienceMetro, SoundNames.AmbienceCaves, SoundNames.AmbienceBase,
     ];
 
     [Theory]
@@ -107,12 +109,58 @@ public sealed class SoundBankTests
     [Theory]
     [InlineData(SoundNames.MusicMenu, new[] { 2, 4, 5, 7, 9, 10, 0, 1 })]
     [InlineData(SoundNames.MusicMission, new[] { 2, 4, 5, 7, 9, 10, 0, 1, 3 })]
-    public void Music_stays_in_d_minor(string name, int[] pitchClasses)
+    [InlineData(SoundNames.MusicMetro, new[] { 9, 11, 0, 2, 4, 5, 7 })]
+    [InlineData(SoundNames.MusicCaves, new[] { 4, 5, 7, 9, 11, 0, 2 })]
+    [InlineData(SoundNames.MusicBase, new[] { 0, 2, 3, 5, 7, 8, 11 })]
+    public void Music_stays_in_its_key(string name, int[] pitchClasses)
     {
         var mono = SignalAnalysis.Mono(SoundBank.Get(name));
         double share = SignalAnalysis.KeyShare(mono, Rate, pitchClasses);
         double shifted = SignalAnalysis.KeyShare(mono, Rate, pitchClasses.Select(p => (p + 6) % 12).ToArray());
         Assert.True(share > 0.85, $"in key {share:P1}");
         Assert.True(shifted < 0.5, $"a tritone away {shifted:P1}");
+    }
+
+    /// <summary>RMS of each <paramref name="window"/>-second slice.</summary>
+    private static float[] Levels(float[] s, float window)
+    {
+        int n = (int)(window * Rate);
+        var levels = new float[s.Length / n];
+        for (int i = 0; i < levels.Length; i++) levels[i] = SignalAnalysis.Rms(s.AsSpan(i * n, n));
+        return levels;
+    }
+
+    [Fact]
+    public void The_train_rumbles_low_and_swells_as_it_passes()
+    {
+        var s = SignalAnalysis.Mono(SoundBank.Get(SoundNames.AmbienceMetro));
+        var levels = Levels(s, 1f);
+        Assert.True(levels.Max() > 3f * levels.Min(), $"loudest second {levels.Max()}, quietest {levels.Min()}");
+        double low = SignalAnalysis.Power(s, 60f, Rate) + SignalAnalysis.Power(s, 100f, Rate);
+        double high = SignalAnalysis.Power(s, 2000f, Rate) + SignalAnalysis.Power(s, 4000f, Rate);
+        Assert.True(low > 20 * high, $"low {low}, high {high}");
+    }
+
+    [Fact]
+    public void Cave_drops_fall_one_by_one_over_a_quiet_bed()
+    {
+        var s = SignalAnalysis.Mono(SoundBank.Get(SoundNames.AmbienceCaves));
+        var levels = Levels(s, 0.05f);
+        var sorted = levels.Order().ToArray();
+        // Most of the time only the bed and the echoes; the drops stand out well above it.
+        Assert.True(sorted[^1] > 4f * sorted[sorted.Length / 2], $"loudest {sorted[^1]}, median {sorted[sorted.Length / 2]}");
+        double c = SignalAnalysis.Centroid(s, Rate);
+        Assert.InRange(c, 600, 4000);
+    }
+
+    [Fact]
+    public void The_wind_is_a_broad_hiss_that_gusts()
+    {
+        var s = SignalAnalysis.Mono(SoundBank.Get(SoundNames.AmbienceBase));
+        var levels = Levels(s, 1f);
+        Assert.True(levels.Max() > 2f * levels.Min(), $"strongest gust {levels.Max()}, lull {levels.Min()}");
+        Assert.InRange(SignalAnalysis.Centroid(s, Rate), 200, 2000);
+        // Noise, not a tune: little of its power sits on any pitch of the scale.
+        Assert.True(SignalAnalysis.KeyShare(s, Rate, 0, 2, 4, 5, 7, 9, 11) < 0.8);
     }
 }

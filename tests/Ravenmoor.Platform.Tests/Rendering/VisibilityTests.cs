@@ -92,4 +92,37 @@ public sealed class VisibilityTests : IDisposable
         Assert.Equal(["visible", "visible"], clone.GetComponent<Watcher>()!.Notices);
         Assert.Equal(["visible"], gun.GetComponent<Watcher>()!.Notices);
     }
+    [Fact]
+    public void A_renderer_switched_back_on_a_clone_of_a_template_and_one_left_after_a_removal_are_seen()
+    {
+        MakeCamera("Main Camera", ~0);
+        var template = GameObject.CreateTemplate("figure");
+        template.AddComponent<MeshFilter>().Mesh = MeshLibrary.Box(Vector3.One);
+        var templateRenderer = template.AddComponent<MeshRenderer>();
+        var box = Box("box", new Vector3(1f, 1.5f, 10f));
+        var other = Box("other", new Vector3(-1f, 1.5f, 10f));
+        _engine.Step(Dt);
+        Assert.False(templateRenderer.IsVisible);
+        Assert.True(box.IsVisible);
+
+        box.Enabled = false;
+        _engine.Step(Dt);
+        Assert.False(box.IsVisible);
+        box.Enabled = true;
+        _engine.Step(Dt);
+        Assert.True(box.IsVisible);
+
+        var clone = GameObject.Instantiate(template, new Vector3(0f, 1.5f, 8f), Quaternion.Identity);
+        _engine.Step(Dt);
+        Assert.True(clone.GetComponent<MeshRenderer>()!.IsVisible);
+        Assert.False(templateRenderer.IsVisible);
+
+        GameObject.Destroy(clone);
+        GameObject.Destroy(box.GameObject);
+        _engine.Step(Dt);
+        other.Transform.Position = new Vector3(-1f, 1.5f, -10f);
+        _engine.Step(Dt);
+        Assert.False(other.IsVisible);
+        Assert.Equal(["visible", "invisible"], other.GetComponent<Watcher>()!.Notices);
+    }
 }

@@ -41,6 +41,8 @@ public sealed class ShippedMission : IDisposable
     {
         Log.RemoveSink(LogSink);
         Engine.Dispose();
+        // A house ad still showing (a bot watching a shop video) would otherwise hold the full screen for the next test.
+        AdNetwork.Reset();
         GP_manager.timer = 0f;
         GameGlobalsReset.Restore();
     }

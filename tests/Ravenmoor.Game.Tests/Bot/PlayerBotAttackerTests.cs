@@ -4,14 +4,38 @@ using Ravenmoor.Platform;
 
 namespace Ravenmoor.Game.Tests.Bot;
 
-/// <summary>The bot playing a shipped base mission with snowmen about, through its own input.</summary>
-public sealed class PlayerBotSnowmanTests
+/// <summary>The bot playing shipped missions against suicide bombers and snowmen, through its own input.</summary>
+public sealed class PlayerBotAttackerTests
 {
     private static ShippedMission Autoplayed(int mission)
     {
         var m = new ShippedMission(mission);
         m.Engine.GetSystem<InputSystem>().Source = new PlayerBot();
         return m;
+    }
+
+    [Theory]
+    [InlineData(23)]
+    [InlineData(29)]
+    public void Every_bomber_is_shot_while_still_too_far_off_for_its_blast_to_reach_the_player(int mission)
+    {
+        using var m = Autoplayed(mission);
+        var bombers = GameObject.FindObjectsOfType<Suicide>();
+        Assert.NotEmpty(bombers);
+        var player = GameObject.Find("FPS Player")!.Transform;
+        var goneAt = new Dictionary<Suicide, float>();
+        for (var t = 0f; t < 90f && goneAt.Count < bombers.Length && !GameGlobals.IsGameOver; t += ShippedMission.Frame)
+        {
+            m.Engine.Step(ShippedMission.Frame);
+            foreach (var b in bombers)
+            {
+                if (b.exploded && !goneAt.ContainsKey(b)) goneAt[b] = Vector3.Distance(b.Transform.Position, player.Position);
+            }
+        }
+
+        Assert.False(GameGlobals.IsGameOver, "the mission ended while bombers were about");
+        Assert.Equal(bombers.Length, goneAt.Count);
+        Assert.All(goneAt.Values, d => Assert.True(d > Suicide.BlastReach, $"a bomber went up {d:0.0} m from the player"));
     }
 
     [Fact]

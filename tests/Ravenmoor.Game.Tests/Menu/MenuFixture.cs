@@ -1,3 +1,4 @@
+using AdMobWrapper;
 using Ravenmoor.Game.Tests.Mission;
 using Ravenmoor.Platform;
 
@@ -15,6 +16,9 @@ public sealed class MenuFixture : IDisposable
     public MenuFixture(Action? seed = null, string language = "English", int firstScene = GameScenes.Menu)
     {
         GameGlobalsReset.Restore();
+        // An ad left showing or pending by an earlier test would open over this menu and take its clicks.
+        AdMobDataStore.Reset();
+        AdNetwork.Reset();
         Application.SystemLanguageOverride = language;
         Game.Localisation.IsLoaded = false;
         Engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 5, Bindings = KeyLayout.Create() });
@@ -52,6 +56,8 @@ public sealed class MenuFixture : IDisposable
     public void Dispose()
     {
         Time.TimeScale = 1f;
+        AdMobDataStore.Reset();
+        AdNetwork.Reset();
         Engine.Dispose();
         Application.SystemLanguageOverride = _language;
         // Loaded again in the restored language, so a later test's own dictionary is not reloaded under it.

@@ -1,3 +1,4 @@
+using Ravenmoor.Bench.Profiling;
 using Ravenmoor.Game;
 using Ravenmoor.Platform;
 
@@ -6,8 +7,9 @@ namespace Ravenmoor.Bench;
 /// <summary>
 /// The player family's own per-frame cost in a running mission, walking a circle and turning under scripted input: the
 /// frame time with the family working, without it (the view still), and without it while the view is moved by hand
-/// along the same kind of path, so the engine's share of a moving view is told apart; then whether a mouse movement
-/// shows in the view of the same frame.
+/// along the same kind of path, so the engine's share of a moving view is told apart; whether a mouse movement shows in
+/// the view of the same frame; and, with the engine's accounting, the bytes the family's own types allocate while
+/// walking, turning, shooting and reloading (the mission around it allocates on its own).
 /// </summary>
 internal static class PlayerBench
 {
@@ -25,7 +27,49 @@ internal static class PlayerBench
         Console.WriteLine($"allocated over {family.Frames} warm frames: {family.AllocatedBytes} bytes with it, {still.AllocatedBytes} without, "
             + $"{moved.AllocatedBytes} without but the view moved");
         Console.WriteLine($"mouse to view: the view turned in the frame of the movement: {SameFrameLook()}");
+        ProfileFamily();
     }
+
+    // The mission around the player allocates on its own; the engine's accounting tells the family's bytes apart.
+    private static void ProfileFamily()
+    {
+        var input = new ScriptedInputSource();
+        using var engine = Start(input);
+        Drive(input);
+        input.Press(Key.W);
+        const int frames = 2700;
+        engine.Step(1f / 60f);
+        // Alive and never dry, so every profiled frame has the whole loop: walking, turning, shooting and reloading.
+        var body = GameObject.Find(PlayerRig.PlayerName)!.GetComponent<FPSPlayer>()!;
+        body.invulnerable = true;
+        body.PlayerWeaponsComponent!.CurrentWeaponBehavior!.ammo = 100_000;
+        // Past the briefing and the intro flight, whose ends are one-off steps.
+        for (var i = 0; i < 1800; i++) engine.Step(1f / 60f);
+        var profile = new FrameProfile();
+        engine.Profile = profile;
+        for (var i = 0; i < frames; i++) engine.Step(1f / 60f);
+        engine.Profile = null;
+        var breakdown = CostBreakdown.Load();
+        var family = CostBreakdown.Allocators(profile).Where(a => breakdown.FolderOf(a.Type) == "game/player").ToList();
+        Console.WriteLine($"allocated by the family's own types over {frames} warm frames: {family.Sum(a => a.Bytes)} bytes"
+            + (family.Count == 0 ? "" : $" ({string.Join(", ", family.Select(a => $"{Name(a.Type)} {a.Bytes}"))})"));
+        var others = CostBreakdown.Allocators(profile).Where(a => breakdown.FolderOf(a.Type) != "game/player").Take(6);
+        Console.WriteLine($"  the rest of the mission: {string.Join(", ", others.Select(a => $"{Name(a.Type)} {a.Bytes}"))}");
+    }
+
+    private static string Name(Type type) => type.IsNested ? $"{type.DeclaringType!.Name}.{type.Name}" : type.Name;
+
+    private static void Drive(ScriptedInputSource input) => input.BeforePoll = frame =>
+    {
+        input.AddMouseDelta(new Vector2(3f, MathF.Sin(frame * 0.05f) * 2f));
+        if (frame % 240 == 0) input.Press(Key.LeftShift);
+        if (frame % 240 == 120) input.Release(Key.LeftShift);
+        // A round every half second and a reload now and then: shots, tracers, impacts, sounds and the HUD's count.
+        if (frame % 30 == 0) input.Press(MouseButton.Left);
+        if (frame % 30 == 2) input.Release(MouseButton.Left);
+        if (frame % 420 == 200) input.Press(Key.R);
+        if (frame % 420 == 202) input.Release(Key.R);
+    };
 
     private static Engine Start(ScriptedInputSource input)
     {
@@ -39,12 +83,7 @@ internal static class PlayerBench
     {
         var input = new ScriptedInputSource();
         using var engine = Start(input);
-        input.BeforePoll = frame =>
-        {
-            input.AddMouseDelta(new Vector2(3f, MathF.Sin(frame * 0.05f) * 2f));
-            if (frame % 240 == 0) input.Press(Key.LeftShift);
-            if (frame % 240 == 120) input.Release(Key.LeftShift);
-        };
+        Drive(input);
         input.Press(Key.W);
         engine.Step(1f / 60f);
         if (mode != Mode.Family) SwitchOff();

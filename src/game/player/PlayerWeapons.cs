@@ -142,6 +142,8 @@ public class PlayerWeapons : Behaviour
         GameGlobals.CurrentGunIndex = slot;
         GameGlobals.CurrentWeaponName = next.GameObject.Name;
         GameGlobals.CurrentGun = next.GameObject;
+        // The HUD rewrites the count only when the magazine changes; the next gun may hold as many rounds with another reserve.
+        if (manager != null) manager.shownBulletLeft = int.MinValue;
         if (FPSPlayerComponent != null) FPSPlayerComponent.crosshairEnabled = !next.HasScope;
         if (!instant)
         {

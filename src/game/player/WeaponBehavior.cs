@@ -1,4 +1,3 @@
-using System.Collections;
 using Ravenmoor.Platform;
 
 namespace Ravenmoor.Game;
@@ -38,6 +37,8 @@ public class WeaponBehavior : Behaviour
     public AudioClip? emptySound;
 
     public bool reloading;
+    /// <summary>When the reload under way puts the rounds in.</summary>
+    public float reloadDoneTime;
     /// <summary>How far the gun is pushed back by the last shot, in metres; springs back.</summary>
     public float kickBack;
     public float lastFireTime = -10f;
@@ -115,6 +116,7 @@ public class WeaponBehavior : Behaviour
         GameGlobals.Ammo = ammo;
         manager?.Ammo();
 
+        if (reloading && Time.Elapsed >= reloadDoneTime) FinishReload();
         var dt = Time.DeltaTime;
         kickBack = Mathf.MoveTowards(kickBack, 0f, (0.02f + MathF.Abs(kickBack) * 10f) * dt);
         var input = InputComponent;
@@ -166,18 +168,18 @@ public class WeaponBehavior : Behaviour
     public bool TryReload()
     {
         if (reloading || bulletsLeft >= bulletsPerClip || ammo <= 0 || IsGarnade) return false;
-        StartCoroutine(Reload());
-        return true;
-    }
-
-    private IEnumerator Reload()
-    {
         reloading = true;
+        // A deadline checked each frame rather than a routine: a reload allocates nothing, and putting the gun away ends it.
+        reloadDoneTime = Time.Elapsed + reloadTime;
         _burstLeft = 0;
         FPSPlayerComponent?.DropZoom();
         manager?.Zoom_out();
         Play(reloadSound, 0.8f, 1f);
-        yield return new WaitForSeconds(reloadTime);
+        return true;
+    }
+
+    private void FinishReload()
+    {
         var take = Math.Min(bulletsPerClip - bulletsLeft, ammo);
         bulletsLeft += take;
         ammo -= take;

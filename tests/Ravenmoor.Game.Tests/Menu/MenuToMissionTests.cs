@@ -21,7 +21,7 @@ public sealed class MenuToMissionTests
             game.Step();
         }
 
-        Assert.True(hit != null, $"{target.GameObject.Name} is covered by {ui.Raycast(target.ScreenRect.Center)?.GameObject.Name ?? "nothing clickable"}");
+        Assert.True(hit != null, Covered(ui, target));
         var at = target.ScreenRect.Center;
         game.Keys.MoveMouseTo(at);
         game.Step();
@@ -29,6 +29,15 @@ public sealed class MenuToMissionTests
         game.Step();
         game.Keys.Release(MouseButton.Left);
         game.Step();
+    }
+
+    private static string Covered(UiSystem ui, RectTransform target)
+    {
+        var top = ui.Raycast(target.ScreenRect.Center, out _, out var overUi);
+        var button = target.GameObject.GetComponent<Selectable>();
+        var canvases = string.Join(", ", ui.Canvases.Where(c => c.GameObject.ActiveInHierarchy).Select(c => $"{c.GameObject.Name}@{c.SortOrder}"));
+        return $"{target.GameObject.Name} at {target.ScreenRect} (active {target.GameObject.ActiveInHierarchy}, interactable {button?.IsInteractableInHierarchy()}) " +
+            $"is covered by {top?.GameObject.Name ?? (overUi ? "a graphic that takes no clicks" : "nothing")}; canvases: {canvases}";
     }
 
     private static RectTransform Named(Transform root, string name)

@@ -101,6 +101,25 @@ public sealed class WeaponHandlingTests
     }
 }
 
+public sealed class HudCountTests
+{
+    [Fact]
+    public void Switching_between_guns_with_equal_magazines_shows_the_reserve_of_the_one_in_hand()
+    {
+        using var m = new PlayerMission(_ =>
+        {
+            GameGlobals.primarygun = GunCatalogue.IndexOf(WeaponNames.M4);
+            GameGlobals.secondarygun = GunCatalogue.IndexOf(WeaponNames.AK47);
+        });
+        m.Weapons.WeaponAt(GunCatalogue.Slot(GunCatalogue.IndexOf(WeaponNames.AK47)))!.ammo = 47;
+        m.Step();
+        Assert.Equal("30/90", m.Manager.GPMain.TxtAmmo!.Value);
+        m.Tap(Key.Tab);
+        Assert.Equal(WeaponNames.AK47, GameGlobals.CurrentWeaponName);
+        Assert.Equal("30/47", m.Manager.GPMain.TxtAmmo.Value);
+    }
+}
+
 public sealed class ViewModelTests
 {
     [Theory]

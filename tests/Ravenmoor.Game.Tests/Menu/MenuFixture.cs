@@ -15,6 +15,8 @@ public sealed class MenuFixture : IDisposable
     public MenuFixture(Action? seed = null, string language = "English", int firstScene = GameScenes.Menu)
     {
         GameGlobalsReset.Restore();
+        // Ad state is process-wide: an interstitial loaded or counted by an earlier test would cover the menu.
+        AdState.Reset();
         Application.SystemLanguageOverride = language;
         Game.Localisation.IsLoaded = false;
         Engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 5, Bindings = KeyLayout.Create() });
@@ -53,6 +55,7 @@ public sealed class MenuFixture : IDisposable
     {
         Time.TimeScale = 1f;
         Engine.Dispose();
+        AdState.Reset();
         Application.SystemLanguageOverride = _language;
         // Loaded again in the restored language, so a later test's own dictionary is not reloaded under it.
         Game.Localisation.LoadLanguage();

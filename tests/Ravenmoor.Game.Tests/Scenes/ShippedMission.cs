@@ -41,6 +41,7 @@ public sealed class ShippedMission : IDisposable
     {
         Log.RemoveSink(LogSink);
         Engine.Dispose();
+        AdState.Reset();
         GP_manager.timer = 0f;
         GameGlobalsReset.Restore();
     }

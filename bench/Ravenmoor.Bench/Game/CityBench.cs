@@ -66,6 +66,47 @@ internal static class CityBench
         using var window = new DesktopWindow(new WindowOptions { Width = 1280, Height = 720, VSync = false, Title = "Ravenmoor city bench" });
         Console.WriteLine($"mission {mission} at {window.Width}x{window.Height}, bot playing, {frames} frames per variant");
         foreach (var combine in new[] { true, false }) Measure(window, mission, combine, frames);
+        FromTheMenu(window, mission);
+    }
+
+    // The menu's mission button (what its click calls) to the first drawn frame of the mission's typed briefing, twice,
+    // after the runs above (their first load, printed as "load", is the one that also compiles the mission's code).
+    private static void FromTheMenu(DesktopWindow window, int mission)
+    {
+        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Store = new MemoryKeyValueStore(), Seed = 1, Bindings = KeyLayout.Create() });
+        FirstStartDefaults.Apply();
+        engine.LoadFirstScene(GameScenes.Menu);
+        var times = new List<string>();
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                engine.Step(1f / 60f);
+                window.DrawFrame(engine);
+            }
+
+            var loading = GameObject.FindObjectOfType<Loading>();
+            if (loading == null)
+            {
+                Console.WriteLine("from the menu: no mission button's loader in the menu scene");
+                return;
+            }
+
+            var watch = Stopwatch.StartNew();
+            var frames = 0;
+            loading.LoadLevel(mission);
+            while (GameObject.FindObjectOfType<Typewriter>() is not { } writer || !writer.GameObject.ActiveInHierarchy)
+            {
+                engine.Step(1f / 60f);
+                window.DrawFrame(engine);
+                if (++frames > 600) break;
+            }
+
+            times.Add($"{watch.Elapsed.TotalMilliseconds:0} ms ({frames} frames)");
+            SceneManager.LoadScene(GameScenes.Menu);
+        }
+
+        Console.WriteLine($"mission {mission} from the menu's button to its briefing on screen: {times[0]}, again {times[1]}");
     }
 
     private static void Measure(DesktopWindow? window, int mission, bool combine, int frames)

@@ -87,6 +87,15 @@ internal static class ZombieBench
     private static void Spawn(Engine engine, GameObject template)
     {
         const int spawns = 20;
+        foreach (var reserved in new[] { false, true })
+        {
+            if (reserved) GameObject.ReserveClones(template, spawns);
+            Spawn(engine, template, spawns, reserved ? "taken from clones reserved at load" : "built in play");
+        }
+    }
+
+    private static void Spawn(Engine engine, GameObject template, int spawns, string how)
+    {
         long bytes = 0;
         double ms = 0;
         for (var i = 0; i < spawns; i++)
@@ -99,7 +108,7 @@ internal static class ZombieBench
             engine.Step(1f / 60f);
         }
 
-        Console.WriteLine($"instantiating a zombie in play: {bytes / spawns} bytes, {ms * 1000 / spawns:0} µs (the clone alone; its first frame comes after)");
+        Console.WriteLine($"instantiating a zombie in play, {how}: {bytes / spawns} bytes, {ms * 1000 / spawns:0} µs (its first frame comes after)");
     }
 
     // The same frames with the engine's accounting on, by the folders the work is written in (the accounting adds a little).

@@ -686,7 +686,8 @@ public partial class AI : Behaviour
     private void StartRotateTowards(Vector3 position, float rotationSpeed, float duration, bool aimAtTarget)
     {
         StopCoroutine(nameof(RotateTowards));
-        StartCoroutine(nameof(RotateTowards), position, rotationSpeed, duration, aimAtTarget);
+        // Started from its enumerator: still stopped by its name, without boxing the arguments or a reflected call.
+        StartCoroutine(RotateTowards(position, rotationSpeed, duration, aimAtTarget));
     }
 
     /// <summary>Called by the damage component at death: no routine, no movement.</summary>

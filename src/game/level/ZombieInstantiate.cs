@@ -15,10 +15,22 @@ public class ZombieInstantiate : Behaviour
     public int startDelay;
     public int cp;
 
+    // Zombies built ahead per template, while the mission starts, so spawns in play take them instead of cloning then.
+    private const int SparesPerGroup = 16;
+
     protected override void Start()
     {
         cp = 0;
         Target ??= GameObject.Find("FPS Player");
+        if (Point.Length > 0 && Zombie.Length > 0)
+        {
+            var spares = Math.Clamp(SparesPerGroup / Zombie.Length, 2, 8);
+            foreach (var template in Zombie)
+            {
+                if (template != null) GameObject.ReserveClones(template, spares);
+            }
+        }
+
         InvokeRepeating(nameof(inszombie), startDelay == 0 ? 0.1f : startDelay, timeinstantiate);
     }
 

@@ -186,7 +186,7 @@ public class CameraControl : Behaviour
             smoothTime = lerpSpeedAmt = Mathf.MoveTowards(lerpSpeedAmt, goal, dt);
         }
 
-        tempLerpPos = SmoothDamp(tempLerpPos, targetPos, ref dampVelocity, smoothTime, sdt);
+        tempLerpPos = Vec3.SmoothDamp(tempLerpPos, targetPos, ref dampVelocity, smoothTime, sdt);
         camPos = thirdPersonActive ? tempLerpPos : tempLerpPos + player.Right * dampOriginX + new Vector3(0f, dampOriginY, 0f);
 
         if (!thirdPersonActive)
@@ -406,19 +406,5 @@ public class CameraControl : Behaviour
 
         landBobOffset = landBobAmt / (FPSPlayerComponent is { zoomed: true } ? 192f : 96f);
         if (IronsightsComponent != null) IronsightsComponent.jumpAmt = now > movingTime + 0.75f ? landBobOffset : 0f;
-    }
-
-    // Until the engine's vector smoothing lands, the per-axis form of the same critically damped spring.
-    private static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
-    {
-        var vx = velocity.X;
-        var vy = velocity.Y;
-        var vz = velocity.Z;
-        var result = new Vector3(
-            Mathf.SmoothDamp(current.X, target.X, ref vx, smoothTime, deltaTime),
-            Mathf.SmoothDamp(current.Y, target.Y, ref vy, smoothTime, deltaTime),
-            Mathf.SmoothDamp(current.Z, target.Z, ref vz, smoothTime, deltaTime));
-        velocity = new Vector3(vx, vy, vz);
-        return result;
     }
 }

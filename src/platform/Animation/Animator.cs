@@ -180,7 +180,18 @@ public sealed class Animator : Behaviour
         var v = Engine.Current.GetSystem<AnimatorSystem>().Register(this);
         if (_variation < 0f) _variation = v;
         _dirty = true;
+        _cullGroup ??= new CullGroup(Transform);
+        var parts = Parts;
+        GameObject.GetComponentsInChildren(parts, includeInactive: true);
+        _cullGroup.Adopt(parts);
+        parts.Clear();
     }
+
+    // The figure's parts, culled together; gathered into one shared list when it comes alive.
+    [ThreadStatic] private static List<MeshRenderer>? s_parts;
+    private CullGroup? _cullGroup;
+
+    private static List<MeshRenderer> Parts => s_parts ??= [];
 
     /// <inheritdoc />
     protected internal override void OnDisable() => Engine.CurrentOrNull?.GetSystem<AnimatorSystem>().Unregister(this);

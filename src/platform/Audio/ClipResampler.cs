@@ -17,6 +17,7 @@ public static class ClipResampler
         float[] s = clip.Samples;
         int frames = destination.Length / 2;
         if (frames == 0) return loop || position < n;
+        if (l0 == 0f && r0 == 0f && l1 == 0f && r1 == 0f) return Skip(n, ref position, step * frames, loop);
         float dl = (l1 - l0) / frames, dr = (r1 - r0) / frames;
         double pos = position;
         bool stereo = clip.Channels == 2;
@@ -61,6 +62,25 @@ public static class ClipResampler
             }
             pos %= n;
         }
+        position = pos;
+        return true;
+    }
+
+    // A voice out of hearing: only its play position moves, as mixing it would have moved it.
+    private static bool Skip(int n, ref double position, double advance, bool loop)
+    {
+        var pos = position + advance;
+        if (pos >= n)
+        {
+            if (!loop)
+            {
+                position = n;
+                return false;
+            }
+
+            pos %= n;
+        }
+
         position = pos;
         return true;
     }

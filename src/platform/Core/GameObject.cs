@@ -323,6 +323,18 @@ public sealed class GameObject
     public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         ObjectCloner.Clone(original, position, rotation, parent);
 
+    /// <summary>
+    /// Builds <paramref name="count"/> clones of <paramref name="original"/> now (while a scene loads), so that as many
+    /// later <see cref="Instantiate(GameObject, Vector3, Quaternion, Transform)"/> calls in play take one ready-made
+    /// instead of building it then. Each comes to life when taken, exactly as a fresh clone would; the original must
+    /// not change meanwhile. Spares not taken go with the scene.
+    /// </summary>
+    public static void ReserveClones(GameObject original, int count) => ObjectCloner.Reserve(original, count);
+
+    /// <summary>How many clones of <paramref name="original"/> are waiting (see <see cref="ReserveClones"/>).</summary>
+    public static int ReservedClones(GameObject original) =>
+        Engine.CurrentOrNull is { } e && e.TryGetSystem<CloneReserve>(out var r) ? r.Count(original) : 0;
+
     /// <summary>Destroys the object and everything below it at the end of the frame, or after <paramref name="delay"/> seconds of scaled time.</summary>
     public static void Destroy(GameObject? obj, float delay = 0f)
     {

@@ -15,19 +15,48 @@ internal static class ObjectCloner
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
     private static readonly MethodInfo MemberwiseCloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
+    /// <summary>A clone built but not yet placed: its root, its objects and its components in the order made.</summary>
+    internal readonly record struct Built(GameObject Root, List<GameObject> Created, List<Component> Components);
+
     public static GameObject Clone(GameObject original, Vector3 position, Quaternion rotation, Transform? parent)
     {
         var engine = Engine.CurrentOrNull;
         var scene = parent?.GameObject.OwnerScene ?? engine?.TargetScene;
         var intoTemplate = parent?.GameObject.IsTemplate ?? false;
+        Built built;
+        if (!intoTemplate && engine != null && engine.TryGetSystem<CloneReserve>(out var reserve) && reserve.TryTake(original, out built))
+        {
+            engine.Lifecycle.MoveToScene(built.Root, scene);
+        }
+        else
+        {
+            built = Build(original, intoTemplate ? null : scene);
+        }
+
+        return Place(built, engine, position, rotation, parent, intoTemplate);
+    }
+
+    /// <summary>Builds spare clones of the original now, for later Instantiate calls to take (the original must not change meanwhile).</summary>
+    public static void Reserve(GameObject original, int count)
+    {
+        var reserve = Engine.Current.GetSystem<CloneReserve>();
+        for (var i = 0; i < count; i++) reserve.Add(original, Build(original, null));
+    }
+
+    private static Built Build(GameObject original, Scene? scene)
+    {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var created = new List<GameObject>();
         var clonedComponents = new List<Component>();
-        var root = CloneTree(original, intoTemplate ? null : scene, map, created, clonedComponents);
+        var root = CloneTree(original, scene, map, created, clonedComponents);
         root.Name = original.Name + "(Clone)";
-
         RemapAll(clonedComponents, map);
+        return new Built(root, created, clonedComponents);
+    }
 
+    private static GameObject Place(Built built, Engine? engine, Vector3 position, Quaternion rotation, Transform? parent, bool intoTemplate)
+    {
+        var (root, created, clonedComponents) = built;
         if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
         root.Transform.Position = position;
         root.Transform.Rotation = rotation;

@@ -15,6 +15,9 @@ public sealed class MeshRenderer : Component
     private Bounds _worldBounds;
     private bool _enabled = true;
 
+    /// <summary>The animated figure it is a part of, culled with it (see <see cref="CullGroup"/>).</summary>
+    internal CullGroup? Group { get; set; }
+
     /// <summary>Whether the renderer draws.</summary>
     public bool Enabled
     {

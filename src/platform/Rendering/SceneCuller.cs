@@ -32,22 +32,37 @@ public static class SceneCuller
         // Pixels per metre of radius at one metre's distance: a bounding sphere drawn smaller than the minimum is skipped.
         var pixelsPerRadius = Camera.ScreenSize.Y / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var minSize = QualitySettings.Current.MinScreenSize;
-        var renderers = registry.RendererList;
+        // The frame's visibility pass has already ruled out what no camera sees; only what it tested, and what was
+        // listed after it, needs looking at (a mission scene lists thousands of template and switched-off parts).
+        var tested = registry.Engine.TryGetSystem<VisibilitySystem>(out var visibility) ? visibility.TestedFor(camera, aspect) : null;
+        var renderers = tested ?? registry.RendererList;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.Enabled || r.IsDestroyed) continue;
-            var go = r.GameObject;
-            if ((mask & (1 << go.Layer)) == 0 || !go.IsLive) continue;
-            var mesh = r.Filter?.Mesh;
-            if (mesh == null || mesh.VertexCount == 0) continue;
-            var bounds = r.WorldBounds;
-            if (!frustum.Intersects(bounds)) continue;
-            if (r.ShadowCasting == ShadowCastingMode.ShadowsOnly) continue;
-            var radius = bounds.Extents.Length();
-            if (radius * pixelsPerRadius < minSize * Vector3.Distance(bounds.Center, eye)) continue;
-            output.Add(r);
+            if (tested != null && !r.IsVisible) continue;
+            if (Draws(r, mask, frustum, eye, pixelsPerRadius, minSize)) output.Add(r);
         }
+
+        if (tested == null) return;
+        var added = registry.AddedRenderers;
+        for (var i = 0; i < added.Count; i++)
+        {
+            if (Draws(added[i], mask, frustum, eye, pixelsPerRadius, minSize)) output.Add(added[i]);
+        }
+    }
+
+    private static bool Draws(MeshRenderer r, int mask, in Frustum frustum, Vector3 eye, float pixelsPerRadius, float minSize)
+    {
+        if (!r.Enabled || r.IsDestroyed) return false;
+        var go = r.GameObject;
+        if ((mask & (1 << go.Layer)) == 0 || !go.IsLive) return false;
+        var mesh = r.Filter?.Mesh;
+        if (mesh == null || mesh.VertexCount == 0) return false;
+        var bounds = r.WorldBounds;
+        if (!frustum.Intersects(bounds)) return false;
+        if (r.ShadowCasting == ShadowCastingMode.ShadowsOnly) return false;
+        var radius = bounds.Extents.Length();
+        return radius * pixelsPerRadius >= minSize * Vector3.Distance(bounds.Center, eye);
     }
 
     /// <summary>
@@ -58,17 +73,23 @@ public static class SceneCuller
     public static void CollectShadowCasters(RenderRegistry registry, in Frustum volume, int layerMask, float minRadius, List<MeshRenderer> output)
     {
         output.Clear();
-        var renderers = registry.RendererList;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!r.Enabled || r.IsDestroyed || r.ShadowCasting == ShadowCastingMode.Off) continue;
-            var go = r.GameObject;
-            if ((layerMask & (1 << go.Layer)) == 0 || !go.IsLive) continue;
-            var mesh = r.Filter?.Mesh;
-            if (mesh == null || mesh.VertexCount == 0) continue;
-            var bounds = r.WorldBounds;
-            if (bounds.Extents.LengthSquared() >= minRadius * minRadius && volume.Intersects(bounds)) output.Add(r);
-        }
+        // Casters out of view still cast into it, so not the visibility result: only its list of what can be drawn at all.
+        var candidates = registry.Engine.TryGetSystem<VisibilitySystem>(out var visibility) ? visibility.Candidates : null;
+        var renderers = candidates ?? registry.RendererList;
+        for (var i = 0; i < renderers.Count; i++) AddCaster(renderers[i], volume, layerMask, minRadius, output);
+        if (candidates == null) return;
+        var added = registry.AddedRenderers;
+        for (var i = 0; i < added.Count; i++) AddCaster(added[i], volume, layerMask, minRadius, output);
+    }
+
+    private static void AddCaster(MeshRenderer r, in Frustum volume, int layerMask, float minRadius, List<MeshRenderer> output)
+    {
+        if (!r.Enabled || r.IsDestroyed || r.ShadowCasting == ShadowCastingMode.Off) return;
+        var go = r.GameObject;
+        if ((layerMask & (1 << go.Layer)) == 0 || !go.IsLive) return;
+        var mesh = r.Filter?.Mesh;
+        if (mesh == null || mesh.VertexCount == 0) return;
+        var bounds = r.WorldBounds;
+        if (bounds.Extents.LengthSquared() >= minRadius * minRadius && volume.Intersects(bounds)) output.Add(r);
     }
 }

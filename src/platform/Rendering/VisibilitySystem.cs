@@ -19,6 +19,8 @@ public sealed class VisibilitySystem : EngineSystem
     private static int s_candidateEpoch;
     private int _candidatesEpoch = -1;
     private int _removedSeen;
+    private int _passFrame = -1;
+    private float _passAspect;
     private Frustum[] _frusta = new Frustum[4];
 
     /// <summary>Runs after the other end-of-frame work, so what they moved counts this frame.</summary>
@@ -34,11 +36,23 @@ public sealed class VisibilitySystem : EngineSystem
         for (var c = 0; c < _cameras.Count; c++) _frusta[c] = _cameras[c].GetFrustum(aspect);
 
         RefreshCandidates(registry);
+        _passFrame = Engine.Clock.FrameCount;
+        _passAspect = aspect;
         var renderers = _candidates;
+        var frame = _passFrame;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var seen = Sees(r);
+            var group = r.Group;
+            bool seen;
+            if (group == null) seen = Sees(r);
+            else if (group.Skips(frame, _frusta, _cameras.Count)) seen = false;
+            else
+            {
+                seen = Sees(r);
+                if (!r.IsDestroyed) group.Measure(r.WorldBounds);
+            }
+
             r.IsVisible = seen;
             if (seen != r.NoticedVisible) _changed.Add(r);
         }
@@ -53,6 +67,19 @@ public sealed class VisibilitySystem : EngineSystem
 
         _changed.Clear();
     }
+
+    /// <summary>
+    /// The renderers this frame's pass tested, when that pass still holds for a camera drawing at the aspect: it ran
+    /// this frame with the camera live, and no template flag or renderer switch changed since. A renderer that was not
+    /// seen then is not in that camera's view; renderers listed after the pass are in the registry's added list.
+    /// </summary>
+    internal List<MeshRenderer>? TestedFor(Camera camera, float aspect) =>
+        _passFrame == Engine.Clock.FrameCount && aspect == _passAspect && _candidatesEpoch == Volatile.Read(ref s_candidateEpoch) &&
+        _cameras.Contains(camera) ? _candidates : null;
+
+    /// <summary>The renderers that may be drawn at all (switched on, not templates) as of this frame's pass, or null.</summary>
+    internal List<MeshRenderer>? Candidates =>
+        _passFrame == Engine.Clock.FrameCount && _candidatesEpoch == Volatile.Read(ref s_candidateEpoch) ? _candidates : null;
 
     /// <summary>A template flag or a renderer's switch changed somewhere: the candidate lists are rebuilt.</summary>
     internal static void CandidatesChanged() => Interlocked.Increment(ref s_candidateEpoch);

@@ -6,7 +6,7 @@ namespace Ravenmoor.Desktop.Tests.Player;
 
 /// <summary>
 /// The player in a real window: each gun in first person with its magazine and reserve on the HUD, the scope at a
-/// target, third person and the kill cam. Each test leaves its screenshot in the window-test folder to be looked at.
+/// target, third person, the kill cam, a holstered gun and a dropped one. Each test leaves its screenshot in the window-test folder to be looked at.
 /// </summary>
 public sealed class PlayerScreenshotTests
 {
@@ -135,5 +135,45 @@ public sealed class PlayerScreenshotTests
             var eye = Camera.Main!.Transform.Position;
             Assert.True(killCam.Play(eye, GameObject.Find("Target board")!.Transform.Position - new Vector3(0f, 0f, 0.1f)));
         }, seconds: 0.5f);
+    }
+
+    [DisplayFact]
+    public void A_holstered_gun_goes_down_out_of_the_view()
+    {
+        Shoot("holstered", 2, _ =>
+        {
+            var weapons = GameObject.Find(PlayerRig.WeaponsName)!.GetComponent<PlayerWeapons>()!;
+            Assert.True(weapons.holstered);
+            var weaponCamera = GameObject.Find(PlayerRig.WeaponCameraName)!.GetComponent<Camera>()!;
+            var muzzle = weaponCamera.WorldToScreenPoint(weapons.CurrentWeaponBehavior!.muzzle!.Position, new Vector2(1280f, 720f));
+            Assert.True(muzzle.Y > 720f, $"the muzzle still shows at {muzzle}");
+        }, (input, engine) =>
+        {
+            input.Press(Key.H);
+            engine.Step(1f / 60f);
+            input.Release(Key.H);
+        });
+    }
+
+    [DisplayFact]
+    public void A_dropped_gun_lies_on_the_street_ahead()
+    {
+        Shoot("dropped", 2, shot =>
+        {
+            var pickup = GameObject.FindObjectOfType<WeaponPickup>()!;
+            var at = Camera.Main!.WorldToScreenPoint(pickup.Transform.Position, new Vector2(1280f, 720f));
+            Assert.InRange(at.X, 320f, 960f);
+            Assert.InRange(at.Y, 300f, 700f);
+            // Gunmetal and polymer on the lamp-lit road: darker than the asphalt around the spot.
+            var gun = shot.Around(at, 3).Length();
+            var road = shot.Around(at + new Vector3(0f, -90f, 0f), 3).Length();
+            Assert.True(gun < road, $"nothing lies at {at}: {gun} against the road's {road}");
+        }, (input, engine) =>
+        {
+            GameObject.Find(PlayerRig.LookName)!.GetComponent<SmoothMouseLook>()!.SetAim(0f, -40f);
+            input.Press(Key.Backspace);
+            engine.Step(1f / 60f);
+            input.Release(Key.Backspace);
+        }, seconds: 1.2f);
     }
 }

@@ -176,6 +176,41 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
+    public void Reserved_clones_wake_only_when_taken_in_order_and_then_instantiate_builds_afresh()
+    {
+        var outside = new GameObject("Player");
+        var template = GameObject.CreateTemplate("Zombie");
+        var head = new GameObject("Head", template.Transform);
+        var linker = template.AddComponent<Linker>();
+        linker.Child = head.Transform;
+        linker.Outside = outside;
+        template.AddComponent<MeshFilter>().Mesh = MeshLibrary.Box(Vector3.One);
+        template.AddComponent<MeshRenderer>();
+        new GameObject("Camera").AddComponent<Camera>();
+
+        GameObject.ReserveClones(template, 2);
+        Assert.Equal(2, GameObject.ReservedClones(template));
+        _engine.Step(1f / 60f);
+        Assert.Null(GameObject.Find("Zombie(Clone)"));
+
+        var clones = new List<GameObject>();
+        for (var i = 0; i < 3; i++) clones.Add(GameObject.Instantiate(template, new Vector3(i, 0f, 5f), Quaternion.Identity));
+        Assert.Equal(0, GameObject.ReservedClones(template));
+        _engine.Step(1f / 60f);
+        foreach (var clone in clones)
+        {
+            var cloned = clone.GetComponent<Linker>()!;
+            Assert.Equal(1, cloned.Awakes);
+            Assert.Same(clone.Transform.Find("Head"), cloned.Child);
+            Assert.Same(outside, cloned.Outside);
+            Assert.True(clone.GetComponent<MeshRenderer>()!.IsVisible);
+        }
+
+        Assert.Equal(new Vector3(1f, 0f, 5f), clones[1].Transform.Position);
+        Assert.Equal(3, _engine.ActiveScene.ObjectList.Count(o => o.Name == "Zombie(Clone)"));
+    }
+
+    [Fact]
     public void Remapping_reaches_into_serializable_structs_long_chains_and_keeps_shared_lists_shared()
     {
         var template = GameObject.CreateTemplate("Patrol");

@@ -125,4 +125,37 @@ public sealed class VisibilityTests : IDisposable
         Assert.False(other.IsVisible);
         Assert.Equal(["visible", "invisible"], other.GetComponent<Watcher>()!.Notices);
     }
+    [Fact]
+    public void The_parts_of_an_animated_figure_are_seen_as_soon_as_a_view_reaches_them_and_one_that_moved_away_soon_after()
+    {
+        var camera = MakeCamera("Main Camera", ~0);
+        var figure = new GameObject("figure");
+        figure.Transform.Position = new Vector3(0f, 0f, -20f);
+        var arm = Box("arm", Vector3.Zero);
+        arm.Transform.SetParent(figure.Transform, worldPositionStays: false);
+        arm.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        var hand = Box("hand", Vector3.Zero);
+        hand.Transform.SetParent(arm.Transform, worldPositionStays: false);
+        hand.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        figure.AddComponent<Animator>();
+        for (var i = 0; i < 8; i++) _engine.Step(Dt);
+        Assert.False(arm.IsVisible);
+        Assert.False(hand.IsVisible);
+
+        // Turning round: the very next pass sees the whole figure.
+        camera.Transform.Rotation = Rotation.Euler(0f, 180f, 0f);
+        _engine.Step(Dt);
+        Assert.True(arm.IsVisible);
+        Assert.True(hand.IsVisible);
+        camera.Transform.Rotation = Quaternion.Identity;
+        for (var i = 0; i < 8; i++) _engine.Step(Dt);
+        Assert.False(hand.IsVisible);
+
+        // A part carried far from its figure while out of view is found at the group's next look, a few frames on.
+        hand.Transform.Position = new Vector3(0f, 1.5f, 10f);
+        for (var i = 0; i < 4; i++) _engine.Step(Dt);
+        Assert.True(hand.IsVisible);
+        Assert.False(arm.IsVisible);
+        Assert.Equal(["visible", "invisible", "visible"], hand.GetComponent<Watcher>()!.Notices);
+    }
 }

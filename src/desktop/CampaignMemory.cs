@@ -16,6 +16,8 @@ internal sealed class CampaignMemory(TextWriter output)
 
     public void Sample(int mission)
     {
+        // The long sound loops and combined meshes live on the large-object heap, which is only compacted on request.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);

@@ -53,6 +53,9 @@ internal static class PlayerBench
         var family = CostBreakdown.Allocators(profile).Where(a => breakdown.FolderOf(a.Type) == "game/player").ToList();
         Console.WriteLine($"allocated by the family's own types over {frames} warm frames: {family.Sum(a => a.Bytes)} bytes"
             + (family.Count == 0 ? "" : $" ({string.Join(", ", family.Select(a => $"{Name(a.Type)} {a.Bytes}"))})"));
+        var costs = profile.Costs.Where(c => breakdown.FolderOf(c.Key) == "game/player").OrderByDescending(c => c.Value.Ticks).ToList();
+        Console.WriteLine($"  the family's own hooks per frame: {costs.Sum(c => c.Value.Milliseconds) / frames:0.000} ms "
+            + $"({string.Join(", ", costs.Take(6).Select(c => $"{Name(c.Key)} {c.Value.Milliseconds / frames:0.000}"))})");
         var others = CostBreakdown.Allocators(profile).Where(a => breakdown.FolderOf(a.Type) != "game/player").Take(6);
         Console.WriteLine($"  the rest of the mission: {string.Join(", ", others.Select(a => $"{Name(a.Type)} {a.Bytes}"))}");
     }

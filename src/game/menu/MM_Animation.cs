@@ -17,6 +17,7 @@ public class MM_Animation : Behaviour
     public GameObject? Fire;
     public string currentPanel = PanelMenu;
     public GameObject? Exit_window;
+    public PrivacyPolicy? policy;
 
     private MM_manager? _manager;
     private Loading? _loading;
@@ -52,6 +53,7 @@ public class MM_Animation : Behaviour
     public void Back()
     {
         if (KeyCapture.Open is { } controls && controls.HandleBack()) return;
+        if (policy != null && policy.CloseViewer()) return;
         if (Exit_window is { ActiveSelf: true })
         {
             Exit_window.SetActive(false);

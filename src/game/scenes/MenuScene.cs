@@ -296,7 +296,45 @@ public static class MenuScene
         var policy = card.GameObject.AddComponent<PrivacyPolicy>();
         Button(card.Transform, "PrivacyPolicy", T(K.PrivacyPolicyLink), UiAnchor.Bottom, new Vector2(150f, -24f), new Vector2(260f, 56f), HudStyle.Button, 18f,
             c.Clicked(policy.OpenPrivacyPolicy));
+        c.Animation.policy = policy;
+        BuildPolicyViewer(panel.Transform, policy, c);
         return panel;
+    }
+
+    /// <summary>The privacy policy in a scrolling card over the statistics: headings and paragraphs of the shipped document.</summary>
+    private static void BuildPolicyViewer(Transform panel, PrivacyPolicy policy, Context c)
+    {
+        const float width = 940f, textWidth = 860f, bodySize = 19f, headingSize = 24f;
+        var card = CardAt(panel, "PolicyViewer", UiAnchor.Center, Vector2.Zero, new Vector2(width, 640f));
+        card.Color = HudStyle.PanelSolid.WithAlpha(1f);
+        Header(card.Transform, T(K.PrivacyPolicyLink));
+        BackButton(card.Transform, c.Clicked(() => policy.CloseViewer()));
+        var scroll = Ui.CreateScrollView("Document", card.Transform, new Color(0f, 0f, 0f, 0.18f), out var content);
+        scroll.RectTransform.Place(UiAnchor.Top, new Vector2(0f, 84f), new Vector2(width - 40f, 530f));
+        policy.viewer = card.GameObject;
+        policy.fillViewer = text =>
+        {
+            for (var k = content.Transform.ChildCount - 1; k >= 0; k--) GameObject.Destroy(content.Transform.GetChild(k).GameObject);
+            var y = 16f;
+            var blocks = text.Replace("\r", "").Split("\n\n", StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            for (var i = 0; i < blocks.Length; i++)
+            {
+                var block = blocks[i];
+                var heading = block.StartsWith('#');
+                var value = heading ? block.TrimStart('#').Trim() : block.Replace('\n', ' ');
+                var size = heading ? headingSize : bodySize;
+                // The renderer wraps; the box is made tall enough for the lines it will need at a little under half an em a glyph.
+                var perLine = Math.Max(1, (int)(textWidth / (size * 0.47f)));
+                var lines = (value.Length + perLine - 1) / perLine;
+                var height = lines * size * 1.3f + 4f;
+                if (heading && i > 0) y += 10f;
+                Label(content.Transform, "Block" + i, value, size, UiAnchor.TopLeft, new Vector2(24f, y), new Vector2(textWidth, height),
+                    TextAnchor.UpperLeft, heading ? HudStyle.Accent : HudStyle.Text, bold: heading);
+                y += height + 10f;
+            }
+            content.SizeDelta = new Vector2(0f, y + 16f);
+        };
+        card.GameObject.SetActive(false);
     }
 
     private static RectTransform BuildSettings(Transform root, Context c, AudioSource music, GameObject sounds) =>

@@ -127,6 +127,15 @@ public static class MissionScene
 
     private static AudioSource BuildMusic(MissionEnvironment environment)
     {
+        // Only this place's loops stay built: together the four places' loops are several times one place's.
+        foreach (var other in Enum.GetValues<MissionEnvironment>())
+        {
+            if (other == environment) continue;
+            var (otherTune, otherAmbience) = Sounds(other);
+            SoundBank.Release(otherTune);
+            if (otherAmbience != null) SoundBank.Release(otherAmbience);
+        }
+
         var (tune, ambience) = Sounds(environment);
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundBank.Get(tune);

@@ -10,6 +10,7 @@ namespace Ravenmoor.Game;
 public static class SoundBank
 {
     private static readonly Dictionary<string, Lazy<AudioClip>> Clips = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<AudioClip>> Recipes = new(StringComparer.Ordinal);
     private static readonly List<string> Order = [];
 
     static SoundBank()
@@ -78,8 +79,20 @@ public static class SoundBank
 
     private static void Add(string name, Func<AudioClip> recipe)
     {
-        Clips.Add(name, new Lazy<AudioClip>(() => Rename(recipe(), name)));
+        Recipes.Add(name, recipe);
+        Clips.Add(name, Lazy(name));
         Order.Add(name);
+    }
+
+    private static Lazy<AudioClip> Lazy(string name) => new(() => Rename(Recipes[name](), name));
+
+    /// <summary>
+    /// Forgets a built clip so that its memory can go; the next <see cref="Get"/> builds it again. For the long loops of
+    /// one place, which a process visiting every place would otherwise keep all at once. Sources still playing it keep theirs.
+    /// </summary>
+    public static void Release(string name)
+    {
+        if (Clips.TryGetValue(name, out var clip) && clip.IsValueCreated) Clips[name] = Lazy(name);
     }
 
     private static AudioClip Rename(AudioClip clip, string name) =>

@@ -105,8 +105,17 @@ public sealed class GameObject
     /// <summary>True when the object is active in a running scene, so its behaviours may run.</summary>
     internal bool IsLive => !IsDestroyed && !IsTemplate && !SuppressLifecycle && OwnerScene is { IsLive: true } && ActiveInHierarchy;
 
-    /// <summary>Makes an empty template: an object kept out of every scene, to clone with <see cref="Instantiate(GameObject)"/>.</summary>
-    public static GameObject CreateTemplate(string name) => new(name, null, suppressLifecycle: false) { IsTemplate = true };
+    /// <summary>
+    /// Makes an empty template: an object kept out of every scene, to clone with <see cref="Instantiate(GameObject)"/>.
+    /// A template made while a loaded scene is built or runs belongs to that scene and is destroyed when it unloads.
+    /// </summary>
+    public static GameObject CreateTemplate(string name)
+    {
+        var template = new GameObject(name, null, suppressLifecycle: false) { IsTemplate = true };
+        // Kept until then: the renderer's lists hold a template's parts, so a template nobody frees keeps its scene alive.
+        if (Engine.CurrentOrNull?.TargetScene is { BuildIndex: >= 0 } owner) owner.TemplateList.Add(template);
+        return template;
+    }
 
     /// <summary>Switches the object on or off; behaviours below it wake, enable or disable as the hierarchy state changes.</summary>
     public void SetActive(bool value)

@@ -125,8 +125,10 @@ public sealed class MeshRenderer : Component
     protected internal override void OnAttached()
     {
         _filter = null;
-        // A clone shares the original's materials, its copies included, until it makes its own.
-        _owned = new bool[_materials.Length];
+        // A clone shares the original's materials, its copies included, until it makes its own. Its flags are already
+        // its own array (cloning copies arrays), so they are cleared in place.
+        if (_owned.Length == _materials.Length) Array.Clear(_owned);
+        else _owned = new bool[_materials.Length];
         _boundsTransformVersion = -1;
         IsVisible = NoticedVisible = false;
         RenderRegistry.Add(this, r => r.RendererList);

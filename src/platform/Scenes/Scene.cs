@@ -29,6 +29,16 @@ public sealed class Scene
 
     internal List<GameObject> ObjectList => _objects;
 
+    /// <summary>Templates made while this scene was built or ran: they serve its objects and go when it is unloaded.</summary>
+    internal List<GameObject> TemplateList { get; } = [];
+
+    /// <summary>Destroys the scene's templates (a template is outside every scene, so nothing else ever would).</summary>
+    internal void DestroyTemplates()
+    {
+        foreach (var template in TemplateList) Destroyer.DestroyNow(template);
+        TemplateList.Clear();
+    }
+
     /// <summary>Root objects (no parent) in creation order.</summary>
     public GameObject[] GetRootGameObjects() => _objects.Where(go => go.Transform.Parent == null && !go.IsDestroyed).ToArray();
 

@@ -101,6 +101,7 @@ internal sealed class SceneLoader
         if (_building != null)
         {
             foreach (var go in _building.ObjectList.ToArray()) Destroyer.DestroyNow(go);
+            _building.DestroyTemplates();
         }
 
         _building = null;
@@ -131,6 +132,7 @@ internal sealed class SceneLoader
         }
 
         old.IsLive = false;
+        old.DestroyTemplates();
         foreach (var go in survivors)
         {
             go.OwnerScene = null;

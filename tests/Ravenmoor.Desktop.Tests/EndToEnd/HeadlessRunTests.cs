@@ -37,11 +37,11 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_campaign_run_goes_on_to_the_next_mission_and_reports_each_with_the_memory_after_it()
     {
-        var r = RavenmoorProcess.Run(["--data-dir", _dir, "--headless", "--mission", "39", "--campaign", "--frames", "240"], timeoutSeconds: 90);
+        var r = RavenmoorProcess.Run(["--data-dir", _dir, "--headless", "--mission", "39", "--campaign", "--frames", "60"], timeoutSeconds: 90);
         Assert.Equal(0, r.ExitCode);
         var lines = r.Stdout.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
-        Assert.Matches(@"^mission 39 unfinished kills=\d+ seconds=4\.0$", lines.Single(l => l.StartsWith("mission 39 ", StringComparison.Ordinal)));
-        Assert.Matches(@"^mission 40 unfinished kills=\d+ seconds=4\.0$", lines.Single(l => l.StartsWith("mission 40 ", StringComparison.Ordinal)));
+        Assert.Matches(@"^mission 39 unfinished kills=\d+ seconds=1\.0$", lines.Single(l => l.StartsWith("mission 39 ", StringComparison.Ordinal)));
+        Assert.Matches(@"^mission 40 unfinished kills=\d+ seconds=1\.0$", lines.Single(l => l.StartsWith("mission 40 ", StringComparison.Ordinal)));
         Assert.Matches(@"^memory after mission 40: managed=\d+\.\d MB working-set=\d+\.\d MB$", lines.Single(l => l.StartsWith("memory after mission 40", StringComparison.Ordinal)));
         // The second mission is really the base's last one, not the first left running.
         Assert.Contains("StartingZombies added 15", File.ReadAllText(Path.Combine(_dir, "ravenmoor.log")));

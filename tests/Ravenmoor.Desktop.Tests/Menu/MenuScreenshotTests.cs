@@ -14,7 +14,7 @@ public sealed class MenuScreenshotTests
     {
         var data = new TheoryData<string, string>();
         foreach (var language in new[] { "English", "Russian" })
-            foreach (var view in new[] { "splash", "main", "missions", "shop", "item", "store", "quests", "score", "settings", "controls", "exit", "nomoney" })
+            foreach (var view in new[] { "splash", "main", "missions", "shop", "item", "store", "quests", "score", "policy", "settings", "controls", "exit", "nomoney" })
                 data.Add(language, view);
         return data;
     }
@@ -28,6 +28,14 @@ public sealed class MenuScreenshotTests
         ["store"] = (m, a) => { a.MenuToStore(); return a.Store!.Transform.Find("Card")!.GameObject; },
         ["quests"] = (m, a) => { a.MenuToQuest(); GameObject.FindObjectOfType<Quest>()!.resetQuest(); return a.Quest!.Transform.Find("Card")!.GameObject; },
         ["score"] = (m, a) => { a.MenuToScore(); m.MenuToScore(); return a.Score!.Transform.Find("Card")!.GameObject; },
+        ["policy"] = (m, a) =>
+        {
+            a.MenuToScore();
+            m.MenuToScore();
+            var policy = GameObject.FindObjectOfType<PrivacyPolicy>()!;
+            policy.OpenPrivacyPolicy();
+            return policy.viewer;
+        },
         ["settings"] = (m, a) => { a.MenuToSetting(); return a.Setting!.Transform.Find("Card")!.GameObject; },
         ["controls"] = (m, a) =>
         {

@@ -1,3 +1,4 @@
+using AdMobWrapper;
 using Ravenmoor.Game.Tests.Mission;
 using Ravenmoor.Platform;
 
@@ -15,8 +16,9 @@ public sealed class MenuFixture : IDisposable
     public MenuFixture(Action? seed = null, string language = "English", int firstScene = GameScenes.Menu)
     {
         GameGlobalsReset.Restore();
-        // Ad state is process-wide: an interstitial loaded or counted by an earlier test would cover the menu.
-        AdState.Reset();
+        // An ad left showing or pending by an earlier test would open over this menu and take its clicks.
+        AdMobDataStore.Reset();
+        AdNetwork.Reset();
         Application.SystemLanguageOverride = language;
         Game.Localisation.IsLoaded = false;
         Engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 5, Bindings = KeyLayout.Create() });
@@ -54,8 +56,9 @@ public sealed class MenuFixture : IDisposable
     public void Dispose()
     {
         Time.TimeScale = 1f;
+        AdMobDataStore.Reset();
+        AdNetwork.Reset();
         Engine.Dispose();
-        AdState.Reset();
         Application.SystemLanguageOverride = _language;
         // Loaded again in the restored language, so a later test's own dictionary is not reloaded under it.
         Game.Localisation.LoadLanguage();

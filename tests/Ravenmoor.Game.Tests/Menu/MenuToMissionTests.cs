@@ -31,6 +31,15 @@ public sealed class MenuToMissionTests
         game.Step();
     }
 
+    /// <summary>A house ad shown on the way back (after enough play) is closed as a player closes it, once it lets them.</summary>
+    private static void CloseHouseAd(MenuFixture game)
+    {
+        if (HouseAdOverlay.Current is not { } ad) return;
+        RunUntil(game, () => ad.CanClose, 10f, "the house ad never offered its close button");
+        Click(game, Named(ad.Transform, HouseAdOverlay.CloseButtonName));
+        RunUntil(game, () => HouseAdOverlay.Current == null, 2f, "the house ad stayed after its close button");
+    }
+
     private static string Covered(UiSystem ui, RectTransform target)
     {
         var top = ui.Raycast(target.ScreenRect.Center, out _, out var overUi);
@@ -53,8 +62,14 @@ public sealed class MenuToMissionTests
         Assert.True(done(), what);
     }
 
-    [Fact]
-    public void A_mission_started_with_the_mouse_and_won_unlocks_the_next_and_pays()
+    /// <summary>
+    /// Scripted: the kills are reported to the mission manager as a zombie's death reports them (quick, and it pins the
+    /// reward). Bot: the player bot plays the mission the menu started, through the same input a player uses.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_mission_started_with_the_mouse_and_won_unlocks_the_next_and_pays(bool botPlays)
     {
         using var game = new MenuFixture(firstScene: GameScenes.Splash);
         game.Keys.SetScreenSize(1280, 720);
@@ -74,22 +89,35 @@ public sealed class MenuToMissionTests
         Assert.Equal(2, SceneManager.ActiveScene.BuildIndex);
         Assert.Equal((1, MissionCatalogue.Get(1)!.KillTarget), (GameGlobals.MissionNo, GameGlobals.TotalEnemy));
 
-        game.Run(1f);
         var mission = GP_manager.Find()!;
-        // What a zombie's death does, once per zombie of the kill target.
-        while (GameGlobals.KillEnemy < GameGlobals.TotalEnemy)
-        {
-            GameGlobals.KillEnemy++;
-            mission.KillEnemy();
-        }
         var win = mission.GPGameCompleted.Gamecompleted!;
-        RunUntil(game, () => win.ActiveInHierarchy, 5f, "the win panel never showed");
+        if (botPlays)
+        {
+            Input.System.Source = new PlayerBot();
+            var loss = mission.GPGameOver.GameOver!;
+            RunUntil(game, () => win.ActiveInHierarchy || loss.ActiveInHierarchy, 240f, "the bot did not finish mission 1 in four minutes of play");
+            Assert.True(win.ActiveInHierarchy, $"the bot lost mission 1 ({GameGlobals.KillEnemy} of {GameGlobals.TotalEnemy} killed)");
+            Input.System.Source = game.Keys;
+        }
+        else
+        {
+            game.Run(1f);
+            // What a zombie's death does, once per zombie of the kill target.
+            while (GameGlobals.KillEnemy < GameGlobals.TotalEnemy)
+            {
+                GameGlobals.KillEnemy++;
+                mission.KillEnemy();
+            }
+            RunUntil(game, () => win.ActiveInHierarchy, 5f, "the win panel never showed");
+        }
+        Assert.Equal(GameGlobals.TotalEnemy, GameGlobals.KillEnemy);
         game.Run(0.8f);
         var reward = 150 + 2 * MissionCatalogue.Get(1)!.KillTarget;
         Assert.Equal(reward, PlayerPrefs.GetInt(SaveKeys.TotalDoller));
         Click(game, Named(win.Transform, "HomeButton"));
         RunUntil(game, () => MM_manager.Find() != null, 5f, "home never came back to the menu");
         game.Run(0.6f);
+        CloseHouseAd(game);
 
         menu = game.Manager;
         Assert.Equal(2, PlayerPrefs.GetInt(SaveKeys.Total_unlock_levels));
@@ -102,11 +130,13 @@ public sealed class MenuToMissionTests
         Click(game, Named(canvas, "QuestButton"));
         game.Run(0.6f);
         var quests = game.Quests;
-        Assert.Equal(clearMission1, quests.items[0].No);
-        Assert.True(quests.quest[0].Transform.Find("Claim")!.GameObject.ActiveInHierarchy);
+        // Finished quests sort first; the bot's head-shots may finish others beside "Clear Mission 1".
+        var row = quests.items.FindIndex(e => e.No == clearMission1);
+        Assert.InRange(row, 0, GameGlobals.TotalQuest - 1);
+        Assert.True(quests.quest[row].Transform.Find("Claim")!.GameObject.ActiveInHierarchy);
         var kills = quests.items.Single(e => e.No == 0);
         Assert.Equal(MissionCatalogue.Get(1)!.KillTarget * 100 / QuestCatalogue.Target[0], kills.Percentage);
-        Click(game, quests.quest[0].Transform.Find("Claim")!.GameObject.GetComponent<RectTransform>()!);
+        Click(game, quests.quest[row].Transform.Find("Claim")!.GameObject.GetComponent<RectTransform>()!);
         game.Run(1.5f);
         Assert.Equal(QuestCatalogue.Medal[clearMission1], PlayerPrefs.GetInt(SaveKeys.TotalMedal));
     }

@@ -36,9 +36,39 @@ public sealed class ScoreAndQuestTests
     }
 
     [Fact]
-    public void The_privacy_policy_opens_the_address_from_assets()
+    public void The_shipped_privacy_policy_opens_in_the_game_names_the_files_it_keeps_and_escape_closes_it()
     {
         using var menu = new MenuFixture();
+        var policy = GameObject.FindObjectOfType<PrivacyPolicy>()!;
+        Assert.False(policy.IsWebAddress);
+        var opened = OpenWith(policy);
+        Assert.Empty(opened);
+        Assert.True(policy.viewer!.ActiveSelf);
+        var shown = policy.viewer.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
+        var document = Resources.LoadText(Resources.LoadText(PrivacyPolicy.SettingPath)!.Trim())!;
+        Assert.Contains(shown, t => t == "Ravenmoor privacy policy");
+        // What it says the game keeps is what the game keeps.
+        foreach (var file in new[] { DataPaths.PrefsFileName, DataPaths.LogFileName }) Assert.Contains(file, document);
+        Assert.Contains("no network connections", document);
+        Assert.DoesNotContain("http", document);
+        menu.Animation.currentPanel = MM_Animation.PanelScore;
+        menu.PressBack();
+        Assert.False(policy.viewer.ActiveSelf);
+        Assert.Equal(MM_Animation.PanelScore, menu.Animation.currentPanel);
+    }
+
+    [Fact]
+    public void A_web_address_as_the_setting_opens_in_the_browser()
+    {
+        using var menu = new MenuFixture();
+        var policy = GameObject.FindObjectOfType<PrivacyPolicy>()!;
+        policy._url = "https://localhost/privacy";
+        Assert.Equal("https://localhost/privacy", Assert.Single(OpenWith(policy)).ToString());
+        Assert.False(policy.viewer!.ActiveSelf);
+    }
+
+    private static List<Uri> OpenWith(PrivacyPolicy policy)
+    {
         var opened = new List<Uri>();
         var saved = Application.UrlOpener;
         Application.UrlOpener = uri =>
@@ -48,13 +78,13 @@ public sealed class ScoreAndQuestTests
         };
         try
         {
-            GameObject.FindObjectOfType<PrivacyPolicy>()!.OpenPrivacyPolicy();
+            policy.OpenPrivacyPolicy();
         }
         finally
         {
             Application.UrlOpener = saved;
         }
-        Assert.Equal(Resources.LoadText(PrivacyPolicy.SettingPath)!.Trim(), Assert.Single(opened).ToString());
+        return opened;
     }
 
     [Fact]

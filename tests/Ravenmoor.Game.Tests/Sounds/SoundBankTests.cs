@@ -43,6 +43,14 @@ public sealed class SoundBankTests
         Assert.Same(SoundBank.Get(SoundNames.UiClick), SoundBank.Get(SoundNames.UiClick));
         Assert.Throws<KeyNotFoundException>(() => SoundBank.Get("no_such_sound"));
         Assert.Null(SoundBank.TryGet("no_such_sound"));
+
+        // A released clip is built afresh, the same sound again.
+        var before = SoundBank.Get(SoundNames.AmbienceCaves);
+        SoundBank.Release(SoundNames.AmbienceCaves);
+        var after = SoundBank.Get(SoundNames.AmbienceCaves);
+        Assert.NotSame(before, after);
+        Assert.Equal(before.Samples, after.Samples);
+        SoundBank.Release("no_such_sound");
     }
 
     [Fact]

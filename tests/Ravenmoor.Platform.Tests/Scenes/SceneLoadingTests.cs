@@ -283,4 +283,38 @@ public sealed class SceneLoadingTests
         Assert.Equal("menu", SceneManager.ActiveScene.Name);
         Assert.True(sink.Contains("'7' couldn't be loaded"));
     }
+
+    [Fact]
+    public void A_template_made_by_a_scene_goes_with_it_and_leaves_the_renderer_lists_while_its_copies_stayed_scene_objects()
+    {
+        GameObject? template = null;
+        GameObject? copy = null;
+        var scenes = new SceneList()
+            .Add(0, "level", _ =>
+            {
+                template = GameObject.CreateTemplate("Figure");
+                var part = new GameObject("Part", template.Transform);
+                part.AddComponent<MeshFilter>().Mesh = MeshLibrary.Box(Vector3.One);
+                part.AddComponent<MeshRenderer>();
+                copy = GameObject.Instantiate(template);
+            })
+            .Add(1, "next", _ => new GameObject("Next"));
+        using var engine = new Engine(new EngineOptions { Scenes = scenes });
+        // Made outside any loaded scene: nobody's to destroy.
+        var loose = GameObject.CreateTemplate("Loose");
+        engine.LoadFirstScene(0);
+        engine.Step(0.1f);
+        var registry = engine.GetSystem<RenderRegistry>();
+        var listed = registry.Renderers.Count;
+        Assert.Equal(2, registry.Renderers.Count(r => r.GameObject.Name == "Part"));
+        Assert.False(template!.IsDestroyed);
+
+        SceneManager.LoadScene("next");
+        engine.Step(0.1f);
+        Assert.True(template.IsDestroyed);
+        Assert.True(copy!.IsDestroyed);
+        Assert.DoesNotContain(registry.Renderers, r => r.GameObject.Name == "Part");
+        Assert.Equal(listed - 2, registry.Renderers.Count);
+        Assert.False(loose.IsDestroyed);
+    }
 }

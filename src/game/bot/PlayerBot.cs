@@ -8,7 +8,7 @@ namespace Ravenmoor.Game;
 /// buys health or ammunition when low, walks to bombs and holds its aim on them, shoots computers and never fires
 /// while the hostage is under the reticle.
 /// </summary>
-public sealed class PlayerBot : IInputSource
+public sealed partial class PlayerBot : IInputSource
 {
     public const int ScreenWidth = 1280;
     public const int ScreenHeight = 720;
@@ -132,7 +132,7 @@ public sealed class PlayerBot : IInputSource
         LastAimError = error;
         if (approach && kind != TargetKind.Walk)
         {
-            Walk(ref frame);
+            Walk(eye, point, ref frame);
             return;
         }
 
@@ -166,7 +166,7 @@ public sealed class PlayerBot : IInputSource
         if (distance > ScopeBeyond && GameGlobals.CurrentWeaponName == WeaponNames.Sniper) frame.SetMouse(MouseButton.Right, true);
         if (kind == TargetKind.Walk)
         {
-            Walk(ref frame);
+            Walk(eye, point, ref frame);
             return;
         }
 
@@ -316,6 +316,7 @@ public sealed class PlayerBot : IInputSource
         _mines.Clear();
         _ammo.Clear();
         _bombers.Clear();
+        _snowmen.Clear();
         var objects = SceneManager.ActiveScene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -328,6 +329,7 @@ public sealed class PlayerBot : IInputSource
             if (go.TryGetComponent<MineLight>(out var mine)) _mines.Add(mine);
             if (go.TryGetComponent<AmmoPickup>(out var ammo)) _ammo.Add(ammo);
             if (go.TryGetComponent<Suicide>(out var bomber)) _bombers.Add(bomber);
+            if (go.TryGetComponent<snowman>(out var figure)) _snowmen.Add(figure);
         }
     }
 
@@ -460,7 +462,12 @@ public sealed class PlayerBot : IInputSource
         return new Vector3(next.X, eye.Position.Y, next.Z);
     }
 
-    private static void Walk(ref InputFrame frame) => frame.Keys.Set(Key.W, true);
+    /// <summary>Walks towards a point (mines are passed by the way's detour, see <see cref="MineDetour"/>).</summary>
+    private void Walk(Transform eye, Vector3 point, ref InputFrame frame)
+    {
+        if (SidestepSnowman(eye, point, ref frame)) return;
+        frame.Keys.Set(Key.W, true);
+    }
 
     /// <summary>
     /// A point beside the mine nearest the leg from <paramref name="feet"/> to <paramref name="next"/>, when that leg
@@ -583,6 +590,8 @@ public sealed class PlayerBot : IInputSource
         if (d < -180f) d += 360f;
         return d;
     }
+
+    private static Vector3 Flatten(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z) + new Vector3(0f, 0f, 1e-5f));
 
     private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }

@@ -35,6 +35,8 @@ public static class LocalisationKeys
     public const string MP5Kills = "MP5 Kills";
     /// <summary>Format: {0} is the distance in meters.</summary>
     public const string DistanceShotMeters = "Distance shot (meters)";
+    public const string GrenadeInfo = "Grenade info";
+    public const string ArmorInfo = "Armor info";
 
     public const string MissionComplete = "Mission Complete";
     public const string MissionFailed = "Mission Failed";
@@ -160,7 +162,7 @@ public static class LocalisationKeys
 
     /// <summary>Keys whose texts carry one {0} placeholder.</summary>
     public static readonly IReadOnlyList<string> FormatKeys =
-        [KillZombies, PlayForMinutes, SniperKills, ShotGunKills, M4Kills, AK47Kills, M9Kills, MP5Kills, DistanceShotMeters];
+        [KillZombies, PlayForMinutes, SniperKills, ShotGunKills, M4Kills, AK47Kills, M9Kills, MP5Kills, DistanceShotMeters, GrenadeInfo, ArmorInfo];
 
     /// <summary>Every key the game looks up: the constants above, every mission's task key and the rebindable actions' names.</summary>
     public static readonly IReadOnlyList<string> All = CollectAll();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ravenmoor.Platform;
 
 namespace Ravenmoor.Game;
@@ -6,6 +7,9 @@ public partial class MM_manager
 {
     /// <summary>The item kind shown, <see cref="SaveKeys.ItemGrenade"/> or <see cref="SaveKeys.ItemArmor"/>.</summary>
     public string selectedItem = SaveKeys.ItemGrenade;
+
+    /// <summary>The item view's description of what the item does at the level shown.</summary>
+    public Text? itemInfo;
 
     private int ItemLevel => PlayerPrefs.GetInt(SaveKeys.upgrade(selectedItem));
 
@@ -24,6 +28,7 @@ public partial class MM_manager
         Show(w.ItemUpgrade, lv < ShopStock.MaxLevel);
         SetText(ItemUpgradePrice, At(w.OtherItemPrice, lv));
         ShowLevelMark(lv);
+        ShowItemInfo(lv);
         SetText(w.TxtCMedalUpgrade, At(w.upgradePrice, lv));
         if (kind == SaveKeys.ItemGrenade)
         {
@@ -96,9 +101,18 @@ public partial class MM_manager
         PlayerPrefs.SetInt(SaveKeys.upgrade(selectedItem), next);
         Show(w.ItemUpgrade, next < ShopStock.MaxLevel);
         ShowLevelMark(next);
+        ShowItemInfo(next);
         SetText(w.TxtCMedalUpgrade, At(w.upgradePrice, next));
         Show(w.SWantoUpgradeItem, false);
         SetText(ItemUpgradePrice, At(w.OtherItemPrice, next));
+    }
+
+    private void ShowItemInfo(int level)
+    {
+        if (itemInfo == null) return;
+        itemInfo.Value = selectedItem == SaveKeys.ItemArmor
+            ? string.Format(CultureInfo.InvariantCulture, Localisation.GetString(LocalisationKeys.ArmorInfo), Plain(level * ShopStock.ArmorSecondsPerLevel))
+            : string.Format(CultureInfo.InvariantCulture, Localisation.GetString(LocalisationKeys.GrenadeInfo), KeyRebinding.Prompt(InputNames.ThrowGrenade));
     }
 
     private Text? ItemUpgradePrice => OBWeapon.ItemUpgrade?.Transform.Find("price")?.GameObject.GetComponent<Text>();

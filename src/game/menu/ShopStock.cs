@@ -32,6 +32,9 @@ public static class ShopStock
     public const int grenadePrice = 60;
     public const int ArmorPrice = 80;
 
+    /// <summary>Seconds of protection armor gives per upgrade level, from the first hit.</summary>
+    public const int ArmorSecondsPerLevel = 5;
+
     /// <summary>Highest level; the upgrade button hides there.</summary>
     public const int MaxLevel = 4;
 

@@ -257,7 +257,7 @@ public class GP_manager : Behaviour
         {
             From = armorBarStart,
             To = 0f,
-            Time = level * 5f,
+            Time = level * (float)ShopStock.ArmorSecondsPerLevel,
             Ease = EaseType.Linear,
             OnUpdate = nameof(UpdateArmor),
             OnComplete = nameof(armorend),

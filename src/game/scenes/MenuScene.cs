@@ -141,7 +141,7 @@ public static class MenuScene
     private static RectTransform BuildMissions(Transform root, Context c, AllMissionInfo catalogue)
     {
         var panel = Panel(root, "LevelSelection", UiEdge.Right);
-        var card = CardAt(panel.Transform, "Card", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(1220f, 560f));
+        var card = CardAt(panel.Transform, "Card", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(1220f, 510f));
         Header(card.Transform, T(K.SelectMission));
         BackButton(card.Transform, c.Clicked(c.Animation.LevelSelectionToMenu));
         var view = Ui.CreateImage("Viewport", card.Transform, new Color(0f, 0f, 0f, 0.2f), HudStyle.Rounded(10f));
@@ -294,7 +294,7 @@ public static class MenuScene
         Button(card.Transform, "ShareButton", T(K.Share).ToUpperInvariant(), UiAnchor.Bottom, new Vector2(-130f, -24f), new Vector2(240f, 56f), HudStyle.Accent, 22f,
             c.Clicked(() => c.Manager.ShareLink(shareText)));
         var policy = card.GameObject.AddComponent<PrivacyPolicy>();
-        Button(card.Transform, "PrivacyPolicy", T(K.PrivacyPolicyLink), UiAnchor.Bottom, new Vector2(150f, -24f), new Vector2(260f, 56f), HudStyle.Button, 18f,
+        Button(card.Transform, "PrivacyPolicy", T(K.PrivacyPolicyLink).ToUpperInvariant(), UiAnchor.Bottom, new Vector2(150f, -24f), new Vector2(260f, 56f), HudStyle.Button, 18f,
             c.Clicked(policy.OpenPrivacyPolicy));
         c.Animation.policy = policy;
         BuildPolicyViewer(panel.Transform, policy, c);

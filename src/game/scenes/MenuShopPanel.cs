@@ -181,6 +181,9 @@ public static class MenuShopPanel
         Label(itemUpgrade.Transform, "Currency", "★", 24f, UiAnchor.Right, new Vector2(-140f, 0f), new Vector2(30f, 56f), TextAnchor.MiddleCenter, HudStyle.Medal, bold: true);
         Label(itemUpgrade.Transform, "price", "0", 24f, UiAnchor.Right, new Vector2(-20f, 0f), new Vector2(120f, 56f), TextAnchor.MiddleRight, bold: true);
         w.ItemUpgrade = itemUpgrade.GameObject;
+        m.itemInfo = Label(items.Transform, "ItemInfo", "", 19f, UiAnchor.Top, new Vector2(0f, -196f), new Vector2(372f, 176f), TextAnchor.UpperLeft, HudStyle.Text);
+        m.itemInfo.Wrap = true;
+        m.itemInfo.LineSpacing = 1.3f;
         items.GameObject.SetActive(false);
     }
 

@@ -8,7 +8,7 @@ public static class MenuWidgets
     public static readonly Color Card = new(0.07f, 0.075f, 0.095f, 0.9f);
     public static readonly Color CardEdge = new(1f, 1f, 1f, 0.08f);
     public static readonly Color Row = new(1f, 1f, 1f, 0.05f);
-    public static readonly Color Locked = new(0.02f, 0.02f, 0.03f, 0.78f);
+    public static readonly Color Locked = new(0.02f, 0.02f, 0.03f, 0.9f);
     public static readonly Color Blood = new(0.72f, 0.08f, 0.06f);
     public static readonly Sprite Selected = Sprite.Gradient(new Color(1f, 0.7f, 0.2f), new Color(0.8f, 0.42f, 0.05f), name: "Select_Pr_Sec");
     public static readonly Sprite Unselected = Sprite.Gradient(new Color(0.26f, 0.27f, 0.32f), new Color(0.16f, 0.17f, 0.21f), name: "UnSelect_Pr_Sec");

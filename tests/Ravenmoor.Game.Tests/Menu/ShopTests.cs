@@ -197,6 +197,7 @@ public sealed class ShopTests
     {
         using var menu = OpenShop(() => PlayerPrefs.SetInt(SaveKeys.TotalMedal, 100));
         menu.Manager.openOtherItem(SaveKeys.ItemArmor);
+        Assert.Contains("5 seconds", menu.Manager.itemInfo!.Value);
         for (var i = 0; i < 3; i++)
         {
             menu.Manager.ItemUpgrade();
@@ -204,6 +205,8 @@ public sealed class ShopTests
             menu.Manager.YesUpgradeItem();
         }
         Assert.Equal(4, PlayerPrefs.GetInt(SaveKeys.upgradearmor));
+        // The description follows the level: the armor now lasts 4 × 5 seconds from the first hit.
+        Assert.Contains("20 seconds", menu.Manager.itemInfo.Value);
         Assert.False(Shown(menu.Shop.ItemUpgrade));
         Assert.Equal(100 - ShopStock.OtherItemPrice[1] - ShopStock.OtherItemPrice[2] - ShopStock.OtherItemPrice[3], PlayerPrefs.GetInt(SaveKeys.TotalMedal));
     }

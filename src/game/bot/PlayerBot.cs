@@ -8,7 +8,7 @@ namespace Ravenmoor.Game;
 /// buys health or ammunition when low, walks to bombs and holds its aim on them, shoots computers and never fires
 /// while the hostage is under the reticle.
 /// </summary>
-public sealed class PlayerBot : IInputSource
+public sealed partial class PlayerBot : IInputSource
 {
     public const int ScreenWidth = 1280;
     public const int ScreenHeight = 720;
@@ -313,6 +313,7 @@ public sealed class PlayerBot : IInputSource
         _mines.Clear();
         _ammo.Clear();
         _bombers.Clear();
+        _snowmen.Clear();
         var objects = SceneManager.ActiveScene.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -325,6 +326,7 @@ public sealed class PlayerBot : IInputSource
             if (go.TryGetComponent<MineLight>(out var mine)) _mines.Add(mine);
             if (go.TryGetComponent<AmmoPickup>(out var ammo)) _ammo.Add(ammo);
             if (go.TryGetComponent<Suicide>(out var bomber)) _bombers.Add(bomber);
+            if (go.TryGetComponent<snowman>(out var figure)) _snowmen.Add(figure);
         }
     }
 
@@ -456,6 +458,7 @@ public sealed class PlayerBot : IInputSource
     /// <summary>Walks towards a point, keeping clear of mines.</summary>
     private void Walk(Transform eye, Vector3 point, ref InputFrame frame)
     {
+        if (SidestepSnowman(eye, point, ref frame)) return;
         foreach (var mine in _mines)
         {
             var ahead = eye.Position + Flatten(eye.Forward) * 2f;

@@ -44,7 +44,9 @@ public static class CaveMaze
     /// Grows the section at <paramref name="origin"/> under <paramref name="parent"/> from <paramref name="seed"/>
     /// (main thread, while building a scene). Leave out the roofs for a view from above.
     /// </summary>
-    public static Section Build(Transform? parent, Vector3 origin, int seed, int rooms = 8, int doors = 5, bool roofs = true)
+    /// <param name="southEntrance">Opens the south wall of the southernmost chamber straight south of the start, so the
+    /// section can be walked into from whatever lies south of it.</param>
+    public static Section Build(Transform? parent, Vector3 origin, int seed, int rooms = 8, int doors = 5, bool roofs = true, bool southEntrance = false)
     {
         var p = new Palette();
         var templates = GameObject.CreateTemplate("Cave maze templates");
@@ -72,6 +74,7 @@ public static class CaveMaze
         generator.Generate();
 
         PlugOpenExits(generator, p);
+        if (southEntrance && Entrance(generator) is { } entrance) OpenSouth(entrance, p);
         var gates = new GameObject("Gates", root.Transform);
         foreach (var door in generator.placedDoors) door.Transform.SetParent(gates.Transform, worldPositionStays: true);
         StaticScenery.Combine(mazeObject);
@@ -182,6 +185,32 @@ public static class CaveMaze
         }
 
         return gate;
+    }
+
+    /// <summary>The chamber the section is entered by: the southernmost in the start's column.</summary>
+    public static MGMazeRoom? Entrance(MGMazeGenerator generator)
+    {
+        MGMazeRoom? entrance = null;
+        foreach (var room in generator.placedRooms)
+        {
+            if (room.gridX == 0 && (entrance == null || room.gridZ < entrance.gridZ)) entrance = room;
+        }
+
+        return entrance;
+    }
+
+    /// <summary>Swaps a chamber's solid south wall for the open one (its pieces are laid out in the template's frame).</summary>
+    private static void OpenSouth(MGMazeRoom room, Palette p)
+    {
+        const int south = 2;
+        if (room.HasExit(south)) return;
+        var side = (south + room.rotation) & 3;
+        var wall = room.Transform.Find($"Wall{side}");
+        if (wall == null) return;
+        // Off at once, so the combining and the navigation bake that follow no longer see it.
+        wall.GameObject.SetActive(false);
+        GameObject.Destroy(wall.GameObject);
+        Wall(room.Transform, side, open: true, p);
     }
 
     /// <summary>Rock across every exit that leads to no room, so the section is closed.</summary>

@@ -10,10 +10,13 @@ namespace Ravenmoor.Game;
 public static class Caves
 {
     public const float MinX = -18f, MaxX = 18f, MinZ = -20f, MaxZ = 76f, Roof = 7f;
-    /// <summary>Where the maze grows; layouts keep their points south of <see cref="MazeFrom"/>.</summary>
-    public static readonly Vector3 MazeOrigin = new(0f, 0f, 100f);
+    /// <summary>
+    /// Where the maze grows: far enough north that no chamber reaches into the hall, its entrance chamber (the seed's
+    /// southernmost, two rows south of the start) just beyond the neck. Layouts keep their points south of <see cref="MazeFrom"/>.
+    /// </summary>
+    public static readonly Vector3 MazeOrigin = new(0f, 0f, MaxFloorZ + CaveMaze.CellSize / 2f + 2 * CaveMaze.CellSize);
     public const float MazeFrom = 72f;
-    public const int MazeSeed = 2107;
+    public const int MazeSeed = 2102;
 
     private static readonly Material Floor = new("CaveGround", new Color(0.3f, 0.26f, 0.21f));
     private static readonly Material Rock = new("CaveWall", new Color(0.34f, 0.3f, 0.26f));
@@ -92,7 +95,7 @@ public static class Caves
 
         Stalactites(d);
         Torches(d, root.Transform);
-        var maze = CaveMaze.Build(root.Transform, MazeOrigin, MazeSeed, rooms: 7, doors: 3);
+        var maze = CaveMaze.Build(root.Transform, MazeOrigin, MazeSeed, rooms: 7, doors: 3, southEntrance: true);
         StaticScenery.Combine(dressing);
         NavMesh.Bake(SolidScenery.NavSettings, PlayNavSources(maze.Root));
         return root;

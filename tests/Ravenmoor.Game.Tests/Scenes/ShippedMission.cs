@@ -11,6 +11,9 @@ public sealed class ShippedMission : IDisposable
     public ShippedMission(int mission = 1, Action? beforeStart = null)
     {
         GameGlobalsReset.Restore();
+        // A house ad left showing by an earlier engine (a menu's interstitial) would hold the full screen here; a
+        // test's own ad settings (latency, fill) stay when there is none.
+        if (HouseAdOverlay.Current != null || AdNetwork.IsShowingFullScreen) AdNetwork.Reset();
         Log.AddSink(LogSink);
         Engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 1, Bindings = KeyLayout.Create() });
         beforeStart?.Invoke();
@@ -41,6 +44,7 @@ public sealed class ShippedMission : IDisposable
     {
         Log.RemoveSink(LogSink);
         Engine.Dispose();
+        AdNetwork.Reset();
         GP_manager.timer = 0f;
         GameGlobalsReset.Restore();
     }

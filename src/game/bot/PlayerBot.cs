@@ -16,7 +16,10 @@ public sealed partial class PlayerBot : IInputSource
     public const float FireCone = 1.2f;
     public const float ScopeBeyond = 14f;
     public const float BombStandOff = 3.5f;
-    public const float MineClearance = 10f;
+    /// <summary>Metres a mine ahead is passed to the side.</summary>
+    public const float MineClearance = 3f;
+    /// <summary>How far ahead a mine on the way is looked for.</summary>
+    public const float MineLookAhead = 8f;
     public const int LowHealth = 45;
     /// <summary>Rounds left in the magazine, with no spares, at which the bot restocks through the shop.</summary>
     public const int AmmoRestockAt = 2;
@@ -447,29 +450,54 @@ public sealed partial class PlayerBot : IInputSource
         }
 
         var corners = _path.Corners;
+        var next = new Vector3(goal.X, feet.Y, goal.Z);
         for (var i = 0; i < corners.Length; i++)
         {
-            if (Flat(corners[i], feet) > 1.2f) return new Vector3(corners[i].X, eye.Position.Y, corners[i].Z);
+            if (Flat(corners[i], feet) <= 1.2f) continue;
+            next = corners[i];
+            break;
         }
 
-        return new Vector3(goal.X, eye.Position.Y, goal.Z);
+        if (MineDetour(feet, next, goal) is { } detour) next = detour;
+        return new Vector3(next.X, eye.Position.Y, next.Z);
     }
 
-    /// <summary>Walks towards a point, keeping clear of mines.</summary>
+    /// <summary>Walks towards a point (mines are passed by the way's detour, see <see cref="MineDetour"/>).</summary>
     private void Walk(Transform eye, Vector3 point, ref InputFrame frame)
     {
         if (SidestepSnowman(eye, point, ref frame)) return;
+        frame.Keys.Set(Key.W, true);
+    }
+
+    /// <summary>
+    /// A point beside the mine nearest the leg from <paramref name="feet"/> to <paramref name="next"/>, when that leg
+    /// passes within <see cref="MineClearance"/> of one; the side the navigation mesh leaves open, the bot's own first.
+    /// </summary>
+    private Vector3? MineDetour(Vector3 feet, Vector3 next, Vector3 goal)
+    {
+        var leg = new Vector3(next.X - feet.X, 0f, next.Z - feet.Z);
+        var length = leg.Length();
+        if (length < 0.01f) return null;
+        var dir = leg / length;
         foreach (var mine in _mines)
         {
-            var ahead = eye.Position + Flatten(eye.Forward) * 2f;
-            if (Flat(ahead, mine.Transform.Position) < MineClearance && Flat(point, mine.Transform.Position) > 2f)
-            {
-                frame.Keys.Set(Key.D, true);
-                return;
-            }
+            var m = mine.Transform.Position;
+            if (Flat(goal, m) < MineClearance) continue;
+            var to = new Vector3(m.X - feet.X, 0f, m.Z - feet.Z);
+            var along = Vector3.Dot(to, dir);
+            if (along < -0.5f || along > MathF.Min(length, MineLookAhead) + MineClearance) continue;
+            var side = new Vector3(dir.Z, 0f, -dir.X);
+            var aside = Vector3.Dot(to, side);
+            if (MathF.Abs(aside) >= MineClearance) continue;
+            // Pass on the side of the mine the bot is already on.
+            var away = aside > 0f ? -side : side;
+            var ground = new Vector3(m.X, feet.Y, m.Z);
+            var first = ground + away * (MineClearance + 0.5f) + dir * 1.5f;
+            if (!NavMesh.Raycast(feet, first, out _, NavMesh.AllAreas)) return first;
+            return ground - away * (MineClearance + 0.5f) + dir * 1.5f;
         }
 
-        frame.Keys.Set(Key.W, true);
+        return null;
     }
 
     /// <summary>Buys health when low, or ammunition when out, through the HUD's shop buttons.</summary>

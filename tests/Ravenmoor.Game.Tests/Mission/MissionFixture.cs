@@ -92,9 +92,7 @@ public sealed class MissionFixture : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(LogSink);
-        // Ad state is process-wide; the next test starts as a fresh process would.
-        AdMobDataStore.Reset();
-        AdNetwork.Reset();
+        AdState.Reset();
         Engine.Dispose();
         Language.Strings = _strings;
         Language.IsLoaded = _stringsLoaded;

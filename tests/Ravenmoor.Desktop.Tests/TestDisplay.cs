@@ -33,7 +33,11 @@ internal static class TestDisplay
         for (var n = 90 + (System.Environment.ProcessId % 50); n < 200; n++)
         {
             if (InUse(n)) continue;
-            var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            // Through a shell that sends the server's chatter nowhere: an unread pipe that filled up would stall the server.
+            var info = new ProcessStartInfo("/bin/sh") { UseShellExecute = false };
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add("exec \"$0\" \"$@\" >/dev/null 2>&1");
+            info.ArgumentList.Add(xvfb);
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
             var p = Process.Start(info)!;
             for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);

@@ -17,6 +17,10 @@ public sealed partial class AutoplayTests(AutoplayRuns runs) : IClassFixture<Aut
         1, 2, 3, 4, 5, 6, 7, 8, 9, 10,
         // Metro station.
         11, 12, 13, 14, 15, 16, 17, 18, 19, 20,
+        // Caves.
+        21, 22, 23, 24, 25, 26, 27, 28, 29, 30,
+        // Military base.
+        31, 32, 33, 34, 35, 36, 37, 38, 39, 40,
     ];
 
     public static TheoryData<int> Won()

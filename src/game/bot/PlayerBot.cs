@@ -49,6 +49,7 @@ public sealed partial class PlayerBot : IInputSource
     private readonly List<ComputerDestroy> _computers = [];
     private readonly List<(AI_For_Zombie zombie, Collider? head)> _zombies = [];
     private readonly List<(CharacterDamage npc, Collider? head)> _npcs = [];
+    private readonly List<LocationDamage> _parts = [];
     private readonly List<MineLight> _mines = [];
     private readonly List<AmmoPickup> _ammo = [];
     private readonly List<Suicide> _bombers = [];
@@ -350,9 +351,12 @@ public sealed partial class PlayerBot : IInputSource
     }
 
     /// <summary>The head's collider of an NPC (the part that counts head-shots), or none.</summary>
-    private static Collider? HeadOf(GameObject npc)
+    private Collider? HeadOf(GameObject npc)
     {
-        foreach (var part in npc.GetComponentsInChildren<LocationDamage>())
+        // Into a kept list: the scan runs every few frames for every NPC, and a fresh array each time was all the bot allocated.
+        _parts.Clear();
+        npc.GetComponentsInChildren(_parts);
+        foreach (var part in _parts)
         {
             if (part.ShotArea == SaveKeys.HitHeadShot) return part.GetComponent<Collider>();
         }

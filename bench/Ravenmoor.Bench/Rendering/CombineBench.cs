@@ -68,7 +68,7 @@ public static class CombineBench
                 times.Stop();
             }
 
-            return (window.Renderer.LastFrame, SceneryStats.Measure(engine, sceneryOnly: true));
+            return (window.Renderer.LastFrame, SceneryStats.Measure(engine, ScenePart.Scenery));
         }
         finally
         {

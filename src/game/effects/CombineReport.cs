@@ -34,7 +34,7 @@ public static class CombineReport
         }
     }
 
-    /// <summary>Writes three lines per scene (its static scenery, the gun in hand, the whole scene): meshes and draw calls before and after combining.</summary>
+    /// <summary>Writes a line per part of each scene (its static scenery, the gun in hand where there is one, the whole scene): meshes and draw calls before and after combining.</summary>
     public static void Write(TextWriter output)
     {
         output.WriteLine("environment    part     meshes before  after   draw calls before  after  fewer");
@@ -43,7 +43,7 @@ public static class CombineReport
             var before = Measure(scene, combine: false);
             var after = Measure(scene, combine: true);
             output.WriteLine(Line(name, "scenery", before.Scenery, after.Scenery));
-            output.WriteLine(Line(name, "weapon", before.Weapon, after.Weapon));
+            if (before.Weapon.Meshes > 0) output.WriteLine(Line(name, "weapon", before.Weapon, after.Weapon));
             output.WriteLine(Line(name, "scene", before.Scene, after.Scene));
         }
     }

@@ -4,6 +4,8 @@ namespace Ravenmoor.Platform;
 /// The full-screen house ad on its own top canvas, kept through scene loads while it shows: an interstitial card that
 /// can be closed after <see cref="InterstitialCloseDelay"/> seconds, or a rewarded video that counts down
 /// <see cref="VideoSeconds"/> seconds and pays only at the end. Counts unscaled time, so it runs over a paused game.
+/// While it shows, the game's time stands still, as an app under a phone's full-screen ad is paused: a scene loaded
+/// under it (the next mission) waits for it, and the time scale it stopped is given back when it closes.
 /// </summary>
 public sealed class HouseAdOverlay : Behaviour
 {
@@ -22,6 +24,7 @@ public sealed class HouseAdOverlay : Behaviour
     private RectTransform[] _stripes = [];
     private bool _closed;
     private int _shownSecond = -1;
+    private float _heldScale;
 
     /// <summary>The full-screen house ad showing now, or null.</summary>
     public static HouseAdOverlay? Current { get; private set; }
@@ -61,7 +64,22 @@ public sealed class HouseAdOverlay : Behaviour
         overlay.Kind = kind;
         overlay._outcome = outcome;
         overlay.Build(canvas.Transform, AdNetwork.Creative);
+        overlay.HoldTime();
         Current = overlay;
+    }
+
+    // Whatever starts time under the ad (a scene's start) is stopped again and remembered for the close.
+    private void HoldTime()
+    {
+        if (Time.TimeScale <= 0f) return;
+        _heldScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+    }
+
+    private void GiveTimeBack()
+    {
+        if (_heldScale > 0f && Time.TimeScale <= 0f) Time.TimeScale = _heldScale;
+        _heldScale = 0f;
     }
 
     internal static void Forget() => Current = null;
@@ -73,6 +91,7 @@ public sealed class HouseAdOverlay : Behaviour
         _closed = true;
         if (Current == this) Current = null;
         GameObject.Destroy(GameObject);
+        GiveTimeBack();
         AdNetwork.EndFullScreen();
         _outcome.Closed?.Invoke();
     }
@@ -80,6 +99,7 @@ public sealed class HouseAdOverlay : Behaviour
     protected internal override void Update()
     {
         if (_closed) return;
+        HoldTime();
         Elapsed += Time.UnscaledDeltaTime;
         for (var i = 0; i < _stripes.Length; i++)
         {
@@ -128,6 +148,7 @@ public sealed class HouseAdOverlay : Behaviour
         if (_closed) return;
         // Torn down from outside (engine shutdown): the screen is free again and the ad counts as closed.
         _closed = true;
+        if (Engine.CurrentOrNull != null) GiveTimeBack();
         AdNetwork.EndFullScreen();
         _outcome.Closed?.Invoke();
     }

@@ -153,6 +153,21 @@ public sealed class HouseAdOverlay : Behaviour
         _outcome.Closed?.Invoke();
     }
 
+    // A band of light that fades in and out across its width, so it has no hard edge.
+    private static Sprite SoftBand()
+    {
+        const int width = 64;
+        var rgba = new byte[width * 4];
+        for (var i = 0; i < width; i++)
+        {
+            var s = MathF.Sin(MathF.PI * (i + 0.5f) / width);
+            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
+            rgba[i * 4 + 3] = (byte)MathF.Round(255f * s * s);
+        }
+
+        return Sprite.FromPixels("House Ad Band", width, 1, rgba);
+    }
+
     private void Build(Transform root, HouseAdCreative creative)
     {
         var shade = Ui.CreateImage("House Ad Shade", root, new Color(0f, 0f, 0f, IsVideo ? 1f : 0.82f));
@@ -165,7 +180,7 @@ public sealed class HouseAdOverlay : Behaviour
         _stripes = new RectTransform[3];
         for (var i = 0; i < _stripes.Length; i++)
         {
-            var stripe = Ui.CreateImage($"Band{i}", band.Transform, creative.Accent * new Color(1f, 1f, 1f, 0.10f + 0.05f * i), Sprite.Gradient(new Color(1f, 1f, 1f, 0f), Color.White, vertical: false));
+            var stripe = Ui.CreateImage($"Band{i}", band.Transform, creative.Accent * new Color(1f, 1f, 1f, 0.10f + 0.05f * i), SoftBand());
             stripe.RaycastTarget = false;
             stripe.RectTransform.AnchorMin = new Vector2(0f, 0f);
             stripe.RectTransform.AnchorMax = new Vector2(0f, 1f);

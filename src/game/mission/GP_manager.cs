@@ -592,7 +592,7 @@ public class GP_manager : Behaviour
         if (text != null) text.Value = value;
     }
 
-    private static void SetActive(bool active, params GameObject?[] objects)
+    private static void SetActive(bool active, params ReadOnlySpan<GameObject?> objects)
     {
         foreach (var go in objects) go?.SetActive(active);
     }

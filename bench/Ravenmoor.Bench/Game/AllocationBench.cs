@@ -44,7 +44,8 @@ internal static class AllocationBench
             Console.WriteLine($"mission {mission}: {plain.Result}; loaded and first frame in {plain.LoadMs:0} ms; {plain.Frames} frames, {plain.Warm} warm: " +
                               $"{plain.WarmBytes / (double)Math.Max(1, plain.Warm):0.0} bytes per warm frame on average, {plain.Allocating} allocated, " +
                               $"largest {plain.Largest} bytes at {plain.LargestAt:0.00} s; before warm {plain.ColdBytes / 1024.0:0} KB");
-            Console.WriteLine($"              warm frames without a spawn or a kill: {plain.Quiet}, {plain.QuietAllocating} of them allocated, largest {plain.QuietLargest} bytes");
+            Console.WriteLine($"              warm frames without a spawn or a kill: {plain.Quiet}, {plain.QuietAllocating} of them allocated, largest {plain.QuietLargest} bytes; " +
+                              $"also without a shot: {plain.Still}, {plain.StillAllocating} allocated");
             if (!args.Contains("--no-profile")) Profiled(mission, warm, plain.Result);
         }
     }
@@ -71,17 +72,20 @@ internal static class AllocationBench
         var byType = profiled.ByType.OrderByDescending(t => t.Value).Take(12).Select(t => $"{Name(t.Key)} {t.Value}");
         Console.WriteLine($"              warm bytes by type: {string.Join(", ", byType)}");
         foreach (var (at, bytes, types) in profiled.Worst) Console.WriteLine($"              {at,7:0.00} s {bytes,7} bytes: {types}");
+        Console.WriteLine("              first warm frames without a spawn or kill that allocated:");
+        foreach (var (at, bytes, types) in profiled.QuietWorst) Console.WriteLine($"              {at,7:0.00} s {bytes,7} bytes: {types}");
     }
 
     private sealed class Outcome
     {
         public string Result = "unfinished";
-        public int Frames, Warm, Allocating, Quiet, QuietAllocating;
+        public int Frames, Warm, Allocating, Quiet, QuietAllocating, Still, StillAllocating;
         public long QuietLargest;
         public long WarmBytes, ColdBytes, Largest;
         public double LargestAt, LoadMs;
         public readonly Dictionary<Type, long> ByType = [];
         public readonly List<(double At, long Bytes, string Types)> Worst = [];
+        public readonly List<(double At, long Bytes, string Types)> QuietWorst = [];
     }
 
     private static Outcome Play(int mission, double warm, FrameProfile? profile)
@@ -105,10 +109,11 @@ internal static class AllocationBench
             engine.Profile = profile;
             var last = new Dictionary<Type, long>();
             var worst = new List<(double At, long Bytes, Dictionary<Type, long> Types)>();
+            var quietWorst = new List<(double At, long Bytes, Dictionary<Type, long> Types)>();
             var marked = false;
             for (var frame = 0; frame < MaxFrames && ended == null && !engine.QuitRequested; frame++)
             {
-                var (created, kills) = (GameGlobals.Total_Enemy_Instantitale, GameGlobals.KillEnemy);
+                var (created, kills, rounds) = (GameGlobals.Total_Enemy_Instantitale, GameGlobals.KillEnemy, GameGlobals.BulletLeft);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 engine.Step(Step);
                 audio.Pump();
@@ -127,6 +132,12 @@ internal static class AllocationBench
                 outcome.WarmBytes += bytes;
                 // A frame in which no zombie was created and none was killed.
                 var quiet = created == GameGlobals.Total_Enemy_Instantitale && kills == GameGlobals.KillEnemy;
+                if (quiet && rounds == GameGlobals.BulletLeft)
+                {
+                    outcome.Still++;
+                    if (bytes > 0) outcome.StillAllocating++;
+                }
+
                 if (quiet)
                 {
                     outcome.Quiet++;
@@ -142,11 +153,14 @@ internal static class AllocationBench
                 Snapshot(profile, last, types);
                 foreach (var (type, b) in types) outcome.ByType[type] = outcome.ByType.GetValueOrDefault(type) + b;
                 worst.Add((at, bytes, types));
+                if (quiet) quietWorst.Add((at, bytes, types));
             }
 
             if (ended is { } r) outcome.Result = GameRunnerReport(r);
             foreach (var (at, bytes, types) in worst.OrderByDescending(w => w.Bytes).Take(8).OrderBy(w => w.At))
                 outcome.Worst.Add((at, bytes, string.Join(", ", types.OrderByDescending(t => t.Value).Take(4).Select(t => $"{Name(t.Key)} {t.Value}"))));
+            foreach (var (at, bytes, types) in quietWorst.Take(12))
+                outcome.QuietWorst.Add((at, bytes, string.Join(", ", types.OrderByDescending(t => t.Value).Take(4).Select(t => $"{Name(t.Key)} {t.Value}"))));
         }
         finally
         {

@@ -53,7 +53,13 @@ public static class UiAnimation
         {
             widget.GetComponentsInChildren(Found, includeInactive: true);
             // Children switched off on purpose stay off; only the widget itself is brought in.
-            Found.RemoveAll(a => !ActiveBelow(a.Transform, widget.Transform));
+            var kept = 0;
+            for (var i = 0; i < Found.Count; i++)
+            {
+                if (ActiveBelow(Found[i].Transform, widget.Transform)) Found[kept++] = Found[i];
+            }
+
+            Found.RemoveRange(kept, Found.Count - kept);
         }
         else if (own != null)
         {
@@ -67,17 +73,32 @@ public static class UiAnimation
             return;
         }
 
-        var animators = Found.ToArray();
+        // A list of its own while they start, as starting one may play others; lists are kept for the next play, and
+        // nothing here captures, so a play without a completion callback allocates nothing.
+        var animators = Spare.Count > 0 ? Spare.Pop() : [];
+        animators.AddRange(Found);
         Found.Clear();
-        int remaining = animators.Length;
-        Action? done = onComplete == null ? null : () =>
-        {
-            if (--remaining == 0) onComplete();
-        };
+        var done = onComplete == null ? null : Countdown(animators.Count, onComplete);
         foreach (var a in animators)
         {
             if (moveIn) a.MoveIn(done);
             else a.MoveOut(done);
         }
+
+        animators.Clear();
+        Spare.Push(animators);
+    }
+
+    [ThreadStatic] private static Stack<List<UiAnimator>>? s_spare;
+
+    private static Stack<List<UiAnimator>> Spare => s_spare ??= new();
+
+    private static Action Countdown(int count, Action onComplete)
+    {
+        var remaining = count;
+        return () =>
+        {
+            if (--remaining == 0) onComplete();
+        };
     }
 }

@@ -93,17 +93,21 @@ internal static class GameRunner
         // The player's own keys, laid over the defaults.
         KeyRebinding.Apply();
         GP_manager.MissionEnded += OnMissionEnded;
+        SceneManager.SceneLoaded += ReturnLoadingMemory;
         try
         {
             return Play(engine, store, options);
         }
         finally
         {
+            SceneManager.SceneLoaded -= ReturnLoadingMemory;
             GP_manager.MissionEnded -= OnMissionEnded;
         }
     }
 
     private static void OnMissionEnded(MissionResult result) => MissionReport = result;
+
+    private static void ReturnLoadingMemory(Scene scene) => LoadingMemory.Return();
 
     private static int Play(Engine engine, SqliteKeyValueStore store, LaunchOptions options)
     {

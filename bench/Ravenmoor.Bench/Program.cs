@@ -17,6 +17,7 @@ internal static class Program
         ["combine"] = Rendering.CombineBench.Run,
         ["city"] = Game.CityBench.Run,
         ["places"] = Game.CityBench.RunPlaces,
+        ["alloc"] = Game.AllocationBench.Run,
     };
 
     private static int Main(string[] args)

@@ -13,7 +13,9 @@ namespace Ravenmoor.Bench.Game;
 /// draw calls, bytes allocated per warm frame (step and drawing apart) and the load from the menu's button to the
 /// briefing. Run under Xvfb with LIBGL_ALWAYS_SOFTWARE=1.
 /// Arguments: "--frames N" (default 600 per variant); "--headless" steps without a window (logic and allocations only);
-/// "--mission N" plays another mission (the "places" bench runs the last of the metro, the caves and the base).
+/// "--mission N" plays another mission (the "places" bench runs the last of the metro, the caves and the base);
+/// "--split" times each window frame's step, drawing and present apart and lists the slowest frames with what they drew;
+/// "--combined" skips the run with the scenery left in pieces; "--still N" then draws one frozen frame N times.
 /// </summary>
 internal static class CityBench
 {
@@ -42,6 +44,7 @@ internal static class CityBench
     public static void Run(string[] args)
     {
         var headless = args.Contains("--headless");
+        var split = args.Contains("--split");
         if (!headless && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
         {
             Console.WriteLine("city: no DISPLAY; run under xvfb-run -a -s \"-screen 0 1280x720x24\" with LIBGL_ALWAYS_SOFTWARE=1 (or pass --headless)");
@@ -50,23 +53,25 @@ internal static class CityBench
 
         var frames = 600;
         var mission = Mission;
+        var still = 0;
         for (var i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n)) frames = Math.Max(60, n);
             if (args[i] == "--mission" && int.TryParse(args[i + 1], out var m) && MissionCatalogue.Get(m) != null) mission = m;
+            if (args[i] == "--still" && int.TryParse(args[i + 1], out var times)) still = Math.Max(20, times);
         }
 
         if (headless)
         {
             Console.WriteLine($"mission {mission} headless, bot playing, {frames} frames");
-            Measure(null, mission, combine: true, frames);
+            Measure(null, mission, combine: true, frames, split: false);
             return;
         }
 
         using var window = new DesktopWindow(new WindowOptions { Width = 1280, Height = 720, VSync = false, Title = "Ravenmoor city bench" });
         Console.WriteLine($"mission {mission} at {window.Width}x{window.Height}, bot playing, {frames} frames per variant");
-        foreach (var combine in new[] { true, false }) Measure(window, mission, combine, frames);
-        FromTheMenu(window, mission);
+        foreach (var combine in args.Contains("--combined") ? new[] { true } : new[] { true, false }) Measure(window, mission, combine, frames, split, still);
+        if (!split) FromTheMenu(window, mission);
     }
 
     // The menu's mission button (what its click calls) to the first drawn frame of the mission's typed briefing, twice,
@@ -109,7 +114,7 @@ internal static class CityBench
         Console.WriteLine($"mission {mission} from the menu's button to its briefing on screen: {times[0]}, again {times[1]}");
     }
 
-    private static void Measure(DesktopWindow? window, int mission, bool combine, int frames)
+    private static void Measure(DesktopWindow? window, int mission, bool combine, int frames, bool split, int still = 0)
     {
         StaticScenery.CombiningOn = combine;
         try
@@ -132,7 +137,15 @@ internal static class CityBench
             var logic = new FrameTimes();
             long stepBytes = 0, drawBytes = 0;
             var allocatingFrames = 0;
-            for (var i = 0; i < frames; i++)
+            var parts = split && window != null ? new FrameSplit() : null;
+            for (var i = 0; parts != null && i < frames; i++)
+            {
+                total.Start();
+                parts.Run(engine, window!, i);
+                total.Stop();
+            }
+
+            for (var i = 0; parts == null && i < frames; i++)
             {
                 total.Start();
                 logic.Start();
@@ -153,16 +166,18 @@ internal static class CityBench
             {
                 var stats = window.Renderer.LastFrame;
                 Console.WriteLine($"combined {(combine ? "yes" : "no "),-4} load {loadMs,6:0} ms  frame {total.Describe()}");
-                Console.WriteLine($"              game logic {logic.Describe()}  draw calls {stats.DrawCalls}  visible renderers {stats.VisibleRenderers}");
+                Console.WriteLine($"              {(parts == null ? $"game logic {logic.Describe()}  " : "")}draw calls {stats.DrawCalls}  visible renderers {stats.VisibleRenderers}  triangles {stats.Triangles}");
             }
             else
             {
                 Console.WriteLine($"load {loadMs,6:0} ms  game logic {logic.Describe()}");
             }
 
-            Console.WriteLine($"              allocated per frame: step {stepBytes / (double)frames:0} bytes ({allocatingFrames} of {frames} frames allocated), " +
+            if (parts == null) Console.WriteLine($"              allocated per frame: step {stepBytes / (double)frames:0} bytes ({allocatingFrames} of {frames} frames allocated), " +
                               $"drawing {drawBytes / (double)frames:0} bytes; {kills} kills so far");
-            if (combine) Profile(engine, window, frames);
+            parts?.Report(12);
+            if (window != null && combine && still > 0) Console.WriteLine($"              one frame drawn {still} times: {FrameSplit.Still(engine, window, still)}");
+            if (combine && parts == null) Profile(engine, window, frames);
         }
         finally
         {

@@ -9,6 +9,14 @@ namespace Ravenmoor.Bench.Profiling;
 internal static partial class ThreadCpu
 {
     private const int ThreadCpuTimeClock = 3;
+    private const int ProcessCpuTimeClock = 2;
+
+    /// <summary>Seconds of CPU every thread of the process has used (the driver's rasteriser threads too), or NaN where unknown.</summary>
+    public static double ProcessSeconds()
+    {
+        if (!OperatingSystem.IsLinux()) return double.NaN;
+        return clock_gettime(ProcessCpuTimeClock, out var t) == 0 ? t.Seconds + t.Nanoseconds * 1e-9 : double.NaN;
+    }
 
     /// <summary>Seconds of CPU the calling thread has used, or NaN where unknown.</summary>
     public static double Seconds()

@@ -9,8 +9,17 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly Dictionary<int, GpuMesh> _byId = [];
     private readonly List<int> _stale = [];
     private int _frame;
+    private int _uploads;
 
     public int Count => _byId.Count;
+
+    /// <summary>Meshes uploaded since the last call (first uses, not refreshes).</summary>
+    public int TakeUploads()
+    {
+        var n = _uploads;
+        _uploads = 0;
+        return n;
+    }
 
     public GpuMesh Get(Mesh mesh)
     {
@@ -18,6 +27,7 @@ internal sealed class GpuMeshCache : IDisposable
         {
             gpu = new GpuMesh(mesh);
             _byId[mesh.Id] = gpu;
+            _uploads++;
         }
         else
         {

@@ -54,9 +54,11 @@ public sealed class SceneRenderer : IDisposable
     private int _blobCount;
     private int _opaqueRuns;
     private int _drawCalls;
+    private int _triangles;
     private int _particleCount;
     private int _textCount;
     private bool _disposed;
+    private bool _skyPending;
 
     /// <summary>Compiles the shaders; needs an open window.</summary>
     public SceneRenderer()
@@ -69,7 +71,7 @@ public sealed class SceneRenderer : IDisposable
             for (var sided = 0; sided < 2; sided++) MeshShader(new MeshVariant(MeshVariant.SupportedLights(level.PixelLights), shadow, level.SoftShadows, level.PixelFog, sided == 1));
         }
         _particleShader = new ShaderProgram(ShaderSource.ParticleVertex, ShaderSource.ParticleFragment);
-        _sky = new ShaderProgram(ShaderSource.ScreenVertex, ShaderSource.SkyFragment);
+        _sky = new ShaderProgram(ShaderSource.SkyVertex, ShaderSource.SkyFragment);
         _grade = new ShaderProgram(ShaderSource.ScreenVertex, ShaderSource.GradeFragment);
     }
 
@@ -91,6 +93,7 @@ public sealed class SceneRenderer : IDisposable
         SceneCuller.SortedCameras(registry, _cameras);
         _instances.ResetFrame();
         _drawCalls = 0;
+        _triangles = 0;
         _particleCount = 0;
         _textCount = 0;
         _blobCount = 0;
@@ -122,7 +125,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.ClearScreenBuffers();
 
-        for (var i = 0; i < _cameras.Count; i++) visible += DrawCamera(registry, _cameras[i], width, height);
+        for (var i = FirstShownCamera(); i < _cameras.Count; i++) visible += DrawCamera(registry, _cameras[i], width, height);
 
         RestoreState();
         if (grade != null)
@@ -134,7 +137,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes.EndFrame();
         _eye = null;
         LastFrame = new RenderStats(_cameras.Count, visible, _drawCalls, _instances.Count, _particleCount, _textCount,
-            _lights > 0 ? _lightGrid.Count : 0, _shadowReady ? _casters.Count : 0, _blobCount);
+            _lights > 0 ? _lightGrid.Count : 0, _shadowReady ? _casters.Count : 0, _blobCount, _triangles, _meshes.TakeUploads());
     }
 
     public void Dispose()
@@ -206,6 +209,17 @@ public sealed class SceneRenderer : IDisposable
         _shadowMap.End(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
     }
 
+    // Every camera fills the whole screen, so one that clears colour hides whatever the cameras before it drew
+    // (the kill camera over the eye and the weapon): start at the last of those.
+    private int FirstShownCamera()
+    {
+        for (var i = _cameras.Count - 1; i > 0; i--)
+        {
+            if (_cameras[i].ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor) return i;
+        }
+        return 0;
+    }
+
     private int DrawCamera(RenderRegistry registry, PCamera camera, int width, int height)
     {
         // The map was fitted to the eye's view; overlay cameras (the weapon) draw unshadowed.
@@ -245,6 +259,7 @@ public sealed class SceneRenderer : IDisposable
                 shader.Set(shader.LightGrid, GridUnit);
                 shader.Set(shader.GridRect, _lightGrid.Rect);
                 shader.Set(shader.LightData, LightDataUnit);
+                shader.Set(shader.LightSlots, _lights);
             }
             if (_shadowHere)
             {
@@ -262,6 +277,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(GlConst.CullFront);
         DrawRuns(0, _opaqueRuns);
+        if (_skyPending) DrawSky(viewProj, camPos);
         DrawBlobs(registry, camera, aspect, viewProj, camPos);
         DrawRuns(_opaqueRuns, _runs.Count);
         Rlgl.DisableVertexArray();
@@ -285,7 +301,8 @@ public sealed class SceneRenderer : IDisposable
         {
             case CameraClearFlags.Skybox:
                 Rlgl.ClearScreenBuffers();
-                DrawSky(viewProj, camPos);
+                // Drawn after the opaque scene, where the depth test leaves only the pixels the sky shows through.
+                _skyPending = true;
                 break;
             case CameraClearFlags.SolidColor:
                 var c = camera.BackgroundColor;
@@ -304,7 +321,10 @@ public sealed class SceneRenderer : IDisposable
     private void DrawSky(in Matrix4x4 viewProj, Vector3 camPos)
     {
         Matrix4x4.Invert(viewProj, out var inverse);
-        Rlgl.DisableDepthTest();
+        var last = _skyPending;
+        _skyPending = false;
+        if (last) Rlgl.EnableDepthTest();
+        else Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
@@ -319,6 +339,10 @@ public sealed class SceneRenderer : IDisposable
         _triangle.Draw();
         _drawCalls++;
         Rlgl.EnableDepthMask();
+        if (!last) return;
+        // Back to the opaque pass's state for what follows.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(GlConst.CullFront);
     }
 
     private void GatherItems(Vector3 camPos, Vector3 camForward)
@@ -453,6 +477,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DrawVertexArrayElementsInstanced(run.Mesh.IndexOffset(run.SubMesh), run.Mesh.IndexCount(run.SubMesh), null, run.Count);
         }
         _drawCalls++;
+        _triangles += run.Mesh.IndexCount(run.SubMesh) / 3 * run.Count;
     }
 
     // Soft dark discs on the ground under figures, drawn after the opaque scene and before anything blended.

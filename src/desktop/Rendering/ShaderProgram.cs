@@ -28,6 +28,7 @@ internal sealed class ShaderProgram : IDisposable
         GridRect = Loc("gridRect");
         LightData = Loc("lightData");
         LightGrid = Loc("lightGrid");
+        LightSlots = Loc("lightSlots");
         ShadowViewProj = Loc("shadowViewProj");
         ShadowMap = Loc("shadowMap");
         ShadowParams = Loc("shadowParams");
@@ -62,6 +63,7 @@ internal sealed class ShaderProgram : IDisposable
     public int GridRect { get; }
     public int LightData { get; }
     public int LightGrid { get; }
+    public int LightSlots { get; }
     public int ShadowViewProj { get; }
     public int ShadowMap { get; }
     public int ShadowParams { get; }

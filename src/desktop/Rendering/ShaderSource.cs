@@ -12,13 +12,14 @@ internal static class ShaderSource
         uniform vec3 fogColor;
         float fogFactor(vec3 world)
         {
+            // Selects, not branches: a software rasteriser runs every side of a branch anyway, so one exp serves both curves.
             float d = length(world - cameraPos);
-            if (fog.x < 0.5) return 0.0;
-            if (fog.x < 1.5) return clamp((d - fog.y) / max(fog.z - fog.y, 1e-4), 0.0, 1.0);
             float e = fog.w * d;
-            if (fog.x < 2.5) return 1.0 - exp(-e);
-            return 1.0 - exp(-e * e);
+            float curve = 1.0 - exp(-(fog.x < 2.5 ? e : e * e));
+            float linear = clamp((d - fog.y) / max(fog.z - fog.y, 1e-4), 0.0, 1.0);
+            return fog.x < 0.5 ? 0.0 : fog.x < 1.5 ? linear : curve;
         }
+
         """;
 
     private const string InstancedInputs = """
@@ -149,6 +150,7 @@ internal static class ShaderSource
         uniform sampler2D lightGrid;
         uniform vec4 gridRect;        // xy origin on the ground (x, z), zw cells per metre
         uniform sampler2D lightData;  // row 0: xyz position, w 1 / range; row 1: colour times intensity
+        uniform int lightSlots;       // LIGHTS, as a uniform so the slot loop stays a loop
         #endif
         #if LIGHTS > 0 || defined(PIXEL_FOG)
         in vec3 vWorld;
@@ -182,42 +184,26 @@ internal static class ShaderSource
         vec3 pointLights(vec3 n)
         {
             vec2 g = (vWorld.xz - gridRect.xy) * gridRect.zw;
-            if (g.x < 0.0 || g.y < 0.0 || g.x >= GRID_CELLS || g.y >= GRID_CELLS) return vec3(0.0);
-            ivec2 cell = ivec2(g);
-            // Slots are filled strongest first; an empty one (255) ends the list.
-            vec4 s = texelFetch(lightGrid, ivec2(cell.x * 2, cell.y), 0);
-            vec3 sum = vec3(0.0);
-            if (s.x > 0.999) return sum;
-            sum += pointLight(s.x, n);
-        #if LIGHTS > 1
-            if (s.y > 0.999) return sum;
-            sum += pointLight(s.y, n);
-        #endif
-        #if LIGHTS > 2
-            if (s.z > 0.999) return sum;
-            sum += pointLight(s.z, n);
-        #endif
-        #if LIGHTS > 3
-            if (s.w > 0.999) return sum;
-            sum += pointLight(s.w, n);
-        #endif
+            ivec2 cell = ivec2(clamp(g, vec2(0.0), vec2(GRID_CELLS - 1.0)));
+            // Slots are filled strongest first; an empty one (255) ends the list, and off the grid every slot is empty.
+            bool off = g.x < 0.0 || g.y < 0.0 || g.x >= GRID_CELLS || g.y >= GRID_CELLS;
+            vec4 first = off ? vec4(1.0) : texelFetch(lightGrid, ivec2(cell.x * 2, cell.y), 0);
         #if LIGHTS > 4
-            s = texelFetch(lightGrid, ivec2(cell.x * 2 + 1, cell.y), 0);
-            if (s.x > 0.999) return sum;
-            sum += pointLight(s.x, n);
+            vec4 second = off ? vec4(1.0) : texelFetch(lightGrid, ivec2(cell.x * 2 + 1, cell.y), 0);
         #endif
-        #if LIGHTS > 5
-            if (s.y > 0.999) return sum;
-            sum += pointLight(s.y, n);
+            vec3 sum = vec3(0.0);
+            // A loop with a count the compiler cannot unroll: a software rasteriser leaves it as soon as every pixel of
+            // its block has met an empty slot, where an unrolled chain of ifs would run all slots for every pixel.
+            for (int k = 0; k < lightSlots; k++)
+            {
+        #if LIGHTS > 4
+                float slot = k < 4 ? first[k] : second[k - 4];
+        #else
+                float slot = first[k];
         #endif
-        #if LIGHTS > 6
-            if (s.z > 0.999) return sum;
-            sum += pointLight(s.z, n);
-        #endif
-        #if LIGHTS > 7
-            if (s.w > 0.999) return sum;
-            sum += pointLight(s.w, n);
-        #endif
+                if (slot > 0.999) break;
+                sum += pointLight(slot, n);
+            }
             return sum;
         }
         #endif
@@ -324,6 +310,19 @@ internal static class ShaderSource
             vFar = invViewProj * vec4(vertexPosition, 1.0, 1.0);
             vUv = vertexPosition * 0.5 + 0.5;
             gl_Position = vec4(vertexPosition, 0.0, 1.0);
+        }
+        """;
+
+    /// <summary>The screen triangle on the far plane, so depth-tested after the opaque scene it shades only the pixels nothing covers.</summary>
+    public const string SkyVertex = """
+        #version 330
+        layout(location = 0) in vec2 vertexPosition;
+        uniform mat4 invViewProj;
+        noperspective out vec4 vFar;
+        void main()
+        {
+            vFar = invViewProj * vec4(vertexPosition, 1.0, 1.0);
+            gl_Position = vec4(vertexPosition, 1.0, 1.0);
         }
         """;
 

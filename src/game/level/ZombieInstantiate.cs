@@ -15,8 +15,19 @@ public class ZombieInstantiate : Behaviour
     public int startDelay;
     public int cp;
 
-    // Zombies built ahead per template, while the mission starts, so spawns in play take them instead of cloning then.
-    private const int SparesPerGroup = 16;
+    // Zombies built ahead per template while the mission starts, so that spawns in play take them instead of cloning
+    // then (a clone made in play allocates ~85 KB and costs a millisecond). The template is drawn at random, so each one
+    // gets as many as the group may create: a limited group what the kill target leaves after the final wave (the count
+    // of created zombies may still be reset after this runs, so the starters are not taken off); an endless one the kill
+    // target (a longer fight than that clones again).
+    private const int MostSparesPerTemplate = 120;
+
+    /// <summary>How many zombies of each template a group prepares while the mission starts.</summary>
+    public static int SparesPerTemplate(bool endless)
+    {
+        var mayCreate = endless ? GameGlobals.TotalEnemy : GameGlobals.TotalEnemy - GameGlobals.TotalFinalZombies;
+        return Math.Clamp(mayCreate, 0, MostSparesPerTemplate);
+    }
 
     protected override void Start()
     {
@@ -24,8 +35,8 @@ public class ZombieInstantiate : Behaviour
         Target ??= GameObject.Find("FPS Player");
         if (Point.Length > 0 && Zombie.Length > 0)
         {
-            var spares = Math.Clamp(SparesPerGroup / Zombie.Length, 2, 8);
-            foreach (var template in Zombie)
+            var spares = SparesPerTemplate(endlessSpawn);
+            foreach (var template in Zombie.Distinct())
             {
                 if (template != null) GameObject.ReserveClones(template, spares);
             }

@@ -343,6 +343,8 @@ public class GP_manager : Behaviour
     private void ColourCrosshair(Color color)
     {
         if (GPMain.crossHair1 == null) return;
+        // The lookup appends: without clearing, the list grew by the crosshair's marks at every colour change.
+        _crosshairImages.Clear();
         GPMain.crossHair1.GetComponentsInChildren(_crosshairImages, includeInactive: true);
         foreach (var image in _crosshairImages)
         {

@@ -46,6 +46,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Runs once on a clone right after its fields were copied from the original, before it is placed (for a clone
+    /// reserved ahead, while the scene loads): give it its own buffers here, so that taking it in play allocates nothing.
+    /// </summary>
+    protected internal virtual void OnCloned()
+    {
+    }
+
     /// <summary>Runs once when the component is destroyed (after a behaviour's OnDestroy).</summary>
     protected internal virtual void OnDetached()
     {

@@ -51,6 +51,7 @@ internal static class ObjectCloner
         var root = CloneTree(original, scene, map, created, clonedComponents);
         root.Name = original.Name + "(Clone)";
         RemapAll(clonedComponents, map);
+        foreach (var c in clonedComponents) c.OnCloned();
         return new Built(root, created, clonedComponents);
     }
 

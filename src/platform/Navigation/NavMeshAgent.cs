@@ -185,9 +185,11 @@ public sealed class NavMeshAgent : Behaviour
         return true;
     }
 
+    // A clone's own path, made with the clone rather than when it is placed: a spawn from the reserve allocates nothing.
+    protected internal override void OnCloned() => _path = new NavMeshPath();
+
     protected internal override void OnAttached()
     {
-        _path = new NavMeshPath();
         _system = null;
         SystemIndex = -1;
         _onMesh = false;

@@ -185,6 +185,35 @@ public class SceneScreenshotTests(ITestOutputHelper output) : IDisposable
     }
 
     [DisplayFact]
+    public void A_camera_that_clears_over_the_whole_screen_draws_alone_and_the_sky_shows_only_where_nothing_stands()
+    {
+        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        var scene = Build();
+        using var window = WindowSession.Open(Width, Height);
+        // A close-up camera over the eye and the weapon, as the kill camera is: what it covers must cost nothing.
+        var closeGo = new GameObject("Close-up");
+        closeGo.Transform.SetPositionAndRotation(scene.NearBox + new Vector3(0f, 2.5f, -4f), Rotation.Euler(5f, 0f, 0f));
+        var close = closeGo.AddComponent<Camera>();
+        close.Depth = 5f;
+        close.CullingMask = scene.World.CullingMask;
+        var over = Picture.Load(Shoot(window, engine, "covering-camera.png"));
+        var drawn = window.Renderer.LastFrame;
+
+        scene.World.Enabled = false;
+        GameObject.Find("Weapon Camera")!.GetComponent<Camera>()!.Enabled = false;
+        var alone = Picture.Load(Shoot(window, engine, "covering-camera-alone.png"));
+        Assert.Equal(window.Renderer.LastFrame.DrawCalls, drawn.DrawCalls);
+        Assert.Equal(window.Renderer.LastFrame.Triangles, drawn.Triangles);
+        Assert.True(over.Difference(alone) < 0.002f, $"the covered cameras showed through: difference {over.Difference(alone)}");
+
+        // The box fills its pixels over the sky drawn after it, and the sky is there above the street.
+        var box = over.Around(close.WorldToScreenPoint(scene.NearBox + new Vector3(0f, 0.75f, 0f), Size));
+        Assert.True(box.X > box.Y + 0.25f && box.X > box.Z + 0.25f, $"box under the late sky is not red: {box}");
+        var sky = over.Around(new Vector3(Width / 2f, 8f, 0f));
+        Assert.True(Luma(sky) > 0.3f && sky.Z > sky.X + 0.05f, $"no sky above the street: {sky}");
+    }
+
+    [DisplayFact]
     public void RunLoopStepsWithClampedTimeDrawsTheOverlayAndTakesTheTimedScreenshot()
     {
         using var engine = new Engine(new EngineOptions { Seed = 1 });

@@ -1,0 +1,170 @@
+using System.Globalization;
+using Ravenmoor.Desktop;
+using Ravenmoor.Game;
+using Ravenmoor.Platform;
+
+namespace Ravenmoor.Bench.Game;
+
+/// <summary>
+/// Whole missions played headless by the bot, start to result, as `--headless --autoplay --mission N --seed 1` plays
+/// them (a saved-data file, the sound mixed to nowhere): bytes allocated on the game's thread in each frame's step.
+/// "Warm" is every frame from <see cref="WarmSeconds"/> of game time on (the briefing skipped, the first zombies met).
+/// Prints for the warm frames the average, how many allocated and the largest, then a second, profiled run of the same
+/// mission names the types that allocated in warm frames.
+/// Arguments: "--mission N" (repeatable; default 10, 20, 30, 40), "--warm S" (default 10 s).
+/// </summary>
+internal static class AllocationBench
+{
+    public const double WarmSeconds = 10;
+    private const float Step = 1f / 60f;
+    private const int MaxFrames = 60 * 60 * 10;
+
+    public static void Run(string[] args)
+    {
+        var missions = new List<int>();
+        var warm = WarmSeconds;
+        for (var i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] == "--mission" && int.TryParse(args[i + 1], out var m) && MissionCatalogue.Get(m) != null) missions.Add(m);
+            if (args[i] == "--warm" && double.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var w)) warm = Math.Max(0, w);
+        }
+
+        if (missions.Count == 0) missions.AddRange([10, 20, 30, 40]);
+        if (args.Contains("--profiled"))
+        {
+            // A process of its own: a second mission in one process starts from what the first left in the game's statics.
+            foreach (var mission in missions) PrintTypes(Play(mission, warm, new FrameProfile()));
+            return;
+        }
+
+        Console.WriteLine($"whole missions, bot playing, headless at 1/60 s; warm from {warm:0.#} s of game time");
+        foreach (var mission in missions)
+        {
+            var plain = Play(mission, warm, profile: null);
+            Console.WriteLine($"mission {mission}: {plain.Result}; loaded and first frame in {plain.LoadMs:0} ms; {plain.Frames} frames, {plain.Warm} warm: " +
+                              $"{plain.WarmBytes / (double)Math.Max(1, plain.Warm):0.0} bytes per warm frame on average, {plain.Allocating} allocated, " +
+                              $"largest {plain.Largest} bytes at {plain.LargestAt:0.00} s; before warm {plain.ColdBytes / 1024.0:0} KB");
+            if (!args.Contains("--no-profile")) Profiled(mission, warm, plain.Result);
+        }
+    }
+
+    private static void Profiled(int mission, double warm, string result)
+    {
+        var self = Environment.GetCommandLineArgs()[0];
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
+        if (self.EndsWith(".dll", StringComparison.Ordinal)) start.ArgumentList.Add(self);
+        foreach (var a in new[] { "alloc", "--profiled", "--mission", mission.ToString(CultureInfo.InvariantCulture), "--warm", warm.ToString(CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(a);
+        using var child = System.Diagnostics.Process.Start(start)!;
+        var lines = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        child.WaitForExit();
+        foreach (var line in lines.Where(l => l.StartsWith(' ')))
+        {
+            Console.WriteLine(line.Contains("result ", StringComparison.Ordinal) && !line.Contains(result, StringComparison.Ordinal) ? line + " (differs)" : line);
+        }
+    }
+
+    private static void PrintTypes(Outcome profiled)
+    {
+        Console.WriteLine($"              profiled run: result {profiled.Result}");
+        var byType = profiled.ByType.OrderByDescending(t => t.Value).Take(12).Select(t => $"{Name(t.Key)} {t.Value}");
+        Console.WriteLine($"              warm bytes by type: {string.Join(", ", byType)}");
+        foreach (var (at, bytes, types) in profiled.Worst) Console.WriteLine($"              {at,7:0.00} s {bytes,7} bytes: {types}");
+    }
+
+    private sealed class Outcome
+    {
+        public string Result = "unfinished";
+        public int Frames, Warm, Allocating;
+        public long WarmBytes, ColdBytes, Largest;
+        public double LargestAt, LoadMs;
+        public readonly Dictionary<Type, long> ByType = [];
+        public readonly List<(double At, long Bytes, string Types)> Worst = [];
+    }
+
+    private static Outcome Play(int mission, double warm, FrameProfile? profile)
+    {
+        var outcome = new Outcome();
+        var dir = Directory.CreateTempSubdirectory("ravenmoor-alloc-");
+        MissionResult? ended = null;
+        void OnEnded(MissionResult r) => ended = r;
+        GP_manager.MissionEnded += OnEnded;
+        try
+        {
+            using var store = new SqliteKeyValueStore(Path.Combine(dir.FullName, "prefs.db"));
+            using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Store = store, Seed = 1, Headless = true, Bindings = KeyLayout.Create() });
+            KeyRebinding.Apply();
+            engine.GetSystem<InputSystem>().Source = new PlayerBot();
+            using var audio = new AudioOutput(engine, null, useDevice: false);
+            var load = System.Diagnostics.Stopwatch.StartNew();
+            engine.LoadFirstScene(MissionLauncher.Prepare(mission));
+            engine.Step(Step);
+            outcome.LoadMs = load.Elapsed.TotalMilliseconds;
+            engine.Profile = profile;
+            var last = new Dictionary<Type, long>();
+            var worst = new List<(double At, long Bytes, Dictionary<Type, long> Types)>();
+            var marked = false;
+            for (var frame = 0; frame < MaxFrames && ended == null && !engine.QuitRequested; frame++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                engine.Step(Step);
+                audio.Pump();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                var at = engine.UnscaledElapsedSeconds;
+                outcome.Frames++;
+                if (at < warm)
+                {
+                    outcome.ColdBytes += bytes;
+                    if (profile != null) Snapshot(profile, last, null);
+                    continue;
+                }
+
+                if (!marked) marked = MarkWarm() != null;
+                outcome.Warm++;
+                outcome.WarmBytes += bytes;
+                if (bytes == 0) continue;
+                outcome.Allocating++;
+                if (bytes > outcome.Largest) (outcome.Largest, outcome.LargestAt) = (bytes, at);
+                if (profile == null) continue;
+                var types = new Dictionary<Type, long>();
+                Snapshot(profile, last, types);
+                foreach (var (type, b) in types) outcome.ByType[type] = outcome.ByType.GetValueOrDefault(type) + b;
+                worst.Add((at, bytes, types));
+            }
+
+            if (ended is { } r) outcome.Result = GameRunnerReport(r);
+            foreach (var (at, bytes, types) in worst.OrderByDescending(w => w.Bytes).Take(8).OrderBy(w => w.At))
+                outcome.Worst.Add((at, bytes, string.Join(", ", types.OrderByDescending(t => t.Value).Take(4).Select(t => $"{Name(t.Key)} {t.Value}"))));
+        }
+        finally
+        {
+            GP_manager.MissionEnded -= OnEnded;
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            dir.Delete(recursive: true);
+        }
+
+        return outcome;
+    }
+
+    // An allocation an allocation trace can find: everything it records after this on the game's thread is warm.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static object MarkWarm() => new WarmMark();
+
+    private sealed class WarmMark;
+
+    // The bytes each type allocated since the last snapshot, into `into` when given.
+    private static void Snapshot(FrameProfile profile, Dictionary<Type, long> last, Dictionary<Type, long>? into)
+    {
+        foreach (var (type, cost) in profile.Costs)
+        {
+            var was = last.GetValueOrDefault(type);
+            if (cost.Bytes != was && into != null) into[type] = cost.Bytes - was;
+            last[type] = cost.Bytes;
+        }
+    }
+
+    private static string GameRunnerReport(MissionResult r) =>
+        string.Create(CultureInfo.InvariantCulture, $"{(r.Won ? "won" : "lost")} kills={r.Kills} seconds={r.Seconds:0.0}");
+
+    private static string Name(Type type) => type.IsNested ? $"{type.DeclaringType!.Name}.{type.Name}" : type.Name;
+}

@@ -17,6 +17,8 @@ public sealed class SceneRenderer : IDisposable
     private const int LightDataUnit = 5;
     private const int GridUnit = 6;
     private const int ShadowUnit = 7;
+    // A mesh with a far stand-in is drawn as the stand-in when its bounds' radius covers fewer pixels than this.
+    private const float FarRadiusPixels = 12f;
 
     private readonly GpuMeshCache _meshes = new();
     private readonly InstanceStream _instances = new();
@@ -233,7 +235,9 @@ public sealed class SceneRenderer : IDisposable
 
         Clear(camera, viewProj, camPos);
         SceneCuller.Collect(registry, camera, aspect, _visible);
-        GatherItems(camPos, camForward);
+        // Pixels a metre spans one metre in front of the camera.
+        var pixelsPerMetre = height * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        GatherItems(camPos, camForward, pixelsPerMetre);
         BuildRuns();
         _instances.Upload();
 
@@ -345,7 +349,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(GlConst.CullFront);
     }
 
-    private void GatherItems(Vector3 camPos, Vector3 camForward)
+    private void GatherItems(Vector3 camPos, Vector3 camForward, float pixelsPerMetre)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -353,10 +357,16 @@ public sealed class SceneRenderer : IDisposable
         {
             var r = _visible[i];
             var mesh = r.Filter!.Mesh!;
+            var bounds = r.WorldBounds;
+            var depth = Vector3.Dot(bounds.Center - camPos, camForward);
+            if (mesh.Far is { } far && far.SubMeshCount == mesh.SubMeshCount
+                && bounds.Extents.Length() * pixelsPerMetre < FarRadiusPixels * Vector3.Distance(bounds.Center, camPos))
+            {
+                mesh = far;
+            }
             var gpu = _meshes.Get(mesh);
             if (!gpu.Drawable) continue;
             var model = r.Transform.LocalToWorldMatrix;
-            var depth = Vector3.Dot(r.WorldBounds.Center - camPos, camForward);
             for (var s = 0; s < gpu.SubMeshCount; s++)
             {
                 if (gpu.IndexCount(s) == 0) continue;

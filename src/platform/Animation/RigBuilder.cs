@@ -88,12 +88,15 @@ public static class RigBuilder
     private static (Mesh Mesh, Vector3 Scale) PartMesh(PartShape shape, Vector3 size)
     {
         const int segments = 10;
+        // Far away a part is a few pixels wide: fewer sides and no bevels look the same there and cost a fraction of
+        // the vertices, which a software renderer shades on one thread.
+        const int farSegments = 6;
         switch (shape)
         {
             case PartShape.Sphere:
-                return (MeshLibrary.Sphere(0.5f, segments), size);
+                return (WithFar(MeshLibrary.Sphere(0.5f, segments), MeshLibrary.Sphere(0.5f, farSegments)), size);
             case PartShape.Cylinder:
-                return (MeshLibrary.Cylinder(0.5f, 1f, segments), size);
+                return (WithFar(MeshLibrary.Cylinder(0.5f, 1f, segments), MeshLibrary.Cylinder(0.5f, 1f, farSegments)), size);
             case PartShape.Cone:
                 return (MeshLibrary.Cone(0.5f, 1f, 8), size);
             case PartShape.Capsule:
@@ -101,18 +104,25 @@ public static class RigBuilder
                 // Caps stay round: the mesh's length-to-width ratio is rounded to half steps and only the rest is scaled.
                 var width = MathF.Max(MathF.Max(size.X, size.Z), 1e-4f);
                 var aspect = Math.Clamp(MathF.Round(size.Y / width * 2f) * 0.5f, 1f, 8f);
-                return (MeshLibrary.Capsule(0.5f, aspect, segments), new Vector3(size.X, size.Y / aspect, size.Z));
+                return (WithFar(MeshLibrary.Capsule(0.5f, aspect, segments), MeshLibrary.Capsule(0.5f, aspect, farSegments)), new Vector3(size.X, size.Y / aspect, size.Z));
             }
             case PartShape.BevelBox:
             {
                 // Bevels keep one width on every edge: the mesh carries the proportions in quarter steps of the thinnest side.
                 var unit = MathF.Max(MathF.Min(size.X, MathF.Min(size.Y, size.Z)), 1e-4f);
                 var shapeSize = new Vector3(Quarter(size.X / unit), Quarter(size.Y / unit), Quarter(size.Z / unit));
-                return (MeshLibrary.BevelBox(shapeSize, 0.2f), size / shapeSize);
+                return (WithFar(MeshLibrary.BevelBox(shapeSize, 0.2f), MeshLibrary.Box(shapeSize)), size / shapeSize);
             }
             default:
                 return (MeshLibrary.Box(Vector3.One), size);
         }
+    }
+
+    // The library's meshes are shared, so the stand-in is set once on the shared mesh.
+    private static Mesh WithFar(Mesh mesh, Mesh far)
+    {
+        lock (s_lock) mesh.Far ??= far;
+        return mesh;
     }
 
     private static float Quarter(float ratio) => MathF.Max(1f, MathF.Round(ratio * 4f) * 0.25f);

@@ -134,6 +134,12 @@ public sealed class Mesh
     /// <summary>Box around the vertices in mesh space; set when vertices are assigned and by <see cref="RecalculateBounds"/>.</summary>
     public Bounds Bounds { get; set; }
 
+    /// <summary>
+    /// A coarser stand-in of the same shape and submeshes, drawn instead where this mesh shows only a few pixels wide
+    /// (far figures); null draws this mesh at every size. Not copied by <see cref="Clone"/>.
+    /// </summary>
+    public Mesh? Far { get; set; }
+
     /// <summary>The index list of one submesh (the stored array; do not edit it in place).</summary>
     public int[] GetTriangles(int subMesh) => _subMeshes[subMesh];
 

@@ -126,11 +126,23 @@ internal static class CityBench
             engine.Step(1f / 60f);
             var loadMs = load.Elapsed.TotalMilliseconds;
 
-            // Past the briefing and the skip, into play.
+            // Past the briefing and the skip, into play (split, these first frames are listed apart: first uses show there).
+            var warm = split && window != null ? new FrameSplit() : null;
             for (var i = 0; i < 60 * 6; i++)
             {
+                if (warm != null)
+                {
+                    warm.Run(engine, window!, i);
+                    continue;
+                }
                 engine.Step(1f / 60f);
                 window?.DrawFrame(engine);
+            }
+
+            if (warm != null)
+            {
+                Console.WriteLine("              the first six seconds (briefing, intro, first shots):");
+                warm.Report(8);
             }
 
             var total = new FrameTimes();

@@ -3,7 +3,7 @@ using Ravenmoor.Platform;
 namespace Ravenmoor.Game;
 
 /// <summary>
-/// The one way scene builders combine static scenery: every enabled mesh below a root is grouped by layer and
+/// The one way scene builders combine static scenery and rigid models (a gun): every enabled mesh below a root is grouped by layer and
 /// materials, and each group of two or more is merged by a <see cref="MeshCombiner"/> into one mesh (split below the
 /// vertex limit). With <see cref="SuperLevelOptimizer.SuperOptimization"/> (the default) opaque materials that differ
 /// only in colour share one white material and carry their colour in the vertices, so a street of many paints draws in

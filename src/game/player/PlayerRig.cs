@@ -214,6 +214,8 @@ public sealed class PlayerRig
         weapon.aimTransform = aim;
         weapon.effects = effects;
         weapon.muzzle = GunModels.Build(tuning, gun.Transform);
+        // The model is rigid: its parts draw as one mesh per look (the hidden flash stays apart).
+        StaticScenery.Combine(gun);
         gun.SetActive(false);
         return gun;
     }
@@ -228,6 +230,7 @@ public sealed class PlayerRig
         weapon.force = GunCatalogue.Grenade.Force;
         weapon.range = GunCatalogue.Grenade.Range;
         GunModels.Grenade(slot.Transform);
+        StaticScenery.Combine(slot);
         slot.SetActive(false);
         return slot;
     }

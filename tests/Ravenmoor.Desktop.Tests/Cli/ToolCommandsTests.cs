@@ -20,8 +20,13 @@ public sealed class ToolCommandsTests
             Assert.True(n[1] < n[0] && n[3] < n[2], string.Join(' ', row));
         }
 
-        var city = rows.First(c => c[0] == "CityStreets" && c[1] == "scenery");
-        Assert.True(int.Parse(city[5], CultureInfo.InvariantCulture) * 5 <= int.Parse(city[4], CultureInfo.InvariantCulture), string.Join(' ', city));
+        Assert.Equal(["scenery", "weapon", "scene"], rows.Where(c => c[0] == "CityStreets").Select(c => c[1]));
+        Assert.Equal(["scenery", "scene"], rows.Where(c => c[0] == "Menu").Select(c => c[1]));
+        foreach (var part in new[] { "scenery", "scene" })
+        {
+            var city = rows.First(c => c[0] == "CityStreets" && c[1] == part);
+            Assert.True(int.Parse(city[5], CultureInfo.InvariantCulture) * 5 <= int.Parse(city[4], CultureInfo.InvariantCulture), string.Join(' ', city));
+        }
     }
 
     [Theory]

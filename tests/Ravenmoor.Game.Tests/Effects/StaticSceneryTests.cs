@@ -5,8 +5,7 @@ namespace Ravenmoor.Game.Tests.Effects;
 
 public sealed class StaticSceneryTests
 {
-    private static (SceneryStats Scenery, SceneryStats Scene) Build(MissionEnvironment environment, bool combine) =>
-        CombineReport.Measure(environment, combine);
+    private static CombineCounts Build(MissionEnvironment environment, bool combine) => CombineReport.Measure(environment, combine);
 
     [Theory]
     [InlineData(MissionEnvironment.CityStreets, 5)]
@@ -20,8 +19,20 @@ public sealed class StaticSceneryTests
 
         Assert.True(after.Scenery.Meshes * factor <= before.Scenery.Meshes, $"{environment}: {before} → {after}");
         Assert.True(after.Scenery.DrawCalls * factor <= before.Scenery.DrawCalls, $"{environment}: {before} → {after}");
-        // Whatever is not scenery (the weapon in hand, figures) is left as it was.
-        Assert.Equal(before.Scene.DrawCalls - before.Scenery.DrawCalls, after.Scene.DrawCalls - after.Scenery.DrawCalls);
+        // Whatever is neither scenery nor the gun in hand (figures, the ground) is left as it was.
+        Assert.Equal(before.Scene.DrawCalls - before.Scenery.DrawCalls - before.Weapon.DrawCalls, after.Scene.DrawCalls - after.Scenery.DrawCalls - after.Weapon.DrawCalls);
+    }
+
+    [Fact]
+    public void The_gun_in_hand_draws_once_per_look_and_the_city_scene_in_a_fifth_of_the_calls()
+    {
+        var before = Build(MissionEnvironment.CityStreets, combine: false);
+        var after = Build(MissionEnvironment.CityStreets, combine: true);
+
+        // The sniper is fifteen parts in five paints and a glowing lens: one baked mesh and the lens.
+        Assert.True(before.Weapon.DrawCalls >= 10, $"{before.Weapon}");
+        Assert.Equal(new SceneryStats(2, 2), after.Weapon);
+        Assert.True(after.Scene.DrawCalls * 5 <= before.Scene.DrawCalls, $"{before.Scene} → {after.Scene}");
     }
 
     [Fact]

@@ -17,8 +17,8 @@ public sealed class SceneRenderer : IDisposable
     private const int LightDataUnit = 5;
     private const int GridUnit = 6;
     private const int ShadowUnit = 7;
-    // A mesh with a far stand-in is drawn as the stand-in when its bounds' radius covers fewer pixels than this.
-    private const float FarRadiusPixels = 12f;
+    // A mesh with a far stand-in is drawn as the stand-in where the two differ by less than this many pixels.
+    private const float FarErrorPixels = 1f;
 
     private readonly GpuMeshCache _meshes = new();
     private readonly InstanceStream _instances = new();
@@ -359,14 +359,14 @@ public sealed class SceneRenderer : IDisposable
             var mesh = r.Filter!.Mesh!;
             var bounds = r.WorldBounds;
             var depth = Vector3.Dot(bounds.Center - camPos, camForward);
+            var model = r.Transform.LocalToWorldMatrix;
             if (mesh.Far is { } far && far.SubMeshCount == mesh.SubMeshCount
-                && bounds.Extents.Length() * pixelsPerMetre < FarRadiusPixels * Vector3.Distance(bounds.Center, camPos))
+                && mesh.FarError * LargestScale(model) * pixelsPerMetre < FarErrorPixels * Vector3.Distance(bounds.Center, camPos))
             {
                 mesh = far;
             }
             var gpu = _meshes.Get(mesh);
             if (!gpu.Drawable) continue;
-            var model = r.Transform.LocalToWorldMatrix;
             for (var s = 0; s < gpu.SubMeshCount; s++)
             {
                 if (gpu.IndexCount(s) == 0) continue;
@@ -417,6 +417,11 @@ public sealed class SceneRenderer : IDisposable
             _instances.Add(item.Model);
         }
     }
+
+    // The longest of a model matrix's three axes: how much a mesh-unit length grows at most in the world.
+    private static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 
     private MeshVariant Variant(bool doubleSided) => new(_lights, _shadowHere, _softShadows, _pixelFog, doubleSided);
 

@@ -135,10 +135,21 @@ public sealed class Mesh
     public Bounds Bounds { get; set; }
 
     /// <summary>
-    /// A coarser stand-in of the same shape and submeshes, drawn instead where this mesh shows only a few pixels wide
+    /// A coarser stand-in of the same shape and submeshes, drawn instead where the two cannot be told apart on screen
     /// (far figures); null draws this mesh at every size. Not copied by <see cref="Clone"/>.
     /// </summary>
-    public Mesh? Far { get; set; }
+    public Mesh? Far { get; private set; }
+
+    /// <summary>How far, in this mesh's units, the surface of <see cref="Far"/> departs from this one at most.</summary>
+    public float FarError { get; private set; }
+
+    /// <summary>Sets the coarse stand-in and its largest departure from this mesh (see <see cref="Far"/>).</summary>
+    public void SetFar(Mesh far, float error)
+    {
+        ArgumentNullException.ThrowIfNull(far);
+        Far = far;
+        FarError = MathF.Max(0f, error);
+    }
 
     /// <summary>The index list of one submesh (the stored array; do not edit it in place).</summary>
     public int[] GetTriangles(int subMesh) => _subMeshes[subMesh];

@@ -14,8 +14,8 @@ public class FarFigureTests(ITestOutputHelper output) : IDisposable
 
     [DisplayTheory]
     [InlineData(4f, 60f, false)]
-    [InlineData(60f, 60f, true)]
-    [InlineData(60f, 6f, false)]
+    [InlineData(90f, 60f, true)]
+    [InlineData(60f, 4f, false)]
     public void A_figure_draws_its_far_stand_ins_only_where_it_shows_small(float distance, float fieldOfView, bool far)
     {
         using var engine = new Engine(new EngineOptions { Seed = 1 });
@@ -53,10 +53,7 @@ public class FarFigureTests(ITestOutputHelper output) : IDisposable
         Assert.NotEmpty(seen);
         var seenFull = seen.Sum(r => r.Filter!.Mesh!.TotalIndexCount / 3);
         var seenCoarse = seen.Sum(r => (r.Filter!.Mesh!.Far ?? r.Filter!.Mesh!).TotalIndexCount / 3);
-        // Far, every part is its stand-in; near or scoped, all but the smallest parts (a hand is a few pixels even
-        // at a few metres) are full.
-        if (far) Assert.Equal(seenCoarse, drawn.Triangles);
-        else Assert.InRange(drawn.Triangles, (int)(seenFull * 0.9f), seenFull);
+        Assert.Equal(far ? seenCoarse : seenFull, drawn.Triangles);
         var shot = Picture.Load(path);
         var middle = shot.Around(new Vector3(Width / 2f, Height / 2f, 0f), 1);
         Assert.True(Vector3.Distance(middle, new Vector3(0.1f, 0.3f, 0.6f)) > 0.1f, $"no figure in the middle of the frame: {middle}");

@@ -109,8 +109,8 @@ public class GP_manager : Behaviour
 
         ShowClock();
 
-        // The phone's Back key: Escape, or the pad's Start/B.
-        if (Input.GetButtonUp(InputNames.Cancel))
+        // The phone's Back key: Escape, or the pad's Start/B; not while a full-screen ad holds the game.
+        if (Input.GetButtonUp(InputNames.Cancel) && !AdNetwork.IsShowingFullScreen)
         {
             GPMain.Pause?.SetActive(true);
             Time.TimeScale = 0f;

@@ -65,8 +65,34 @@ public static class Caves
         return list;
     }
 
-    /// <summary>The hall as the validator sees it: the maze's ground is left out, so no layout point may stand there.</summary>
-    public static List<NavMeshBuildSource> NavSources() => SolidScenery.NavSources(new Vector2(MinX, MinZ), new Vector2(MaxX, MaxFloorZ), Solids());
+    /// <summary>The hall and the maze as the validator sees them, the same ground and walls play walks.</summary>
+    public static List<NavMeshBuildSource> NavSources() => [.. HallNavSources(), .. MazePlan()];
+
+    private static List<NavMeshBuildSource> HallNavSources() => SolidScenery.NavSources(new Vector2(MinX, MinZ), new Vector2(MaxX, MaxFloorZ), Solids());
+
+    private static List<NavMeshBuildSource>? _mazePlan;
+
+    /// <summary>
+    /// The maze's ground and walls without a scene: a copy grown from the play seed inside a template, measured and
+    /// thrown away (growing it reseeds the game's random source, as every maze does).
+    /// </summary>
+    private static List<NavMeshBuildSource> MazePlan()
+    {
+        if (_mazePlan != null) return _mazePlan;
+        var holder = GameObject.CreateTemplate("Cave maze plan");
+        try
+        {
+            _mazePlan = MazeNavSources(GrowMaze(holder.Transform).Root);
+        }
+        finally
+        {
+            GameObject.Destroy(holder);
+        }
+
+        return _mazePlan;
+    }
+
+    private static CaveMaze.Section GrowMaze(Transform parent) => CaveMaze.Build(parent, MazeOrigin, MazeSeed, rooms: 7, doors: 3, southEntrance: true);
 
     private const float MaxFloorZ = MaxZ + 4f;
 
@@ -95,16 +121,20 @@ public static class Caves
 
         Stalactites(d);
         Torches(d, root.Transform);
-        var maze = CaveMaze.Build(root.Transform, MazeOrigin, MazeSeed, rooms: 7, doors: 3, southEntrance: true);
+        var maze = GrowMaze(root.Transform);
+        MazeTorches(maze, root.Transform);
         StaticScenery.Combine(dressing);
-        NavMesh.Bake(SolidScenery.NavSettings, PlayNavSources(maze.Root));
+        NavMesh.Bake(SolidScenery.NavSettings, [.. HallNavSources(), .. MazeNavSources(maze.Root)]);
         return root;
     }
 
-    /// <summary>Play walks the maze too: its floor and the walls its chambers really have.</summary>
-    private static List<NavMeshBuildSource> PlayNavSources(GameObject maze)
+    /// <summary>
+    /// The maze's floor and the walls its chambers really have; the gates are left out, since they rise for the
+    /// player, so a way runs through every opening.
+    /// </summary>
+    private static List<NavMeshBuildSource> MazeNavSources(GameObject maze)
     {
-        var sources = NavSources();
+        var sources = new List<NavMeshBuildSource>();
         var rooms = maze.GetComponentsInChildren<BoxCollider>();
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -124,6 +154,44 @@ public static class Caves
         }
 
         return sources;
+    }
+
+    /// <summary>
+    /// A torch on a wall of every chamber, lit like the hall's, so the maze reads as more of the same cave: on a solid
+    /// wall where the chamber has one, else on the rock beside an opening.
+    /// </summary>
+    private static void MazeTorches(CaveMaze.Section maze, Transform root)
+    {
+        var torches = new GameObject("Maze torches", root);
+        var entrance = CaveMaze.Entrance(maze.Generator);
+        const float inner = CaveMaze.CellSize / 2f - 1f;
+        foreach (var room in maze.Generator.placedRooms)
+        {
+            var side = -1;
+            for (var d = 0; d < 4 && side < 0; d++)
+            {
+                if (!room.HasExit(d) && !(room == entrance && d == 2)) side = d;
+            }
+
+            var along = side < 0 ? 3.6f : 0f;
+            if (side < 0) side = (room.gridX + room.gridZ) & 3;
+            var outward = side switch { 0 => Vector3.UnitZ, 1 => Vector3.UnitX, 2 => -Vector3.UnitZ, _ => -Vector3.UnitX };
+            var sideways = new Vector3(outward.Z, 0f, -outward.X);
+            var foot = room.Transform.Position + outward * inner + sideways * along;
+            ScenePiece.Add(torches.Transform, "TorchBracket", MeshLibrary.Box(new Vector3(0.25f, 0.12f, 0.25f)), Wood, foot + new Vector3(0f, 2.1f, 0f) + outward * 0.12f);
+            ScenePiece.Add(torches.Transform, "TorchStick", MeshLibrary.Cylinder(0.06f, 0.6f, 6), Wood, foot + new Vector3(0f, 2.2f, 0f) - outward * 0.05f);
+            ScenePiece.Add(torches.Transform, "TorchFlame", MeshLibrary.Cone(0.14f, 0.4f, 7), Flame, foot + new Vector3(0f, 2.5f, 0f) - outward * 0.05f);
+            var lamp = new GameObject("Torch", torches.Transform);
+            lamp.Transform.Position = foot + new Vector3(0f, 2.7f, 0f) - outward * 0.4f;
+            var light = lamp.AddComponent<Light>();
+            light.Type = LightType.Point;
+            light.Color = new Color(1f, 0.6f, 0.25f);
+            light.Range = 9f;
+            light.Intensity = 1.3f;
+            light.Shadows = false;
+        }
+
+        StaticScenery.Combine(torches);
     }
 
     private static void RockSlab(Transform d, CityStreets.Solid s)

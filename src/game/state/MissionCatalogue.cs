@@ -34,13 +34,13 @@ public static class MissionCatalogue
         new(20, "Kill every zombie in the flooded station", 38),
 
         new(21, "Clear the cave entrance of zombies", 40),
-        new(22, "Destroy the research computers before the countdown runs out", 42, MissionObjective.DestroyComputers, 2, 7),
+        new(22, "Destroy the research computers, one of them deep in the cave maze, before the countdown runs out", 42, MissionObjective.DestroyComputers, 2, 7),
         new(23, "Kill the zombies in the flooded cavern and stop the suicide bomber", 44),
         new(24, "Eliminate the zombies in the mine shafts", 46),
         new(25, "Clear the caverns one area at a time", 48, MissionObjective.ClearArea, 3),
         new(26, "Wipe out the nest in the lower tunnels before the bombers reach you", 50),
         new(27, "Hunt down every zombie by the underground lake", 52),
-        new(28, "Defuse the bombs in the crystal cave before the countdown runs out", 54, MissionObjective.DefuseBombs, 2, 8),
+        new(28, "Defuse the bombs in the crystal cave and in the maze beyond it before the countdown runs out", 54, MissionObjective.DefuseBombs, 2, 8),
         new(29, "Kill the mine's guards and shoot the suicide bombers from afar", 56),
         new(30, "Eliminate every zombie in the deepest cave", 58),
 

@@ -76,11 +76,12 @@ public sealed class HouseAdBanner : Behaviour
         title.Bold = true;
         title.BestFit = true;
         title.MinFontSize = 12f;
-        title.RectTransform.Stretch(24f, 6f, 24f, size.Y > 160f ? size.Y * 0.45f : size.Y * 0.3f);
-        var tagline = Ui.CreateText("Banner Tagline", strip.Transform, creative.Tagline, 22f, TextAnchor.LowerCenter, new Color(0.9f, 0.9f, 0.88f));
+        // Title over the upper half, tagline centred in the lower part, both clear of the edges.
+        title.RectTransform.Stretch(24f, size.Y * 0.08f, 24f, size.Y > 160f ? size.Y * 0.45f : size.Y * 0.42f);
+        var tagline = Ui.CreateText("Banner Tagline", strip.Transform, creative.Tagline, 22f, TextAnchor.MiddleCenter, new Color(0.9f, 0.9f, 0.88f));
         tagline.BestFit = true;
         tagline.MinFontSize = 10f;
-        tagline.RectTransform.Stretch(24f, size.Y * 0.6f, 24f, 6f);
+        tagline.RectTransform.Stretch(24f, size.Y * 0.6f, 24f, size.Y * 0.1f);
         strip.GameObject.SetActive(false);
     }
 }

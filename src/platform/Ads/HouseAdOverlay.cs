@@ -4,6 +4,8 @@ namespace Ravenmoor.Platform;
 /// The full-screen house ad on its own top canvas, kept through scene loads while it shows: an interstitial card that
 /// can be closed after <see cref="InterstitialCloseDelay"/> seconds, or a rewarded video that counts down
 /// <see cref="VideoSeconds"/> seconds and pays only at the end. Counts unscaled time, so it runs over a paused game.
+/// While it shows, the game's time stands still, as an app under a phone's full-screen ad is paused: a scene loaded
+/// under it (the next mission) waits for it, and the time scale it stopped is given back when it closes.
 /// </summary>
 public sealed class HouseAdOverlay : Behaviour
 {
@@ -22,6 +24,7 @@ public sealed class HouseAdOverlay : Behaviour
     private RectTransform[] _stripes = [];
     private bool _closed;
     private int _shownSecond = -1;
+    private float _heldScale;
 
     /// <summary>The full-screen house ad showing now, or null.</summary>
     public static HouseAdOverlay? Current { get; private set; }
@@ -61,7 +64,22 @@ public sealed class HouseAdOverlay : Behaviour
         overlay.Kind = kind;
         overlay._outcome = outcome;
         overlay.Build(canvas.Transform, AdNetwork.Creative);
+        overlay.HoldTime();
         Current = overlay;
+    }
+
+    // Whatever starts time under the ad (a scene's start) is stopped again and remembered for the close.
+    private void HoldTime()
+    {
+        if (Time.TimeScale <= 0f) return;
+        _heldScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+    }
+
+    private void GiveTimeBack()
+    {
+        if (_heldScale > 0f && Time.TimeScale <= 0f) Time.TimeScale = _heldScale;
+        _heldScale = 0f;
     }
 
     internal static void Forget() => Current = null;
@@ -73,6 +91,7 @@ public sealed class HouseAdOverlay : Behaviour
         _closed = true;
         if (Current == this) Current = null;
         GameObject.Destroy(GameObject);
+        GiveTimeBack();
         AdNetwork.EndFullScreen();
         _outcome.Closed?.Invoke();
     }
@@ -80,6 +99,7 @@ public sealed class HouseAdOverlay : Behaviour
     protected internal override void Update()
     {
         if (_closed) return;
+        HoldTime();
         Elapsed += Time.UnscaledDeltaTime;
         for (var i = 0; i < _stripes.Length; i++)
         {
@@ -128,8 +148,24 @@ public sealed class HouseAdOverlay : Behaviour
         if (_closed) return;
         // Torn down from outside (engine shutdown): the screen is free again and the ad counts as closed.
         _closed = true;
+        if (Engine.CurrentOrNull != null) GiveTimeBack();
         AdNetwork.EndFullScreen();
         _outcome.Closed?.Invoke();
+    }
+
+    // A band of light that fades in and out across its width, so it has no hard edge.
+    private static Sprite SoftBand()
+    {
+        const int width = 64;
+        var rgba = new byte[width * 4];
+        for (var i = 0; i < width; i++)
+        {
+            var s = MathF.Sin(MathF.PI * (i + 0.5f) / width);
+            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
+            rgba[i * 4 + 3] = (byte)MathF.Round(255f * s * s);
+        }
+
+        return Sprite.FromPixels("House Ad Band", width, 1, rgba);
     }
 
     private void Build(Transform root, HouseAdCreative creative)
@@ -144,7 +180,7 @@ public sealed class HouseAdOverlay : Behaviour
         _stripes = new RectTransform[3];
         for (var i = 0; i < _stripes.Length; i++)
         {
-            var stripe = Ui.CreateImage($"Band{i}", band.Transform, creative.Accent * new Color(1f, 1f, 1f, 0.10f + 0.05f * i), Sprite.Gradient(new Color(1f, 1f, 1f, 0f), Color.White, vertical: false));
+            var stripe = Ui.CreateImage($"Band{i}", band.Transform, creative.Accent * new Color(1f, 1f, 1f, 0.10f + 0.05f * i), SoftBand());
             stripe.RaycastTarget = false;
             stripe.RectTransform.AnchorMin = new Vector2(0f, 0f);
             stripe.RectTransform.AnchorMax = new Vector2(0f, 1f);

@@ -133,3 +133,34 @@ public sealed class AdsOutOfPlayTests : IDisposable
         Assert.True(AdMobInterstitial.InterstitialAds[0]!.IsLoaded(), "the loss and next-mission ad is ready for the end");
     }
 }
+
+public sealed class AdsBetweenMissionsTests
+{
+    [Fact]
+    public void The_next_mission_waits_under_the_win_ad_and_runs_once_it_is_closed()
+    {
+        AdMobDataStore.Reset();
+        AdNetwork.Reset();
+        AdNetwork.Latency = TimeSpan.Zero;
+        using var m = new ShippedMission();
+        m.Run(0.5f);
+        m.Win();
+        m.Run(1.05f);
+        m.Manager.NextMission();
+        m.Run(0.1f);
+        Assert.Equal(2, GameGlobals.MissionNo);
+        var ad = HouseAdOverlay.Current;
+        Assert.NotNull(ad);
+
+        var startedAt = GP_manager.timer;
+        m.Run(2.55f);
+        Assert.Same(ad, HouseAdOverlay.Current);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.InRange(GP_manager.timer - startedAt, 0f, 0.02f);
+
+        ad!.Close();
+        m.Run(1.05f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.InRange(GP_manager.timer - startedAt, 0.9f, 1.1f);
+    }
+}

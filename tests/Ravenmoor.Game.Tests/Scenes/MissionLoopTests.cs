@@ -24,6 +24,8 @@ public sealed class MissionLoopTests
         Assert.Equal(second.KillTarget, GameGlobals.TotalEnemy);
         Assert.Equal(Game.Localisation.GetString(second.TaskKey), GameGlobals.MissionTask);
         Assert.NotSame(manager, GP_manager.Find());
+        // The win ad holds the next mission until it is closed.
+        HouseAdOverlay.Current?.Close();
         Assert.Equal(1f, Time.TimeScale);
         Assert.Single(m.Engine.ActiveScene.Objects, o => o.Name == AllMissionInfo.ObjectName && !o.IsDestroyed);
     }

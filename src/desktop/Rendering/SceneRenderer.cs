@@ -17,8 +17,8 @@ public sealed class SceneRenderer : IDisposable
     private const int LightDataUnit = 5;
     private const int GridUnit = 6;
     private const int ShadowUnit = 7;
-    // A mesh with a far stand-in is drawn as the stand-in where the two differ by less than this many pixels.
-    private const float FarErrorPixels = 1f;
+    // Bounding radius in pixels below which a mesh with a low-detail stand-in draws the stand-in.
+    private const float LowDetailPixels = 10f;
 
     private readonly GpuMeshCache _meshes = new();
     private readonly InstanceStream _instances = new();
@@ -54,6 +54,7 @@ public sealed class SceneRenderer : IDisposable
     private int _lights;
     private bool _pixelFog;
     private int _blobCount;
+    private int _lowDetail;
     private int _opaqueRuns;
     private int _drawCalls;
     private int _triangles;
@@ -105,6 +106,7 @@ public sealed class SceneRenderer : IDisposable
         _particleCount = 0;
         _textCount = 0;
         _blobCount = 0;
+        _lowDetail = 0;
         _casters.Clear();
         var visible = 0;
 
@@ -145,7 +147,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes.EndFrame();
         _eye = null;
         LastFrame = new RenderStats(_cameras.Count, visible, _drawCalls, _instances.Count, _particleCount, _textCount,
-            _lights > 0 ? _lightGrid.Count : 0, _shadowReady ? _casters.Count : 0, _blobCount, _triangles, _meshes.TakeUploads());
+            _lights > 0 ? _lightGrid.Count : 0, _shadowReady ? _casters.Count : 0, _blobCount, _triangles, _meshes.TakeUploads(), _lowDetail);
     }
 
     public void Dispose()
@@ -302,9 +304,7 @@ public sealed class SceneRenderer : IDisposable
 
         Clear(camera, viewProj, camPos);
         SceneCuller.Collect(registry, camera, aspect, _visible);
-        // Pixels a metre spans one metre in front of the camera.
-        var pixelsPerMetre = height * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        GatherItems(camPos, camForward, pixelsPerMetre);
+        GatherItems(camPos, camForward, height / MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         BuildRuns();
         _instances.Upload();
 
@@ -416,7 +416,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(GlConst.CullFront);
     }
 
-    private void GatherItems(Vector3 camPos, Vector3 camForward, float pixelsPerMetre)
+    // <paramref name="pixelsPerRadius"/>: pixels a metre of bounding radius covers at one metre's distance.
+    private void GatherItems(Vector3 camPos, Vector3 camForward, float pixelsPerRadius)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -425,15 +426,18 @@ public sealed class SceneRenderer : IDisposable
             var r = _visible[i];
             var mesh = r.Filter!.Mesh!;
             var bounds = r.WorldBounds;
-            var depth = Vector3.Dot(bounds.Center - camPos, camForward);
-            var model = r.Transform.LocalToWorldMatrix;
-            if (mesh.Far is { } far && far.SubMeshCount == mesh.SubMeshCount
-                && mesh.FarError * LargestScale(model) * pixelsPerMetre < FarErrorPixels * Vector3.Distance(bounds.Center, camPos))
+            // The software rasteriser sets up every triangle on one thread: a far figure's round parts cost as much
+            // there as near ones, so where a mesh shows only a few pixels across its stand-in of fewer segments draws.
+            if (mesh.LowDetail is { VertexCount: > 0 } low
+                && bounds.Extents.Length() * pixelsPerRadius < LowDetailPixels * Vector3.Distance(bounds.Center, camPos))
             {
-                mesh = far;
+                mesh = low;
+                _lowDetail++;
             }
             var gpu = _meshes.Get(mesh);
             if (!gpu.Drawable) continue;
+            var model = r.Transform.LocalToWorldMatrix;
+            var depth = Vector3.Dot(bounds.Center - camPos, camForward);
             for (var s = 0; s < gpu.SubMeshCount; s++)
             {
                 if (gpu.IndexCount(s) == 0) continue;
@@ -484,11 +488,6 @@ public sealed class SceneRenderer : IDisposable
             _instances.Add(item.Model);
         }
     }
-
-    // The longest of a model matrix's three axes: how much a mesh-unit length grows at most in the world.
-    private static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
-        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
-        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 
     private MeshVariant Variant(bool doubleSided) => new(_lights, _shadowHere, _softShadows, _pixelFog, doubleSided);
 

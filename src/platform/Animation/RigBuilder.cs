@@ -88,18 +88,12 @@ public static class RigBuilder
     private static (Mesh Mesh, Vector3 Scale) PartMesh(PartShape shape, Vector3 size)
     {
         const int segments = 10;
-        // Far away, fewer sides and no bevels look the same and cost a fraction of the vertices, which a software
-        // renderer shades on one thread. Flat faces show as bands of light, so a round part turns six-sided only once
-        // it is about four pixels across (its stand-in's error counted as half its radius); a bevel once under a pixel.
-        const int farSegments = 6;
-        const float farRoundError = 0.25f;
-        const float bevel = 0.2f;
         switch (shape)
         {
             case PartShape.Sphere:
-                return (WithFar(MeshLibrary.Sphere(0.5f, segments), MeshLibrary.Sphere(0.5f, farSegments), farRoundError), size);
+                return (MeshLibrary.Sphere(0.5f, segments), size);
             case PartShape.Cylinder:
-                return (WithFar(MeshLibrary.Cylinder(0.5f, 1f, segments), MeshLibrary.Cylinder(0.5f, 1f, farSegments), farRoundError), size);
+                return (MeshLibrary.Cylinder(0.5f, 1f, segments), size);
             case PartShape.Cone:
                 return (MeshLibrary.Cone(0.5f, 1f, 8), size);
             case PartShape.Capsule:
@@ -107,29 +101,18 @@ public static class RigBuilder
                 // Caps stay round: the mesh's length-to-width ratio is rounded to half steps and only the rest is scaled.
                 var width = MathF.Max(MathF.Max(size.X, size.Z), 1e-4f);
                 var aspect = Math.Clamp(MathF.Round(size.Y / width * 2f) * 0.5f, 1f, 8f);
-                return (WithFar(MeshLibrary.Capsule(0.5f, aspect, segments), MeshLibrary.Capsule(0.5f, aspect, farSegments), farRoundError),
-                    new Vector3(size.X, size.Y / aspect, size.Z));
+                return (MeshLibrary.Capsule(0.5f, aspect, segments), new Vector3(size.X, size.Y / aspect, size.Z));
             }
             case PartShape.BevelBox:
             {
                 // Bevels keep one width on every edge: the mesh carries the proportions in quarter steps of the thinnest side.
                 var unit = MathF.Max(MathF.Min(size.X, MathF.Min(size.Y, size.Z)), 1e-4f);
                 var shapeSize = new Vector3(Quarter(size.X / unit), Quarter(size.Y / unit), Quarter(size.Z / unit));
-                return (WithFar(MeshLibrary.BevelBox(shapeSize, bevel), MeshLibrary.Box(shapeSize), bevel), size / shapeSize);
+                return (MeshLibrary.BevelBox(shapeSize, 0.2f), size / shapeSize);
             }
             default:
                 return (MeshLibrary.Box(Vector3.One), size);
         }
-    }
-
-    // The library's meshes are shared, so the stand-in is set once on the shared mesh.
-    private static Mesh WithFar(Mesh mesh, Mesh far, float error)
-    {
-        lock (s_lock)
-        {
-            if (mesh.Far == null) mesh.SetFar(far, error);
-        }
-        return mesh;
     }
 
     private static float Quarter(float ratio) => MathF.Max(1f, MathF.Round(ratio * 4f) * 0.25f);

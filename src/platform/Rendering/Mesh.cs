@@ -135,21 +135,11 @@ public sealed class Mesh
     public Bounds Bounds { get; set; }
 
     /// <summary>
-    /// A coarser stand-in of the same shape and submeshes, drawn instead where the two cannot be told apart on screen
-    /// (far figures); null draws this mesh at every size. Not copied by <see cref="Clone"/>.
+    /// A cheaper mesh of the same shape and size (fewer segments, no bevels) that the renderer draws instead where this
+    /// one would show only a few pixels across; null where there is none. Kept across data changes: set it to null
+    /// after editing a mesh into another shape.
     /// </summary>
-    public Mesh? Far { get; private set; }
-
-    /// <summary>How far, in this mesh's units, the surface of <see cref="Far"/> departs from this one at most.</summary>
-    public float FarError { get; private set; }
-
-    /// <summary>Sets the coarse stand-in and its largest departure from this mesh (see <see cref="Far"/>).</summary>
-    public void SetFar(Mesh far, float error)
-    {
-        ArgumentNullException.ThrowIfNull(far);
-        Far = far;
-        FarError = MathF.Max(0f, error);
-    }
+    public Mesh? LowDetail { get; set; }
 
     /// <summary>The index list of one submesh (the stored array; do not edit it in place).</summary>
     public int[] GetTriangles(int subMesh) => _subMeshes[subMesh];

@@ -10,8 +10,13 @@ namespace Ravenmoor.Desktop.Tests.Effects;
 /// Mission 28 in a real window with the bot playing: seen from the bot's own eyes in the maze, at a gate rising ahead
 /// of it, and at the bomb the mission hides in a dead end past that gate. The screenshots stay in the window-test folder.
 /// </summary>
-public sealed class CaveMazePlayScreenshotTests
+public sealed class CaveMazePlayScreenshotTests : IDisposable
 {
+    // A house ad left marked as showing by an earlier test would hold the bot (it waits for an ad to end) for ever.
+    public CaveMazePlayScreenshotTests() => AdNetwork.Reset();
+
+    public void Dispose() => AdNetwork.Reset();
+
     private const float Frame = 1f / 60f;
 
     private static bool InPlay() => Camera.Main?.Transform.Parent?.GameObject.Name == PlayerRig.LookName;
@@ -56,7 +61,7 @@ public sealed class CaveMazePlayScreenshotTests
 
         static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
         for (var t = 0f; t < 120f && Flat(player.Position, gate.Transform.Position) > 3.2f; t += Frame) engine.Step(Frame);
-        Assert.True(Flat(player.Position, gate.Transform.Position) <= 3.2f, $"the bot never came to the gate; it is at {player.Position}");
+        Assert.True(Flat(player.Position, gate.Transform.Position) <= 3.2f, $"the bot never came to the gate; it is at {player.Position} (house ad {HouseAdOverlay.Current != null}, full-screen ad {AdNetwork.IsShowingFullScreen}, over {GameGlobals.IsGameOver}, paused {GameGlobals.IsGamePause}, time scale {Time.TimeScale})");
         var rising = Shoot(window, ui, engine, "cave-maze-bot-gate");
         Assert.True(gate.Transform.Position.Y - rest > 0.5f, $"the gate ahead rose only {gate.Transform.Position.Y - rest:0.00} m");
 

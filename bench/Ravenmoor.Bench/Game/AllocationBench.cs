@@ -44,6 +44,7 @@ internal static class AllocationBench
             Console.WriteLine($"mission {mission}: {plain.Result}; loaded and first frame in {plain.LoadMs:0} ms; {plain.Frames} frames, {plain.Warm} warm: " +
                               $"{plain.WarmBytes / (double)Math.Max(1, plain.Warm):0.0} bytes per warm frame on average, {plain.Allocating} allocated, " +
                               $"largest {plain.Largest} bytes at {plain.LargestAt:0.00} s; before warm {plain.ColdBytes / 1024.0:0} KB");
+            Console.WriteLine($"              warm frames without a spawn or a kill: {plain.Quiet}, {plain.QuietAllocating} of them allocated, largest {plain.QuietLargest} bytes");
             if (!args.Contains("--no-profile")) Profiled(mission, warm, plain.Result);
         }
     }
@@ -75,7 +76,8 @@ internal static class AllocationBench
     private sealed class Outcome
     {
         public string Result = "unfinished";
-        public int Frames, Warm, Allocating;
+        public int Frames, Warm, Allocating, Quiet, QuietAllocating;
+        public long QuietLargest;
         public long WarmBytes, ColdBytes, Largest;
         public double LargestAt, LoadMs;
         public readonly Dictionary<Type, long> ByType = [];
@@ -106,6 +108,7 @@ internal static class AllocationBench
             var marked = false;
             for (var frame = 0; frame < MaxFrames && ended == null && !engine.QuitRequested; frame++)
             {
+                var (created, kills) = (GameGlobals.Total_Enemy_Instantitale, GameGlobals.KillEnemy);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 engine.Step(Step);
                 audio.Pump();
@@ -122,6 +125,15 @@ internal static class AllocationBench
                 if (!marked) marked = MarkWarm() != null;
                 outcome.Warm++;
                 outcome.WarmBytes += bytes;
+                // A frame in which no zombie was created and none was killed.
+                var quiet = created == GameGlobals.Total_Enemy_Instantitale && kills == GameGlobals.KillEnemy;
+                if (quiet)
+                {
+                    outcome.Quiet++;
+                    if (bytes > 0) outcome.QuietAllocating++;
+                    outcome.QuietLargest = Math.Max(outcome.QuietLargest, bytes);
+                }
+
                 if (bytes == 0) continue;
                 outcome.Allocating++;
                 if (bytes > outcome.Largest) (outcome.Largest, outcome.LargestAt) = (bytes, at);

@@ -1,3 +1,4 @@
+using Ravenmoor.Bench.Profiling;
 using Raylib_cs;
 using Ravenmoor.Desktop;
 using Ravenmoor.Desktop.Window;
@@ -74,6 +75,9 @@ public static class RenderBench
             QualitySettings.SetQualityLevel(level);
             for (var i = 0; i < 60; i++) Frame();
             var times = new FrameTimes();
+            var process = System.Diagnostics.Process.GetCurrentProcess();
+            var cpuBefore = process.TotalProcessorTime;
+            var threadBefore = ThreadCpu.Seconds();
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++)
             {
@@ -82,9 +86,14 @@ public static class RenderBench
                 times.Stop();
             }
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+            // CPU per frame barely moves with other processes' load, unlike the wall clock: the calling thread (the
+            // software rasteriser shades vertices there) and all threads (its fragment workers too).
+            var threadMs = (ThreadCpu.Seconds() - threadBefore) * 1000.0 / frames;
+            process.Refresh();
+            var allMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
             var f = window.Renderer.LastFrame;
-            Console.WriteLine($"{name} {level} {QualitySettings.CurrentName,-8}: {times.Describe()}   {bytes:0.#} B/frame   "
-                + $"drawn {f.VisibleRenderers}, draws {f.DrawCalls}, lights {f.PixelLights}, casters {f.ShadowCasters}, blobs {f.Blobs}, particles {f.Particles}");
+            Console.WriteLine($"{name} {level} {QualitySettings.CurrentName,-8}: {times.Describe()}   cpu {threadMs:0.0} ms this thread, {allMs:0.0} ms all   {bytes:0.#} B/frame   "
+                + $"drawn {f.VisibleRenderers}, draws {f.DrawCalls}, lights {f.PixelLights}, casters {f.ShadowCasters}, blobs {f.Blobs}, low detail {f.LowDetail}, particles {f.Particles}");
         }
     }
 

@@ -17,6 +17,8 @@ public sealed class SceneRenderer : IDisposable
     private const int LightDataUnit = 5;
     private const int GridUnit = 6;
     private const int ShadowUnit = 7;
+    // Bounding radius in pixels below which a mesh with a low-detail stand-in draws the stand-in.
+    private const float LowDetailPixels = 10f;
 
     private readonly GpuMeshCache _meshes = new();
     private readonly InstanceStream _instances = new();
@@ -52,6 +54,7 @@ public sealed class SceneRenderer : IDisposable
     private int _lights;
     private bool _pixelFog;
     private int _blobCount;
+    private int _lowDetail;
     private int _opaqueRuns;
     private int _drawCalls;
     private int _triangles;
@@ -97,6 +100,7 @@ public sealed class SceneRenderer : IDisposable
         _particleCount = 0;
         _textCount = 0;
         _blobCount = 0;
+        _lowDetail = 0;
         _casters.Clear();
         var visible = 0;
 
@@ -137,7 +141,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes.EndFrame();
         _eye = null;
         LastFrame = new RenderStats(_cameras.Count, visible, _drawCalls, _instances.Count, _particleCount, _textCount,
-            _lights > 0 ? _lightGrid.Count : 0, _shadowReady ? _casters.Count : 0, _blobCount, _triangles, _meshes.TakeUploads());
+            _lights > 0 ? _lightGrid.Count : 0, _shadowReady ? _casters.Count : 0, _blobCount, _triangles, _meshes.TakeUploads(), _lowDetail);
     }
 
     public void Dispose()
@@ -233,7 +237,7 @@ public sealed class SceneRenderer : IDisposable
 
         Clear(camera, viewProj, camPos);
         SceneCuller.Collect(registry, camera, aspect, _visible);
-        GatherItems(camPos, camForward);
+        GatherItems(camPos, camForward, height / MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         BuildRuns();
         _instances.Upload();
 
@@ -345,7 +349,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(GlConst.CullFront);
     }
 
-    private void GatherItems(Vector3 camPos, Vector3 camForward)
+    // <paramref name="pixelsPerRadius"/>: pixels a metre of bounding radius covers at one metre's distance.
+    private void GatherItems(Vector3 camPos, Vector3 camForward, float pixelsPerRadius)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -353,10 +358,19 @@ public sealed class SceneRenderer : IDisposable
         {
             var r = _visible[i];
             var mesh = r.Filter!.Mesh!;
+            var bounds = r.WorldBounds;
+            // The software rasteriser sets up every triangle on one thread: a far figure's round parts cost as much
+            // there as near ones, so where a mesh shows only a few pixels across its stand-in of fewer segments draws.
+            if (mesh.LowDetail is { VertexCount: > 0 } low
+                && bounds.Extents.Length() * pixelsPerRadius < LowDetailPixels * Vector3.Distance(bounds.Center, camPos))
+            {
+                mesh = low;
+                _lowDetail++;
+            }
             var gpu = _meshes.Get(mesh);
             if (!gpu.Drawable) continue;
             var model = r.Transform.LocalToWorldMatrix;
-            var depth = Vector3.Dot(r.WorldBounds.Center - camPos, camForward);
+            var depth = Vector3.Dot(bounds.Center - camPos, camForward);
             for (var s = 0; s < gpu.SubMeshCount; s++)
             {
                 if (gpu.IndexCount(s) == 0) continue;

@@ -8,7 +8,9 @@ namespace Ravenmoor.Desktop;
 /// </summary>
 internal sealed class TextLayout
 {
-    private string? _source;
+    // A copy of the characters laid out, compared with the next frame's (a text may change them in place).
+    private char[] _source = new char[16];
+    private int _sourceLength = -1;
     private float _px = -1f;
     private float _minPx;
     private float _width;
@@ -26,7 +28,7 @@ internal sealed class TextLayout
     /// <summary>The text or overlay this layout belongs to (clones share the cache field, so the owner is checked).</summary>
     public object Owner { get; }
 
-    public string Source => _source ?? "";
+    public ReadOnlySpan<char> Source => _source.AsSpan(0, Math.Max(0, _sourceLength));
 
     public UiFont Font { get; private set; } = null!;
 
@@ -46,13 +48,16 @@ internal sealed class TextLayout
     public float BlockHeight => LineCount == 0 ? 0f : (LineCount - 1) * LineHeight + PixelSize;
 
     /// <summary>Brings the layout up to date; returns quickly when nothing changed.</summary>
-    public void Update(string text, float px, float minPx, float width, float height, float spacing, bool wrap, bool bold, bool bestFit, UiFontBank fonts)
+    public void Update(ReadOnlySpan<char> text, float px, float minPx, float width, float height, float spacing, bool wrap, bool bold, bool bestFit, UiFontBank fonts)
     {
         // Compared by content: game code often rebuilds an unchanged counter string every frame.
-        if (string.Equals(text, _source, StringComparison.Ordinal) && px == _px && minPx == _minPx && width == _width && height == _height
+        if (_sourceLength == text.Length && text.SequenceEqual(Source) && px == _px && minPx == _minPx && width == _width && height == _height
             && spacing == _spacing && wrap == _wrap && bold == _bold && bestFit == _bestFit)
             return;
-        (_source, _px, _minPx, _width, _height, _spacing, _wrap, _bold, _bestFit) = (text, px, minPx, width, height, spacing, wrap, bold, bestFit);
+        if (_source.Length < text.Length) _source = new char[text.Length * 2];
+        text.CopyTo(_source);
+        _sourceLength = text.Length;
+        (_px, _minPx, _width, _height, _spacing, _wrap, _bold, _bestFit) = (px, minPx, width, height, spacing, wrap, bold, bestFit);
 
         Break(text, px, fonts);
         if (!bestFit || Fits()) return;
@@ -75,7 +80,7 @@ internal sealed class TextLayout
         return true;
     }
 
-    private void Break(string s, float px, UiFontBank fonts)
+    private void Break(ReadOnlySpan<char> s, float px, UiFontBank fonts)
     {
         var font = fonts.For(px, _bold);
         Font = font;

@@ -188,8 +188,8 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawText(Text text, RectTransform rect, Color color, float alpha)
     {
-        var value = text.Value;
-        if (value.Length == 0) return;
+        var value = text.Chars;
+        if (value.IsEmpty) return;
         var r = rect.ScreenRect;
         float unit = rect.FrameScale.Y;
         if (text.RenderCache is not TextLayout layout || layout.Owner != text)

@@ -87,7 +87,7 @@ public static class AdMobSettingsSerializer
             if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || r.ReadByte() != Version)
                 throw new InvalidDataException("the ad settings are not in the ad settings format");
             var type = r.ReadString();
-            if (type != RecordType) throw new InvalidDataException($"the ad settings hold a '{Shorten(type)}', not a {RecordType}");
+            if (type != RecordType) throw new InvalidDataException($"the ad settings hold a record of type '{Shorten(type)}' instead of {RecordType}");
             var count = r.ReadInt32();
             if (count != Members.Length) throw new InvalidDataException($"the ad settings have {count} members, not {Members.Length}");
             var data = new AdMobData();

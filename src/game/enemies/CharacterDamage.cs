@@ -106,6 +106,9 @@ public class CharacterDamage : Behaviour
         ai.targetEyeHeight = other.eyeHeight;
     }
 
+    // The dying body's colliders, gathered into one kept list rather than an array per death.
+    [ThreadStatic] private static List<Collider>? s_colliders;
+
     private void Die()
     {
         _dead = true;
@@ -130,7 +133,13 @@ public class CharacterDamage : Behaviour
             agent.Stop();
             agent.Enabled = false;
         }
-        foreach (var c in GetComponentsInChildren<Collider>()) c.Enabled = false;
+        // Taken while in use, so a death caused by switching these off gets a list of its own.
+        var colliders = s_colliders ?? [];
+        s_colliders = null;
+        GameObject.GetComponentsInChildren(colliders);
+        foreach (var c in colliders) c.Enabled = false;
+        colliders.Clear();
+        s_colliders = colliders;
         // The bar goes blank with its back as well, and stays off however near the camera comes.
         if (GetComponent<EnemyVisible>() is { } visible)
         {

@@ -72,16 +72,16 @@ public class GP_manager : Behaviour
         GameGlobals.TotalMedal = PlayerPrefs.GetInt(SaveKeys.TotalMedal);
         GameGlobals.is_apply_chang = is_apply_change;
         GPZoom.ZoomSlider?.OnValueChanged.AddListener(OnZoomSliderChanged);
-        SetText(GPMain.TxtKill, KillText());
+        SetPair(GPMain.TxtKill, GameGlobals.KillEnemy, '/', GameGlobals.TotalEnemy);
         shownBulletLeft = GameGlobals.BulletLeft + 1;
-        SetText(GPMain.TxtCash, Plain(GameGlobals.TotalDoller));
-        SetText(GPMain.TxtMedal, Plain(GameGlobals.TotalMedal));
+        SetNumber(GPMain.TxtCash, GameGlobals.TotalDoller);
+        SetNumber(GPMain.TxtMedal, GameGlobals.TotalMedal);
         CrossHairHide();
         PlayerPrefs.SetInt(SaveKeys.TotalEnemyInMission(GameGlobals.MissionNo), GameGlobals.TotalEnemy);
         GameGlobals.TotalGrenade = PlayerPrefs.GetInt(SaveKeys.TotalGarnade);
         GameGlobals.TotalArmor = PlayerPrefs.GetInt(SaveKeys.TotalArmor);
-        SetText(GPMain.TxtGarnade, TwoDigits(GameGlobals.TotalGrenade));
-        SetText(GPMain.TxtArmor, TwoDigits(GameGlobals.TotalArmor));
+        SetNumber(GPMain.TxtGarnade, GameGlobals.TotalGrenade, "00");
+        SetNumber(GPMain.TxtArmor, GameGlobals.TotalArmor, "00");
     }
 
     protected override void Update()
@@ -124,7 +124,7 @@ public class GP_manager : Behaviour
         if (minutes == _shownClockMinutes && seconds == _shownClockSeconds) return;
         _shownClockMinutes = minutes;
         _shownClockSeconds = seconds;
-        SetText(GPMain.TxtTime, ClockText(minutes, seconds));
+        SetPair(GPMain.TxtTime, minutes, ':', seconds, "00");
     }
 
     /// <summary>The clock as shown: minutes without leading zeros, whole seconds with two digits (75.4 s is 1:15).</summary>
@@ -195,10 +195,10 @@ public class GP_manager : Behaviour
 
     public void Reset()
     {
-        SetText(GPMain.TxtCash, Plain(GameGlobals.TotalDoller));
-        SetText(GPMain.TxtMedal, Plain(GameGlobals.TotalMedal));
-        SetText(GPMain.TxtGarnade, TwoDigits(GameGlobals.TotalGrenade));
-        SetText(GPMain.TxtArmor, TwoDigits(GameGlobals.TotalArmor));
+        SetNumber(GPMain.TxtCash, GameGlobals.TotalDoller);
+        SetNumber(GPMain.TxtMedal, GameGlobals.TotalMedal);
+        SetNumber(GPMain.TxtGarnade, GameGlobals.TotalGrenade, "00");
+        SetNumber(GPMain.TxtArmor, GameGlobals.TotalArmor, "00");
     }
 
     /// <summary>Shows the player's hit points: the threshold uses the rounded value, the bar the truncated one.</summary>
@@ -232,7 +232,7 @@ public class GP_manager : Behaviour
     {
         GameGlobals.TotalGrenade = Math.Max(0, PlayerPrefs.GetInt(SaveKeys.TotalGarnade) - 1);
         PlayerPrefs.SetInt(SaveKeys.TotalGarnade, GameGlobals.TotalGrenade);
-        SetText(GPMain.TxtGarnade, Plain(GameGlobals.TotalGrenade));
+        SetNumber(GPMain.TxtGarnade, GameGlobals.TotalGrenade);
     }
 
     public void usearmor()
@@ -241,7 +241,7 @@ public class GP_manager : Behaviour
         if (GameGlobals.IsPickArmor || GameGlobals.TotalArmor <= 0) return;
         GameGlobals.TotalArmor = Math.Max(0, GameGlobals.TotalArmor - 1);
         PlayerPrefs.SetInt(SaveKeys.TotalArmor, GameGlobals.TotalArmor);
-        SetText(GPMain.TxtArmor, TwoDigits(GameGlobals.TotalArmor));
+        SetNumber(GPMain.TxtArmor, GameGlobals.TotalArmor, "00");
         if (GPMain.ImgArmor != null) GPMain.ImgArmor.FillAmount = 1f;
         GameGlobals.IsPickArmor = true;
         GPMain.GlowArmor?.SetActive(true);
@@ -281,7 +281,7 @@ public class GP_manager : Behaviour
     {
         if (GameGlobals.BulletLeft == shownBulletLeft) return;
         shownBulletLeft = GameGlobals.BulletLeft;
-        SetText(GPMain.TxtAmmo, AmmoText());
+        SetPair(GPMain.TxtAmmo, GameGlobals.BulletLeft, '/', GameGlobals.Ammo);
     }
 
     public void healthTextanimate() => GameObject.SendMessage("healthfull_in");
@@ -289,14 +289,14 @@ public class GP_manager : Behaviour
     public void magzinefullanimation()
     {
         shownBulletLeft = GameGlobals.BulletLeft;
-        SetText(GPMain.TxtAmmo, AmmoText());
+        SetPair(GPMain.TxtAmmo, GameGlobals.BulletLeft, '/', GameGlobals.Ammo);
         GameObject.SendMessage("Resetmagzine");
     }
 
     public void Zoom_in1()
     {
         SetActive(false, GPZoom.MainMenu, GPZoom.Jump, GPZoom.garnade, GPZoom.Gun, GPZoom.MoveInput);
-        StartCoroutine(SetLayerOnAll(GameLayers.ZoomedWeapon, 0.25f));
+        SetLayerLater(GameLayers.ZoomedWeapon, 0.25f);
         if (GPZoom.ZoomSlider != null)
         {
             GPZoom.ZoomSlider.Value = 25f;
@@ -314,7 +314,7 @@ public class GP_manager : Behaviour
         GameGlobals.IsZoom = false;
         GPZoom.Zoomimage?.SetActive(false);
         SetActive(true, GPZoom.MainMenu, GPZoom.Jump, GPZoom.garnade, GPZoom.Gun, GPZoom.MoveInput);
-        StartCoroutine(SetLayerOnAll(GameLayers.Weapon, 0f));
+        SetLayerLater(GameLayers.Weapon, 0f);
         if (GPZoom.WeaponCamera != null) GPZoom.WeaponCamera.FieldOfView = 90f;
         SetImageEnabled(GPMain.crossHair1, true);
         SetImageEnabled(GPMain.crossCentre, true);
@@ -352,10 +352,48 @@ public class GP_manager : Behaviour
         }
     }
 
+    // Layer changes waiting for their time, in the order asked, each kept as a routine waiting for seconds would be:
+    // done in a later frame once that much game time has passed (not while paused). A routine started at every zoom
+    // in and out allocated; these few slots do not.
+    private readonly (int Layer, double Due, int Frame)[] _layerChanges = new (int, double, int)[4];
+    private int _layerChangeCount;
+
+    private void SetLayerLater(int layer, float delay)
+    {
+        if (_layerChangeCount == _layerChanges.Length)
+        {
+            StartCoroutine(SetLayerOnAll(layer, delay));
+            return;
+        }
+
+        _layerChanges[_layerChangeCount++] = (layer, Time.ElapsedDouble + delay, Time.FrameCount);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_layerChangeCount == 0 || Time.DeltaTime <= 0f) return;
+        var kept = 0;
+        for (var i = 0; i < _layerChangeCount; i++)
+        {
+            var change = _layerChanges[i];
+            if (Time.FrameCount > change.Frame && Time.ElapsedDouble >= change.Due) SetLayerNow(change.Layer);
+            else _layerChanges[kept++] = change;
+        }
+
+        _layerChangeCount = kept;
+    }
+
+    protected override void OnDisable() => _layerChangeCount = 0;
+
     /// <summary>After <paramref name="delay"/> seconds, puts the weapon in hand on <paramref name="layer"/>; layer 22 also shows the scope overlay.</summary>
     public IEnumerator SetLayerOnAll(int layer, float delay)
     {
         yield return new WaitForSeconds(delay);
+        SetLayerNow(layer);
+    }
+
+    private void SetLayerNow(int layer)
+    {
         var gun = GameGlobals.CurrentGun;
         CrossHairHide();
         if (gun != null && !gun.IsDestroyed) SetLayerRecursively(gun.Transform, layer);
@@ -371,7 +409,7 @@ public class GP_manager : Behaviour
     /// <summary>One zombie died (after <see cref="GameGlobals.KillEnemy"/> went up): HUD, statistics, completion.</summary>
     public void KillEnemy()
     {
-        SetText(GPMain.TxtKill, KillText());
+        SetPair(GPMain.TxtKill, GameGlobals.KillEnemy, '/', GameGlobals.TotalEnemy);
         var best = SaveKeys.TotalEnemiesKillInMission(GameGlobals.MissionNo);
         if (PlayerPrefs.GetInt(best) < GameGlobals.KillEnemy) PlayerPrefs.SetInt(best, GameGlobals.KillEnemy);
         Increment(SaveKeys.TotalEnemiesKillsInAllMissions);
@@ -523,22 +561,38 @@ public class GP_manager : Behaviour
     /// <summary>The mission scene of mission <paramref name="n"/> when moving on from a won mission.</summary>
     public static int MissionSceneFor(int n) => MissionLauncher.SceneFor(n);
 
-    private static string KillText() => Plain(GameGlobals.KillEnemy) + "/" + Plain(GameGlobals.TotalEnemy);
-
-    private static string AmmoText() => Plain(GameGlobals.BulletLeft) + "/" + Plain(GameGlobals.Ammo);
-
     private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string TwoDigits(int value) => value.ToString("00", CultureInfo.InvariantCulture);
 
     private static void Increment(string key) => PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key) + 1);
 
+    // The HUD's counters are written as characters into each text's own buffer: a string made at every shot, kill and
+    // second was what the HUD allocated in play.
+    private static void SetNumber(Text? text, int value, string? format = null)
+    {
+        if (text == null) return;
+        Span<char> chars = stackalloc char[16];
+        value.TryFormat(chars, out var n, format, CultureInfo.InvariantCulture);
+        text.SetChars(chars[..n]);
+    }
+
+    private static void SetPair(Text? text, int value, char separator, int other, string? otherFormat = null)
+    {
+        if (text == null) return;
+        Span<char> chars = stackalloc char[32];
+        value.TryFormat(chars, out var n, default, CultureInfo.InvariantCulture);
+        chars[n++] = separator;
+        other.TryFormat(chars[n..], out var m, otherFormat, CultureInfo.InvariantCulture);
+        text.SetChars(chars[..(n + m)]);
+    }
+
     private static void SetText(Text? text, string value)
     {
         if (text != null) text.Value = value;
     }
 
-    private static void SetActive(bool active, params GameObject?[] objects)
+    private static void SetActive(bool active, params ReadOnlySpan<GameObject?> objects)
     {
         foreach (var go in objects) go?.SetActive(active);
     }

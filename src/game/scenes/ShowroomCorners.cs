@@ -336,7 +336,8 @@ internal static class ShowroomCorners
             var showcase = figure.AddComponent<StateShowcase>();
             showcase.state = state;
             showcase.layer = layer.Index;
-            Label(figure.Transform, layer.Index == 0 ? $"{kind}: {state}" : $"{kind}: {state} ({layer.Name})", new Vector3(0f, 2.15f, 0f), 0.17f);
+            // Kind over state, so a label stays narrower than the spacing and neighbours do not run together.
+            Label(figure.Transform, layer.Index == 0 ? $"{kind}\n{state}" : $"{kind}\n{state} ({layer.Name})", new Vector3(0f, 2.15f, 0f), 0.17f);
         }
         StageLight(t, new Vector3(-6f, 7f, -depth / 2f - 3f), 30f);
         StageLight(t, new Vector3(6f, 7f, -depth / 2f - 3f), 30f);

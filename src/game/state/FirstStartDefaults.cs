@@ -42,7 +42,7 @@ public static class FirstStartDefaults
         ApplySettings();
     }
 
-    /// <summary>Creates the five settings together when "sound" is absent, then mirrors them into the game state.</summary>
+    /// <summary>Creates the five settings together when "sound" is absent, then mirrors them into the game state and the renderer.</summary>
     public static void ApplySettings()
     {
         if (!PlayerPrefs.HasKey(SaveKeys.sound))
@@ -58,6 +58,7 @@ public static class FirstStartDefaults
         GameGlobals.IsMusicOn = MusicSetting.IsOn;
         GameGlobals.AutoFire = PlayerPrefs.GetInt(SaveKeys.autoshoot) == 1;
         GameGlobals.IsQualityLow = PlayerPrefs.GetInt(SaveKeys.lowquality) == 1;
+        QualitySettings.SetQualityLevel(MM_Setting.QualityLevelFor(GameGlobals.IsQualityLow));
         GameGlobals.Sensitivity = PlayerPrefs.GetFloat(SaveKeys.sensivity);
     }
 }

@@ -8,6 +8,11 @@ namespace Ravenmoor.Game;
 /// </summary>
 public static class SaveKeys
 {
+    // The keys written at every kill and hit, each made once (building them anew allocated at every shot); first in the
+    // class, as static fields start in the order written and keys below are built through them.
+    private static readonly Dictionary<(string Prefix, int N), string> NumberedKeys = [];
+    private static readonly Dictionary<(string Prefix, string Name), string> NamedKeys = [];
+
     public const string TotalDoller = "TotalDoller";
     public const string TotalMedal = "TotalMedal";
     public const string TotalGarnade = "TotalGarnade";
@@ -79,13 +84,13 @@ public static class SaveKeys
     public static string TotalEnemyInMission(int missionNo) => TotalEnemyInMissionPrefix + Number(missionNo);
 
     /// <summary>Best kill count of one run of mission <paramref name="missionNo"/> (no space before the number).</summary>
-    public static string TotalEnemiesKillInMission(int missionNo) => TotalEnemiesKillInMissionPrefix + Number(missionNo);
+    public static string TotalEnemiesKillInMission(int missionNo) => Keyed(TotalEnemiesKillInMissionPrefix, missionNo);
 
     /// <summary>Kills made with the weapon object named <paramref name="weaponName"/>.</summary>
-    public static string TotalEnemiesKillsByWeapon(string weaponName) => TotalEnemiesKillsByWeaponPrefix + weaponName;
+    public static string TotalEnemiesKillsByWeapon(string weaponName) => Keyed(TotalEnemiesKillsByWeaponPrefix, weaponName);
 
     /// <summary>Hits of a kind such as <see cref="HitHeadShot"/>.</summary>
-    public static string TotalHits(string hitKind) => TotalHitsPrefix + hitKind;
+    public static string TotalHits(string hitKind) => Keyed(TotalHitsPrefix, hitKind);
 
     public static readonly string TotalHeadShot = TotalHits(HitHeadShot);
     public static readonly string TotalDistanceShot = TotalHits(HitDistanceShot);
@@ -97,4 +102,23 @@ public static class SaveKeys
     public static string TaskCompleted(int quest) => TaskCompletedPrefix + Number(quest);
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+
+    private static string Keyed(string prefix, int n)
+    {
+        lock (NumberedKeys)
+        {
+            if (!NumberedKeys.TryGetValue((prefix, n), out var key)) NumberedKeys[(prefix, n)] = key = prefix + Number(n);
+            return key;
+        }
+    }
+
+    private static string Keyed(string prefix, string name)
+    {
+        lock (NamedKeys)
+        {
+            if (!NamedKeys.TryGetValue((prefix, name), out var key)) NamedKeys[(prefix, name)] = key = prefix + name;
+            return key;
+        }
+    }
 }

@@ -42,8 +42,9 @@ public sealed class HouseAdBanner : Behaviour
     protected internal override void Update()
     {
         if (_view == null || _strip == null) return;
-        var loaded = _view.IsLoaded;
-        if (_strip.GameObject.ActiveSelf != loaded) _strip.GameObject.SetActive(loaded);
+        // A full-screen ad covers the whole screen on a phone, banner included: one ad in sight at a time.
+        var drawn = _view.IsLoaded && !AdNetwork.IsShowingFullScreen;
+        if (_strip.GameObject.ActiveSelf != drawn) _strip.GameObject.SetActive(drawn);
         var size = CanvasSize(_view.Size, GetComponent<Canvas>()!.Size);
         if (_strip.SizeDelta != size) _strip.SizeDelta = size;
     }

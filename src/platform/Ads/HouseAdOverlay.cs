@@ -25,6 +25,16 @@ public sealed class HouseAdOverlay : Behaviour
     private bool _closed;
     private int _shownSecond = -1;
     private float _heldScale;
+    private HouseAdCreative? _creative;
+    private Engine? _engine;
+
+    // The last closed overlay of each kind, hidden, to be shown again: building one made ~17 KB of objects every time.
+    private static HouseAdOverlay? s_keptVideo, s_keptCard;
+
+    // The countdown texts, made once.
+    private static readonly string[] RewardInTexts = [.. Enumerable.Range(0, (int)VideoSeconds + 1).Select(s => $"Reward in {s} s")];
+    private static readonly string[] CloseInTexts = [.. Enumerable.Range(0, (int)InterstitialCloseDelay + 1).Select(s => $"Close in {s}")];
+    private const string VideoCloseText = "Skip (no reward)";
 
     /// <summary>The full-screen house ad showing now, or null.</summary>
     public static HouseAdOverlay? Current { get; private set; }
@@ -58,12 +68,21 @@ public sealed class HouseAdOverlay : Behaviour
             return;
         }
 
+        if (TakeKept(kind) is { } kept)
+        {
+            kept.Reopen(outcome);
+            Current = kept;
+            return;
+        }
+
         var canvas = Ui.CreateCanvas(CanvasName, SortOrder);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         var overlay = canvas.GameObject.AddComponent<HouseAdOverlay>();
         overlay.Kind = kind;
         overlay._outcome = outcome;
-        overlay.Build(canvas.Transform, AdNetwork.Creative);
+        overlay._creative = AdNetwork.Creative;
+        overlay._engine = Engine.CurrentOrNull;
+        overlay.Build(canvas.Transform, overlay._creative);
         overlay.HoldTime();
         Current = overlay;
     }
@@ -82,7 +101,50 @@ public sealed class HouseAdOverlay : Behaviour
         _heldScale = 0f;
     }
 
-    internal static void Forget() => Current = null;
+    internal static void Forget()
+    {
+        Current = null;
+        s_keptVideo = s_keptCard = null;
+    }
+
+    // A kept overlay of this kind for the running engine and the network's creative of now, or none.
+    private static HouseAdOverlay? TakeKept(HouseAdKind kind)
+    {
+        ref var slot = ref kind == HouseAdKind.RewardedVideo ? ref s_keptVideo : ref s_keptCard;
+        var kept = slot;
+        slot = null;
+        if (kept == null || kept.IsDestroyed) return null;
+        if (kept._engine == Engine.CurrentOrNull && ReferenceEquals(kept._creative, AdNetwork.Creative)) return kept;
+        if (kept._engine == Engine.CurrentOrNull) GameObject.Destroy(kept.GameObject);
+        return null;
+    }
+
+    private void Keep()
+    {
+        ref var slot = ref IsVideo ? ref s_keptVideo : ref s_keptCard;
+        if (slot != null && slot != this && !slot.IsDestroyed && slot._engine == Engine.CurrentOrNull) GameObject.Destroy(slot.GameObject);
+        slot = this;
+    }
+
+    private void Reopen(Outcome outcome)
+    {
+        _outcome = outcome;
+        _closed = false;
+        Rewarded = false;
+        Elapsed = 0f;
+        _shownSecond = -1;
+        _close!.Interactable = IsVideo;
+        _closeLabel!.Value = IsVideo ? VideoCloseText : CloseInTexts[(int)InterstitialCloseDelay];
+        if (IsVideo)
+        {
+            _countdown!.Value = RewardInTexts[(int)VideoSeconds];
+            _progress!.FillAmount = 0f;
+        }
+
+        _heldScale = 0f;
+        GameObject.SetActive(true);
+        HoldTime();
+    }
 
     /// <summary>Closes the ad as its close button does (main thread).</summary>
     public void Close()
@@ -90,7 +152,8 @@ public sealed class HouseAdOverlay : Behaviour
         if (_closed) return;
         _closed = true;
         if (Current == this) Current = null;
-        GameObject.Destroy(GameObject);
+        GameObject.SetActive(false);
+        Keep();
         GiveTimeBack();
         AdNetwork.EndFullScreen();
         _outcome.Closed?.Invoke();
@@ -123,7 +186,7 @@ public sealed class HouseAdOverlay : Behaviour
             if (!Rewarded && second != _shownSecond)
             {
                 _shownSecond = second;
-                _countdown!.Value = $"Reward in {second} s";
+                _countdown!.Value = RewardInTexts[Math.Clamp(second, 0, RewardInTexts.Length - 1)];
             }
         }
         else if (!_close!.Interactable)
@@ -137,7 +200,7 @@ public sealed class HouseAdOverlay : Behaviour
             else if (second != _shownSecond)
             {
                 _shownSecond = second;
-                _closeLabel!.Value = $"Close in {second}";
+                _closeLabel!.Value = CloseInTexts[Math.Clamp(second, 0, CloseInTexts.Length - 1)];
             }
         }
     }
@@ -208,14 +271,14 @@ public sealed class HouseAdOverlay : Behaviour
             Close();
         });
 
-        _close = Ui.CreateButton(CloseButtonName, card.Transform, IsVideo ? "Skip (no reward)" : $"Close in {(int)InterstitialCloseDelay}", new Color(0.2f, 0.2f, 0.22f, 0.9f), 22f);
+        _close = Ui.CreateButton(CloseButtonName, card.Transform, IsVideo ? VideoCloseText : CloseInTexts[(int)InterstitialCloseDelay], new Color(0.2f, 0.2f, 0.22f, 0.9f), 22f);
         _close.RectTransform.Place(UiAnchor.TopRight, new Vector2(-24f, 24f), new Vector2(IsVideo ? 230f : 170f, 50f));
         _close.Interactable = IsVideo;
         _close.OnClick.AddListener(Close);
         _closeLabel = _close.Transform.Find("Text")!.GetComponent<Text>();
 
         if (!IsVideo) return;
-        _countdown = Ui.CreateText("House Ad Countdown", card.Transform, $"Reward in {(int)VideoSeconds} s", 30f, TextAnchor.MiddleLeft, Color.White);
+        _countdown = Ui.CreateText("House Ad Countdown", card.Transform, RewardInTexts[(int)VideoSeconds], 30f, TextAnchor.MiddleLeft, Color.White);
         _countdown.Bold = true;
         _countdown.RectTransform.Place(UiAnchor.BottomLeft, new Vector2(40f, -44f), new Vector2(400f, 50f));
         var track = Ui.CreateImage("House Ad Progress Track", card.Transform, new Color(1f, 1f, 1f, 0.2f));

@@ -172,7 +172,30 @@ public sealed class Animator : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void OnAttached() => ResetRuntime(keepParameters: true);
+    protected internal override void OnAttached()
+    {
+        if (_cloneReady)
+        {
+            _cloneReady = false;
+            return;
+        }
+
+        ResetRuntime(keepParameters: true);
+    }
+
+    // A clone gets its runtime state and poses when it is made (a reserved one while the scene loads), so that placing
+    // it and its first pose allocate nothing; placing it then keeps them.
+    private bool _cloneReady;
+
+    /// <inheritdoc />
+    protected internal override void OnCloned()
+    {
+        ResetRuntime(keepParameters: true);
+        if (_controller is { } controller && Rig is { BoneCount: > 0 } rig) CreatePoses(controller, rig);
+        // Its own: a clone of a live figure would otherwise share the original's.
+        _cullGroup = new CullGroup(Transform);
+        _cloneReady = true;
+    }
 
     /// <inheritdoc />
     protected internal override void OnEnable()
@@ -367,14 +390,7 @@ public sealed class Animator : Behaviour
     {
         var rig = Rig;
         if (rig is null || rig.IsDestroyed || rig.BoneCount == 0) return;
-        if (_pose is null || _pose.BoneCount != rig.BoneCount)
-        {
-            _pose = rig.CreatePose();
-            _layerPose = rig.CreatePose();
-            _scratch = rig.CreatePose();
-            _masks = new bool[]?[controller.Layers.Count];
-            for (var i = 0; i < _masks.Length; i++) _masks[i] = rig.CreateMask(controller.Layers[i].BoneMask);
-        }
+        if (_pose is null || _pose.BoneCount != rig.BoneCount) CreatePoses(controller, rig);
         var variation = Math.Max(0f, _variation);
         _pose.Variation = variation;
         _layerPose!.Variation = variation;
@@ -389,6 +405,16 @@ public sealed class Animator : Behaviour
             _pose.BlendToward(_layerPose, weight, _masks[i]);
         }
         rig.Apply(_pose);
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_pose), nameof(_layerPose), nameof(_scratch), nameof(_masks))]
+    private void CreatePoses(AnimatorController controller, Rig rig)
+    {
+        _pose = rig.CreatePose();
+        _layerPose = rig.CreatePose();
+        _scratch = rig.CreatePose();
+        _masks = new bool[]?[controller.Layers.Count];
+        for (var i = 0; i < _masks.Length; i++) _masks[i] = rig.CreateMask(controller.Layers[i].BoneMask);
     }
 
     private void SampleLayer(AnimatorLayer def, ref AnimatorLayerRuntime l, Pose into)

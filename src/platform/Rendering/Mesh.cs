@@ -134,6 +134,13 @@ public sealed class Mesh
     /// <summary>Box around the vertices in mesh space; set when vertices are assigned and by <see cref="RecalculateBounds"/>.</summary>
     public Bounds Bounds { get; set; }
 
+    /// <summary>
+    /// A cheaper mesh of the same shape and size (fewer segments, no bevels) that the renderer draws instead where this
+    /// one would show only a few pixels across; null where there is none. Kept across data changes: set it to null
+    /// after editing a mesh into another shape.
+    /// </summary>
+    public Mesh? LowDetail { get; set; }
+
     /// <summary>The index list of one submesh (the stored array; do not edit it in place).</summary>
     public int[] GetTriangles(int subMesh) => _subMeshes[subMesh];
 

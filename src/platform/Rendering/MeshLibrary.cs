@@ -19,7 +19,10 @@ public static class MeshLibrary
     public static Mesh BevelBox(Vector3 size, float bevel)
     {
         var b = Math.Clamp(bevel, 0f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.4999f);
-        return b <= 0f ? Box(size) : Cached(new Key("BevelBox", size.X, size.Y, size.Z, b), () => BuildBevelBox(size, b));
+        if (b <= 0f) return Box(size);
+        var mesh = Cached(new Key("BevelBox", size.X, size.Y, size.Z, b), () => BuildBevelBox(size, b));
+        mesh.LowDetail ??= Box(size);
+        return mesh;
     }
 
     /// <summary>An upright cylinder with flat caps, its axis along Y.</summary>
@@ -27,22 +30,22 @@ public static class MeshLibrary
     {
         var s = Math.Max(3, segments);
         var h = height * 0.5f;
-        return Cached(new Key("Cylinder", radius, height, s, 0),
-            () => Lathe("Cylinder", [new(0, h), new(radius, h), new(radius, -h), new(0, -h)], s));
+        return WithLowDetail(Cached(new Key("Cylinder", radius, height, s, 0),
+            () => Lathe("Cylinder", [new(0, h), new(radius, h), new(radius, -h), new(0, -h)], s)), s, fewer => Cylinder(radius, height, fewer));
     }
 
     /// <summary>An upright capsule of full <paramref name="height"/> (caps included), its axis along Y.</summary>
     public static Mesh Capsule(float radius, float height, int segments = 12)
     {
         var s = Math.Max(3, segments);
-        return Cached(new Key("Capsule", radius, height, s, 0), () => BuildCapsule(radius, height, s));
+        return WithLowDetail(Cached(new Key("Capsule", radius, height, s, 0), () => BuildCapsule(radius, height, s)), s, fewer => Capsule(radius, height, fewer));
     }
 
     /// <summary>A sphere of <paramref name="segments"/> around and half as many rings.</summary>
     public static Mesh Sphere(float radius, int segments = 12)
     {
         var s = Math.Max(3, segments);
-        return Cached(new Key("Sphere", radius, s, 0, 0), () => BuildSphere(radius, s));
+        return WithLowDetail(Cached(new Key("Sphere", radius, s, 0, 0), () => BuildSphere(radius, s)), s, fewer => Sphere(radius, fewer));
     }
 
     /// <summary>An upright cone, base at -height/2, tip at +height/2.</summary>
@@ -50,8 +53,8 @@ public static class MeshLibrary
     {
         var s = Math.Max(3, segments);
         var h = height * 0.5f;
-        return Cached(new Key("Cone", radius, height, s, 0),
-            () => Lathe("Cone", [new(0, h), new(radius, -h), new(0, -h)], s));
+        return WithLowDetail(Cached(new Key("Cone", radius, height, s, 0),
+            () => Lathe("Cone", [new(0, h), new(radius, -h), new(0, -h)], s)), s, fewer => Cone(radius, height, fewer));
     }
 
     /// <summary>A flat grid on y = 0 facing up, <paramref name="subdivisions"/> quads along each side.</summary>
@@ -96,6 +99,15 @@ public static class MeshLibrary
             }
         }
         return builder.Build("TerrainPatch");
+    }
+
+    // Round shapes of eight segments or more get a half-segment stand-in for when they are small on screen.
+    private const int LowDetailFrom = 8;
+
+    private static Mesh WithLowDetail(Mesh mesh, int segments, Func<int, Mesh> withSegments)
+    {
+        if (segments >= LowDetailFrom && mesh.LowDetail == null) mesh.LowDetail = withSegments(segments / 2);
+        return mesh;
     }
 
     private static Mesh Cached(Key key, Func<Mesh> build)

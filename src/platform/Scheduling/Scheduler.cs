@@ -3,13 +3,14 @@ namespace Ravenmoor.Platform;
 /// <summary>Operations scheduled by name: one-shot and repeating calls due on scaled time.</summary>
 internal sealed class Scheduler
 {
-    private static readonly Predicate<Entry> IsFinished = e => e.Finished;
-    private static readonly Comparer<Entry> ByDue = Comparer<Entry>.Create((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+    // A comparison delegate made once: sorting through a comparer object made a new delegate at every sort.
+    private static readonly Comparison<Entry> ByDue = (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence);
     private const int MaxPassesPerFrame = 64;
 
     private readonly Engine _engine;
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
+    private readonly Stack<Entry> _free = new();
     private long _sequence;
     private bool _needsCompaction;
     private bool _firing;
@@ -27,18 +28,18 @@ internal sealed class Scheduler
             return;
         }
 
-        _entries.Add(new Entry
-        {
-            Target = target,
-            Name = name,
-            Call = call,
-            Due = _engine.Clock.ScaledElapsed + Math.Max(0f, delay),
-            Interval = interval,
-            Sequence = _sequence++,
-
-            // Added by a call that is firing now: due at once means next frame, or a call that re-adds itself would spin.
-            FiredFrame = _firing ? _engine.Clock.FrameCount : -1,
-        });
+        // Entries of finished calls are used again: an Invoke in play (a kill's, a notice's) allocates nothing.
+        var e = _free.Count > 0 ? _free.Pop() : new Entry();
+        e.Target = target;
+        e.Name = name;
+        e.Call = call;
+        e.Due = _engine.Clock.ScaledElapsed + Math.Max(0f, delay);
+        e.Interval = interval;
+        e.Sequence = _sequence++;
+        e.Finished = false;
+        // Added by a call that is firing now: due at once means next frame, or a call that re-adds itself would spin.
+        e.FiredFrame = _firing ? _engine.Clock.FrameCount : -1;
+        _entries.Add(e);
     }
 
     public void Cancel(Behaviour target, string? name)
@@ -126,7 +127,7 @@ internal sealed class Scheduler
                 profile?.End(e.Target.GetType(), mark);
 
                 // A repeating call that fell due again before the next one in line goes first: collect afresh.
-                if (e.Interval > 0f && !e.Finished && e.Due <= now && i + 1 < _due.Count && ByDue.Compare(e, _due[i + 1]) < 0) break;
+                if (e.Interval > 0f && !e.Finished && e.Due <= now && i + 1 < _due.Count && ByDue(e, _due[i + 1]) < 0) break;
             }
         }
 
@@ -137,15 +138,31 @@ internal sealed class Scheduler
     private void Compact()
     {
         if (!_needsCompaction) return;
-        _entries.RemoveAll(IsFinished);
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (!e.Finished)
+            {
+                _entries[kept++] = e;
+                continue;
+            }
+
+            e.Target = null!;
+            e.Call = null!;
+            e.Name = null!;
+            _free.Push(e);
+        }
+
+        _entries.RemoveRange(kept, _entries.Count - kept);
         _needsCompaction = false;
     }
 
     private sealed class Entry
     {
-        public required Behaviour Target;
-        public required string Name;
-        public required Action<object> Call;
+        public Behaviour Target = null!;
+        public string Name = null!;
+        public Action<object> Call = null!;
         public double Due;
         public float Interval;
         public long Sequence;

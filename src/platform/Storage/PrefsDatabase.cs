@@ -1,4 +1,6 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Ravenmoor.Platform;
 
@@ -17,25 +19,28 @@ internal sealed class PrefsDatabase : IDisposable
     private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
     private static readonly object[] BoxedKinds = [(long)StoredValueKind.Int, (long)StoredValueKind.Float, (long)StoredValueKind.String];
 
+    private const string UpsertSql =
+        "INSERT INTO prefs (key, kind, value) VALUES (?1, ?2, ?3) ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertKind;
-    private readonly SqliteParameter _upsertValue;
+    // The change the game makes in play (a kill counted, cash spent) goes through SQLite's own statement with the key
+    // and text encoded into kept buffers: the data-provider layer allocated about a kilobyte for every write.
+    private readonly sqlite3_stmt _upsert;
+    private byte[] _keyUtf8 = new byte[64];
+    private byte[] _textUtf8 = new byte[64];
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
 
-    private PrefsDatabase(SqliteConnection connection, string path)
+    private readonly int _busyTimeoutSeconds;
+
+    private PrefsDatabase(SqliteConnection connection, string path, int busyTimeoutSeconds)
     {
         _connection = connection;
+        _busyTimeoutSeconds = busyTimeoutSeconds;
         Path = path;
-        _upsert = Command(
-            "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        var rc = raw.sqlite3_prepare_v2(connection.Handle, UpsertSql, out _upsert);
+        if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), rc);
         _delete = Command("DELETE FROM prefs WHERE key = $key");
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _deleteAll = Command("DELETE FROM prefs");
@@ -70,7 +75,7 @@ internal sealed class PrefsDatabase : IDisposable
             if (readOnly)
             {
                 if (!CheckTable(connection)) throw new InvalidStoreFileException("it holds no saved data");
-                return new PrefsDatabase(connection, path);
+                return new PrefsDatabase(connection, path, busyTimeoutSeconds);
             }
 
             // Decided before anything is written, so a file that is not ours is moved aside unchanged. Each look is
@@ -83,7 +88,7 @@ internal sealed class PrefsDatabase : IDisposable
             if (!string.Equals(mode as string, "wal", StringComparison.OrdinalIgnoreCase))
                 Log.Warning($"Saved data at {path} uses journal mode '{mode}' because this folder does not support WAL.");
             Scalar(connection, "PRAGMA synchronous=FULL");
-            return new PrefsDatabase(connection, path);
+            return new PrefsDatabase(connection, path, busyTimeoutSeconds);
         }
         catch
         {
@@ -139,15 +144,50 @@ internal sealed class PrefsDatabase : IDisposable
     /// <summary>Inserts or replaces one key in a single autocommit statement.</summary>
     public void Upsert(in StoredValue value)
     {
-        _upsertKey.Value = value.Key;
-        _upsertKind.Value = BoxedKinds[(int)value.Kind];
-        _upsertValue.Value = value.Kind switch
+        var stmt = _upsert;
+        try
         {
-            StoredValueKind.Int => value.IntValue,
-            StoredValueKind.Float => double.IsNaN(value.FloatValue) ? DBNull.Value : value.FloatValue,
-            _ => value.TextValue ?? string.Empty,
-        };
-        _upsert.ExecuteNonQuery();
+            Check(raw.sqlite3_bind_text(stmt, 1, Utf8(value.Key, ref _keyUtf8)));
+            Check(raw.sqlite3_bind_int64(stmt, 2, (long)value.Kind));
+            Check(value.Kind switch
+            {
+                StoredValueKind.Int => raw.sqlite3_bind_int64(stmt, 3, value.IntValue),
+                // SQLite cannot hold NaN; it is written as NULL.
+                StoredValueKind.Float => double.IsNaN(value.FloatValue) ? raw.sqlite3_bind_null(stmt, 3) : raw.sqlite3_bind_double(stmt, 3, value.FloatValue),
+                _ => raw.sqlite3_bind_text(stmt, 3, Utf8(value.TextValue ?? string.Empty, ref _textUtf8)),
+            });
+            var rc = raw.sqlite3_step(stmt);
+            // Another process's write holds the file: try again until the timeout, as the provider's commands do.
+            var giveUp = System.Diagnostics.Stopwatch.GetTimestamp() + _busyTimeoutSeconds * System.Diagnostics.Stopwatch.Frequency;
+            while ((rc == raw.SQLITE_BUSY || rc == raw.SQLITE_LOCKED) && System.Diagnostics.Stopwatch.GetTimestamp() < giveUp)
+            {
+                raw.sqlite3_reset(stmt);
+                Thread.Sleep(20);
+                rc = raw.sqlite3_step(stmt);
+            }
+
+            if (rc != raw.SQLITE_DONE) Throw(rc);
+        }
+        finally
+        {
+            raw.sqlite3_reset(stmt);
+            raw.sqlite3_clear_bindings(stmt);
+        }
+    }
+
+    private void Check(int rc)
+    {
+        if (rc != raw.SQLITE_OK) Throw(rc);
+    }
+
+    private void Throw(int rc) => throw new SqliteException(raw.sqlite3_errmsg(_connection.Handle).utf8_to_string(), rc, raw.sqlite3_extended_errcode(_connection.Handle));
+
+    // UTF-8 in a buffer kept for the next write (grown when a longer one comes).
+    private static ReadOnlySpan<byte> Utf8(string text, ref byte[] buffer)
+    {
+        var most = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (buffer.Length < most) buffer = new byte[Math.Max(most, buffer.Length * 2)];
+        return buffer.AsSpan(0, Encoding.UTF8.GetBytes(text, buffer));
     }
 
     /// <summary>Deletes one key in a single statement.</summary>

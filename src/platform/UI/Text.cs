@@ -6,10 +6,32 @@ namespace Ravenmoor.Platform;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private string _value = "";
+    private string? _value = "";
+    private char[] _chars = [];
+    private int _charCount;
 
     /// <summary>The shown string ("\n" breaks lines; null reads as empty).</summary>
-    public string Value { get => _value; set => _value = value ?? ""; }
+    public string Value
+    {
+        get => _value ??= new string(_chars, 0, _charCount);
+        set => _value = value ?? "";
+    }
+
+    /// <summary>The shown characters, as the renderer lays them out.</summary>
+    public ReadOnlySpan<char> Chars => _value != null ? _value.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    /// <summary>
+    /// Shows these characters without making a string (a counter that changes at every shot or second): they are copied
+    /// into a buffer the text keeps; <see cref="Value"/> makes the string only if it is read.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(Chars)) return;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(16, chars.Length * 2)];
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _value = null;
+    }
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 24f;

@@ -262,4 +262,40 @@ public class LightingScreenshotTests(ITestOutputHelper output) : IDisposable
         Assert.True(LumaAt(lit, cam, street) > LumaAt(dark, cam, street) + 0.08f, "the flash does not light the street");
         Assert.True(Math.Abs(LumaAt(after, cam, street) - LumaAt(dark, cam, street)) < 0.01f, "the street stays lit after the flash");
     }
+
+    [DisplayFact]
+    public void A_far_figure_draws_its_parts_with_fewer_segments_and_looks_the_same()
+    {
+        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        var corridor = StripLitCorridor();
+        var far = Zombie(new Vector3(0f, 0f, 70f), 2);
+        using var window = WindowSession.Open(Width, Height);
+        var nearParts = corridor.Figure.GetComponentsInChildren<MeshRenderer>();
+        var farParts = far.GetComponentsInChildren<MeshRenderer>();
+        var rounded = farParts.Where(r => r.Filter?.Mesh?.LowDetail != null).ToArray();
+        Assert.True(rounded.Length >= 10, $"only {rounded.Length} of {farParts.Length} parts have a low-detail mesh");
+        Assert.All(rounded, r => Assert.True(r.Filter!.Mesh!.LowDetail!.VertexCount < r.Filter.Mesh.VertexCount));
+
+        var cheap = Shoot(window, engine, "far-figure-low-detail.png");
+        var drawnLow = window.Renderer.LastFrame.LowDetail;
+        // Every figure beyond the nearest is small here; the nearest one, filling a good part of the screen, is not among them.
+        Assert.True(drawnLow >= rounded.Length, $"{drawnLow} renderers drew their low-detail mesh, fewer than the far figure's {rounded.Length}");
+        Assert.True(drawnLow <= farParts.Length * 3, $"{drawnLow} low-detail draws: the nearest figure's {nearParts.Length} parts are among them");
+
+        var stripped = engine.GetSystem<RenderRegistry>().Renderers.Select(r => r.Filter?.Mesh).OfType<Mesh>().Where(m => m.LowDetail != null)
+            .Distinct().ToDictionary(m => m, m => m.LowDetail);
+        foreach (var mesh in stripped.Keys) mesh.LowDetail = null;
+        try
+        {
+            var full = Shoot(window, engine, "far-figure-full-detail.png");
+            Assert.Equal(0, window.Renderer.LastFrame.LowDetail);
+            var farAt = corridor.Eye.WorldToScreenPoint(new Vector3(0f, 1f, 70f), Size);
+            Assert.True(Vector3.Distance(cheap.Around(farAt, 2), full.Around(farAt, 2)) < 0.05f, "the far figure looks different with fewer segments");
+            Assert.True(cheap.Difference(full) < 0.003f, $"the pictures differ by {cheap.Difference(full)}");
+        }
+        finally
+        {
+            foreach (var (mesh, low) in stripped) mesh.LowDetail = low;
+        }
+    }
 }

@@ -31,6 +31,26 @@ public sealed class BannerAndShopTests
         Assert.True(banner.bannerView.IsShown);
     }
 
+    [Fact]
+    public void A_banner_steps_aside_while_a_full_screen_ad_shows_so_one_ad_is_seen_at_a_time()
+    {
+        using var fx = new AdsFixture();
+        fx.Add<AdMobBanner>("Banner");
+        fx.Settle();
+        var strip = GameObject.FindObjectOfType<HouseAdBanner>()!;
+        Assert.True(strip.Drawn);
+
+        AdMobInterstitial.ShowById(0);
+        fx.Step();
+        Assert.NotNull(HouseAdOverlay.Current);
+        Assert.False(strip.Drawn);
+        HouseAdOverlay.Current!.Close();
+        fx.Step();
+
+        Assert.True(strip.Drawn);
+        Assert.True(strip.View!.IsShown);
+    }
+
     [Theory]
     [InlineData(BannerSize.Banner, 320, 50)]
     [InlineData(BannerSize.MediumRectangle, 300, 250)]

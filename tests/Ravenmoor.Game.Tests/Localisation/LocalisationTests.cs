@@ -71,6 +71,7 @@ public class LocalisationTests
     [InlineData("Hindi")]
     [InlineData("Persian")]
     [InlineData("Serbian")]
+    [InlineData("Malay")]
     public void A_system_language_the_game_has_no_member_for_is_unknown_and_reads_english_without_errors(string systemLanguage)
     {
         using var folder = new LanguageFolder(systemLanguage);

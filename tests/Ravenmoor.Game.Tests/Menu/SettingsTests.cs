@@ -1,4 +1,5 @@
 using Ravenmoor.Platform;
+using Ravenmoor.Game.Tests.Mission;
 
 namespace Ravenmoor.Game.Tests.Menu;
 
@@ -73,6 +74,28 @@ public sealed class SettingsTests
         menu.Setting.quality.IsOn = low;
         Assert.Equal(atStart, QualitySettings.CurrentLevel);
         Assert.NotEqual(MM_Setting.QualityLevelFor(true), MM_Setting.QualityLevelFor(false));
+    }
+
+    [Theory]
+    [InlineData(1, QualitySettings.Low)]
+    [InlineData(0, QualitySettings.High)]
+    public void A_mission_started_without_the_menu_draws_at_the_saved_quality_level(int low, int level)
+    {
+        GameGlobalsReset.Restore();
+        using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Seed = 3, Bindings = KeyLayout.Create() });
+        PlayerPrefs.SetInt(SaveKeys.sound, 1);
+        PlayerPrefs.SetInt(SaveKeys.lowquality, low);
+        QualitySettings.SetQualityLevel(QualitySettings.Highest);
+        try
+        {
+            MissionLauncher.Prepare(25);
+            Assert.Equal(level, QualitySettings.CurrentLevel);
+        }
+        finally
+        {
+            QualitySettings.SetQualityLevel(QualitySettings.High);
+            GameGlobalsReset.Restore();
+        }
     }
 
     [Fact]

@@ -115,6 +115,31 @@ public class MeshLibraryTests
                                               MathF.Abs(p.Y - (0.3f * MathF.Sin(5f) + 0.5f)) < 1e-4f);
     }
 
+    [Theory]
+    [InlineData("box", false)]
+    [InlineData("bevelbox", true)]
+    [InlineData("cylinder5", false)]
+    [InlineData("cylinder16", true)]
+    [InlineData("capsule", true)]
+    [InlineData("capsule-ball", true)]
+    [InlineData("sphere3", false)]
+    [InlineData("sphere24", true)]
+    [InlineData("cone", false)]
+    public void Detailed_shapes_carry_a_cheaper_stand_in_of_the_same_size_and_plain_ones_none(string shape, bool expected)
+    {
+        var mesh = Make(shape);
+        Assert.Equal(expected, mesh.LowDetail != null);
+        if (mesh.LowDetail is not { } low) return;
+        Assert.True(low.VertexCount < mesh.VertexCount, $"{low.VertexCount} vertices in the stand-in against {mesh.VertexCount}");
+        Assert.True(low.TotalIndexCount < mesh.TotalIndexCount);
+        // Same footprint: the stand-in's bounds stay within a tenth of the shape's on every side, so culling and blobs agree.
+        var tolerance = mesh.Bounds.Size.Length() * 0.1f;
+        Assert.True(Vector3.Distance(low.Bounds.Min, mesh.Bounds.Min) < tolerance && Vector3.Distance(low.Bounds.Max, mesh.Bounds.Max) < tolerance,
+            $"{low.Bounds} against {mesh.Bounds}");
+        Assert.Same(low, Make(shape).LowDetail);
+        Assert.Null(mesh.Clone().LowDetail);
+    }
+
     [Fact]
     public void SameParametersShareOneMeshAndClonesAreIndependent()
     {

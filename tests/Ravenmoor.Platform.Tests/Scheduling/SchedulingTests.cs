@@ -185,6 +185,20 @@ public sealed class SchedulingTests : IDisposable
         Assert.Equal((3, 3), (t.A, t.B));
     }
 
+    // A one-shot call re-made every frame (and a cancelled and restarted repeat) reuses finished entries once warm.
+    [Fact]
+    public void Calls_made_again_and_again_allocate_nothing_once_warm()
+    {
+        var t = NewTarget();
+        t.Invoke("Again", 0f);
+        t.InvokeRepeating("Restart", 0f, 0f);
+        Run(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((330, 330), (t.A, t.B));
+    }
+
     [Theory]
     [InlineData("StopsAllAtOnce")]
     [InlineData("StopsItselfByName")]

@@ -85,4 +85,32 @@ public sealed class UiAllocationTests(ITestOutputHelper output)
             Input.GetButton("Nope");
         }
     }
+
+    // A counter written as characters at every frame keeps its own buffer: no string per change, and Value still
+    // reads what is shown (a string set afterwards wins again).
+    [Fact]
+    public void A_text_written_as_characters_allocates_nothing_and_reads_back()
+    {
+        using var rig = new UiRig();
+        var ammo = Ui.CreateText("Ammo", Ui.CreateCanvas("HUD", sortOrder: 10).Transform, "");
+        var chars = new char[16];
+        void Show(int n)
+        {
+            n.TryFormat(chars, out var length);
+            chars[length++] = '/';
+            ammo.SetChars(chars.AsSpan(0, length));
+        }
+
+        Show(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var n = 1; n <= 300; n++) Show(n);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("300/", ammo.Chars.ToString());
+        Assert.Equal("300/", ammo.Value);
+        Assert.Same(ammo.Value, ammo.Value);
+        ammo.Value = "12/30";
+        Assert.Equal("12/30", ammo.Chars.ToString());
+        Show(7);
+        Assert.Equal("7/", ammo.Value);
+    }
 }

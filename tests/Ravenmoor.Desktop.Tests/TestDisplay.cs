@@ -60,7 +60,9 @@ internal static class TestDisplay
         }
         catch (FileNotFoundException)
         {
-            return false;
+            // No server owns the number, but a killed one may have left its socket, which the wait below would take
+            // for the new server's before that one is listening.
+            return !TryDelete($"/tmp/.X11-unix/X{n}");
         }
         catch (IOException)
         {
@@ -72,18 +74,21 @@ internal static class TestDisplay
         }
 
         if (!int.TryParse(text, out var pid) || Directory.Exists($"/proc/{pid}")) return true;
+        // Clear the dead server's socket too, so the wait below sees the new server's, not the old one.
+        return !TryDelete($"/tmp/.X{n}-lock") || !TryDelete($"/tmp/.X11-unix/X{n}");
+    }
+
+    private static bool TryDelete(string path)
+    {
         try
         {
-            // Clear the dead server's socket too, so the wait below sees the new server's, not the old one.
-            File.Delete($"/tmp/.X{n}-lock");
-            File.Delete($"/tmp/.X11-unix/X{n}");
+            File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return true;
+            return false;
         }
-
-        return false;
     }
 
     private static void Stop()

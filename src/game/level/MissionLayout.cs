@@ -16,6 +16,8 @@ public sealed class MissionLayout
     public required LayoutStart player { get; init; }
     public required LayoutFlight flight { get; init; }
     public required LayoutMissionInfo missionInfo { get; init; }
+    /// <summary>The hour and weather the mission plays in, by name (<see cref="MissionEnvironments.Skies"/>); absent: the environment's own.</summary>
+    public string? sky { get; init; }
     public List<LayoutZombie> zombies { get; init; } = [];
     public List<LayoutSpawnGroup> spawners { get; init; } = [];
     public LayoutFinalWave? finalWave { get; init; }

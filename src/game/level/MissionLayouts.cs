@@ -112,6 +112,8 @@ public static partial class MissionLayouts
         }
 
         Point(m.player.position, "player.position");
+        if (m.sky != null && !MissionEnvironments.Skies.ContainsKey(m.sky))
+            throw new MissionLayoutException(file, m.mission, "sky", "unknown sky '" + m.sky + "' (" + string.Join(", ", MissionEnvironments.Skies.Keys) + ")");
         if (m.flight.move.Count < 2) throw new MissionLayoutException(file, m.mission, "flight.move", "a flight needs at least two points");
         if (m.flight.look.Count < 2) throw new MissionLayoutException(file, m.mission, "flight.look", "a flight needs at least two points");
         for (var i = 0; i < m.flight.move.Count; i++) Point(m.flight.move[i], $"flight.move[{i}]");

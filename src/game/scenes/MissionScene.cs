@@ -15,8 +15,6 @@ public static class MissionScene
         // The catalogue normally comes from the menu; a mission started directly brings its own (a second copy removes itself).
         new GameObject(AllMissionInfo.ObjectName).AddComponent<AllMissionInfo>();
         new GameObject(NPCRegistry.ObjectName).AddComponent<NPCRegistry>();
-        ApplyWeather(environment);
-        var rig = PlayerRig.Build(new Vector3(0f, 0f, -8f));
         LayoutFile? layouts = null;
         string? failure = null;
         try
@@ -27,6 +25,9 @@ public static class MissionScene
         {
             failure = e.Message;
         }
+
+        ApplyWeather(environment, layouts?.missions.FirstOrDefault(m => m.mission == GameGlobals.MissionNo)?.sky);
+        var rig = PlayerRig.Build(new Vector3(0f, 0f, -8f));
 
         EnvironmentScenery.Build(environment);
         yield return 0.25f;
@@ -101,9 +102,9 @@ public static class MissionScene
         return levels;
     }
 
-    private static void ApplyWeather(MissionEnvironment environment)
+    private static void ApplyWeather(MissionEnvironment environment, string? sky)
     {
-        var look = MissionEnvironments.Look(environment);
+        var look = MissionEnvironments.Look(environment, sky);
         // Coming from the menu, its dusk (horizon colour and the rest) must not stay on.
         RenderSettings.Reset();
         RenderSettings.AmbientLight = look.Ambient;

@@ -62,6 +62,20 @@ internal sealed class Picture
         return sum / (3f * 255f * _pixels.Length);
     }
 
+    /// <summary>Pixels of a picture of the same size that differ from this one by more than a small step in any channel.</summary>
+    public int Changed(Picture other, int step = 12)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var n = 0;
+        for (var i = 0; i < _pixels.Length; i++)
+        {
+            var (a, b) = (_pixels[i], other._pixels[i]);
+            if (Math.Abs(a.R - b.R) > step || Math.Abs(a.G - b.G) > step || Math.Abs(a.B - b.B) > step) n++;
+        }
+
+        return n;
+    }
+
     public int DistinctColors() => _pixels.Distinct().Count();
 
     public int Count(Func<Vector3, bool> predicate) => _pixels.Count(p => predicate(new Vector3(p.R, p.G, p.B) / 255f));

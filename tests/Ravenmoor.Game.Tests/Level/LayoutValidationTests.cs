@@ -22,6 +22,8 @@ public sealed class LayoutValidationTests
         Assert.Empty(LayoutValidator.ValidateFile(City(), "city.json"));
         var file = MissionLayouts.Parse(City(), "city.json");
         Assert.Equal(Enumerable.Range(1, 10), file.missions.Select(m => m.mission));
+        // Each city mission plays at its own hour or in its own weather.
+        Assert.Equal(10, file.missions.Select(m => m.sky).Distinct().Count());
     }
 
     private static JsonArray Attacker(string kind, JsonNode at) => [new JsonObject { ["kind"] = kind, ["position"] = at.DeepClone() }];
@@ -35,6 +37,7 @@ public sealed class LayoutValidationTests
         { Broken(9, m => m["missionInfo"]!["countdownMinutes"] = 9), "city.json: mission 9: missionInfo.countdownMinutes: the catalogue says 5, the layout 9" },
         { Broken(6, m => m["hostage"]!["guards"]![0] = 40), "city.json: mission 6: hostage.guards[0]: no placed zombie 40" },
         { Broken(1, m => m["zombies"]![0]!["kind"] = "dragon"), "city.json: mission 1: zombies[0].kind: unknown kind 'dragon'" },
+        { Broken(8, m => m["sky"] = "plaid"), "city.json: mission 8: sky: unknown sky 'plaid' (dusk, sunset, night" },
         { Broken(1, m => m["zombies"]![0]!["position"] = new JsonArray(1, 2)), "city.json: mission 1: zombies[0].position: expected a point [x, y, z]" },
         { Broken(1, m => m["zombies"]![0]!["kind"] = "bomber"), "city.json: mission 1: zombies[0].kind: a bomber is no kill: place it under attackers" },
         { Broken(1, m => m["spawners"]![0]!["kinds"]![0] = "snowman"), "city.json: mission 1: spawners[0].kinds[0]: a snowman is no kill: place it under attackers" },

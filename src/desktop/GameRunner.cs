@@ -93,17 +93,21 @@ internal static class GameRunner
         // The player's own keys, laid over the defaults.
         KeyRebinding.Apply();
         GP_manager.MissionEnded += OnMissionEnded;
+        SceneManager.SceneLoaded += ReturnLoadingMemory;
         try
         {
             return Play(engine, store, options);
         }
         finally
         {
+            SceneManager.SceneLoaded -= ReturnLoadingMemory;
             GP_manager.MissionEnded -= OnMissionEnded;
         }
     }
 
     private static void OnMissionEnded(MissionResult result) => MissionReport = result;
+
+    private static void ReturnLoadingMemory(Scene scene) => LoadingMemory.Return();
 
     private static int Play(Engine engine, SqliteKeyValueStore store, LaunchOptions options)
     {
@@ -113,7 +117,7 @@ internal static class GameRunner
         {
             if (options.Headless)
             {
-                using var session = new GameSession(engine, options, options.Autoplay ? new PlayerBot() : new ScriptedInputSource());
+                using var session = new GameSession(engine, options, () => options.Autoplay ? new PlayerBot() : new ScriptedInputSource());
                 return RunHeadless(session, options);
             }
 
@@ -196,7 +200,7 @@ internal static class GameRunner
         using var desktop = opened;
         engine.GetSystem<ShareSheet>().Clipboard = new RaylibClipboard();
         using var live = new DeviceInputSource();
-        using var session = new GameSession(engine, options, options.Autoplay ? new PlayerBot() : live);
+        using var session = new GameSession(engine, options, () => options.Autoplay ? new PlayerBot() : live);
         using var screenUi = new UiRenderer();
         WindowIcon.Apply();
         if (options.Width == null && options.Height == null) SettingsFollower.RestorePlace();
@@ -269,7 +273,7 @@ internal static class GameRunner
             memory.Sample(mission);
             if (mission >= MissionCatalogue.All.Count) break;
             mission++;
-            engine.GetSystem<InputSystem>().Source = options.Autoplay ? new PlayerBot() : new ScriptedInputSource();
+            session.RenewLiveInput();
             MissionLauncher.StartFromCommandLine(mission);
         }
 

@@ -12,13 +12,19 @@ internal sealed class GameSession : IDisposable
     private readonly ReplayInputSource? _replay;
     private readonly RecordingInputSource? _recording;
     private readonly AudioOutput _audio;
+    private readonly Func<IInputSource> _liveInput;
 
-    public GameSession(Engine engine, LaunchOptions options, IInputSource liveInput)
+    /// <param name="liveInput">
+    /// Makes the live input; called here and again by <see cref="RenewLiveInput"/>. A factory rather than an instance, so
+    /// that no caller's frame keeps a replaced input (a bot holds its mission's player, and with it that whole scene).
+    /// </param>
+    public GameSession(Engine engine, LaunchOptions options, Func<IInputSource> liveInput)
     {
         Engine = engine;
-        IInputSource source = liveInput;
+        _liveInput = liveInput;
+        IInputSource source = liveInput();
         if (options.ReplayInput != null) source = _replay = new ReplayInputSource(options.ReplayInput);
-        else if (options.RecordInput != null) source = _recording = new RecordingInputSource(liveInput, options.RecordInput, Origin(engine, options));
+        else if (options.RecordInput != null) source = _recording = new RecordingInputSource(source, options.RecordInput, Origin(engine, options));
         engine.GetSystem<InputSystem>().Source = source;
         _audio = new AudioOutput(engine, options.RecordAudio, useDevice: !options.Headless);
     }
@@ -35,6 +41,13 @@ internal sealed class GameSession : IDisposable
     /// <summary>What a journal recorded in this run says it was made with.</summary>
     internal static InputJournalOrigin Origin(Engine engine, LaunchOptions options) =>
         new(engine.Seed, options.Mission ?? 0, Platform.Application.Version);
+
+    /// <summary>A fresh live input for the next mission of a campaign; the one it replaces is no longer referenced here.</summary>
+    public void RenewLiveInput()
+    {
+        if (_replay != null || _recording != null) throw new InvalidOperationException("A recorded or replayed run keeps its one input.");
+        Engine.GetSystem<InputSystem>().Source = _liveInput();
+    }
 
     /// <summary>Runs one frame and hands its sound on.</summary>
     public void Step(float delta)

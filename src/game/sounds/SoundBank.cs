@@ -84,7 +84,12 @@ public static class SoundBank
         Order.Add(name);
     }
 
-    private static Lazy<AudioClip> Lazy(string name) => new(() => Rename(Recipes[name](), name));
+    /// <summary>Clips longer than this (the music and ambient loops, megabytes each) are held as 16-bit PCM.</summary>
+    public const float CompactBeyondSeconds = 5f;
+
+    private static Lazy<AudioClip> Lazy(string name) => new(() => Compact(Rename(Recipes[name](), name)));
+
+    private static AudioClip Compact(AudioClip clip) => clip.Length > CompactBeyondSeconds ? clip.ToPcm16() : clip;
 
     /// <summary>
     /// Forgets a built clip so that its memory can go; the next <see cref="Get"/> builds it again. For the long loops of
@@ -95,6 +100,5 @@ public static class SoundBank
         if (Clips.TryGetValue(name, out var clip) && clip.IsValueCreated) Clips[name] = Lazy(name);
     }
 
-    private static AudioClip Rename(AudioClip clip, string name) =>
-        clip.Name == name ? clip : AudioClip.Create(name, clip.Samples, clip.Channels, clip.Frequency);
+    private static AudioClip Rename(AudioClip clip, string name) => clip.Name == name ? clip : clip.Renamed(name);
 }

@@ -14,13 +14,22 @@ public static class ClipResampler
     {
         int n = clip.FrameCount;
         if (n == 0) return false;
-        float[] s = clip.Samples;
         int frames = destination.Length / 2;
         if (frames == 0) return loop || position < n;
         if (l0 == 0f && r0 == 0f && l1 == 0f && r1 == 0f) return Skip(n, ref position, step * frames, loop);
+        bool stereo = clip.Channels == 2;
+        return clip.Pcm16 is { } pcm
+            ? Mix(new Pcm16Samples(pcm), n, stereo, ref position, step, loop, l0, r0, l1, r1, destination)
+            : Mix(new FloatSamples(clip.Samples), n, stereo, ref position, step, loop, l0, r0, l1, r1, destination);
+    }
+
+    // One body for both ways a clip holds its samples; the struct reader is specialised, so there is no call per sample.
+    private static bool Mix<TSamples>(TSamples s, int n, bool stereo, ref double position, double step, bool loop,
+        float l0, float r0, float l1, float r1, Span<float> destination) where TSamples : struct, ISamples
+    {
+        int frames = destination.Length / 2;
         float dl = (l1 - l0) / frames, dr = (r1 - r0) / frames;
         double pos = position;
-        bool stereo = clip.Channels == 2;
         for (int i = 0; i < frames; i++)
         {
             if (pos >= n)
@@ -64,6 +73,21 @@ public static class ClipResampler
         }
         position = pos;
         return true;
+    }
+
+    private interface ISamples
+    {
+        float this[int index] { get; }
+    }
+
+    private readonly struct FloatSamples(float[] samples) : ISamples
+    {
+        public float this[int index] => samples[index];
+    }
+
+    private readonly struct Pcm16Samples(short[] samples) : ISamples
+    {
+        public float this[int index] => samples[index] * (1f / AudioClip.Pcm16Scale);
     }
 
     // A voice out of hearing: only its play position moves, as mixing it would have moved it.

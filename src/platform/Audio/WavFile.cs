@@ -29,19 +29,16 @@ public static class WavFile
     /// <summary>Converts float samples to 16-bit little-endian PCM, clamping to -1..1.</summary>
     public static void ToPcm16(ReadOnlySpan<float> samples, Span<byte> destination)
     {
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float s = samples[i];
-            s = s > 1f ? 1f : s < -1f ? -1f : s;
-            BinaryPrimitives.WriteInt16LittleEndian(destination[(2 * i)..], (short)MathF.Round(s * 32767f));
-        }
+        for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(destination[(2 * i)..], AudioClip.ToPcm16(samples[i]));
     }
 
     /// <summary>Writes <paramref name="clip"/> as a 16-bit PCM file, replacing any file at <paramref name="path"/>.</summary>
     public static void Write(string path, AudioClip clip)
     {
-        var data = new byte[clip.Samples.Length * 2];
-        ToPcm16(clip.Samples, data);
+        var data = new byte[clip.FrameCount * clip.Channels * 2];
+        if (clip.Pcm16 is { } pcm)
+            for (int i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(2 * i), pcm[i]);
+        else ToPcm16(clip.Samples, data);
         var header = new byte[HeaderSize];
         WriteHeader(header, clip.Channels, clip.Frequency, (uint)data.Length);
         using var file = File.Create(path);

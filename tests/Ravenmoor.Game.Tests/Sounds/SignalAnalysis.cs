@@ -5,9 +5,10 @@ internal static class SignalAnalysis
 {
     public static float[] Mono(Ravenmoor.Platform.AudioClip clip)
     {
-        if (clip.Channels == 1) return clip.Samples;
+        var s = clip.CopySamples();
+        if (clip.Channels == 1) return s;
         var m = new float[clip.FrameCount];
-        for (int i = 0; i < m.Length; i++) m[i] = 0.5f * (clip.Samples[2 * i] + clip.Samples[2 * i + 1]);
+        for (int i = 0; i < m.Length; i++) m[i] = 0.5f * (s[2 * i] + s[2 * i + 1]);
         return m;
     }
 

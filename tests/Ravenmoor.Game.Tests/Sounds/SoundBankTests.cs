@@ -25,13 +25,14 @@ public sealed class SoundBankTests
         Assert.Equal(Rate, clip.Frequency);
         Assert.InRange(clip.Length, 0.04f, 20f);
         float peak = 0f;
-        foreach (var s in clip.Samples)
+        var samples = clip.CopySamples();
+        foreach (var s in samples)
         {
             Assert.True(float.IsFinite(s));
             peak = Math.Max(peak, Math.Abs(s));
         }
         Assert.InRange(peak, 0.3f, 0.96f);
-        Assert.True(SignalAnalysis.Rms(clip.Samples) > 0.01f);
+        Assert.True(SignalAnalysis.Rms(samples) > 0.01f);
     }
 
     [Fact]
@@ -49,7 +50,7 @@ public sealed class SoundBankTests
         SoundBank.Release(SoundNames.AmbienceCaves);
         var after = SoundBank.Get(SoundNames.AmbienceCaves);
         Assert.NotSame(before, after);
-        Assert.Equal(before.Samples, after.Samples);
+        Assert.Equal(before.CopySamples(), after.CopySamples());
         SoundBank.Release("no_such_sound");
     }
 
@@ -72,10 +73,11 @@ public sealed class SoundBankTests
     public void Loops_join_end_to_start_without_a_click(string name)
     {
         var clip = SoundBank.Get(name);
+        var samples = clip.CopySamples();
         for (int c = 0; c < clip.Channels; c++)
         {
             var s = new float[clip.FrameCount];
-            for (int i = 0; i < s.Length; i++) s[i] = clip.Samples[i * clip.Channels + c];
+            for (int i = 0; i < s.Length; i++) s[i] = samples[i * clip.Channels + c];
             float seam = Math.Abs(s[0] - s[^1]);
             float nearby = Math.Max(SignalAnalysis.MaxStep(s, s.Length - 480, s.Length), SignalAnalysis.MaxStep(s, 0, 480));
             Assert.True(seam <= nearby * 1.5f + 1e-4f, $"{name} channel {c}: seam step {seam}, nearby steps up to {nearby}");

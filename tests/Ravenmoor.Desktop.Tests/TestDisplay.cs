@@ -42,6 +42,14 @@ internal static class TestDisplay
             var p = Process.Start(info)!;
             for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);
             if (p.HasExited) continue;
+            // Another test run may have started a server on the same number a moment earlier: its socket is not ours,
+            // and that server goes away with the other run. The lock file names the server that owns the number.
+            if (!OwnsLock(n, p.Id))
+            {
+                Stop(p);
+                continue;
+            }
+
             _xvfb = p;
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
             return ($":{n}", null);
@@ -91,11 +99,25 @@ internal static class TestDisplay
         }
     }
 
-    private static void Stop()
+    private static bool OwnsLock(int n, int pid)
     {
         try
         {
-            _xvfb?.Kill();
+            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out var owner) && owner == pid;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static void Stop() => Stop(_xvfb);
+
+    private static void Stop(Process? server)
+    {
+        try
+        {
+            server?.Kill();
         }
         catch (InvalidOperationException)
         {

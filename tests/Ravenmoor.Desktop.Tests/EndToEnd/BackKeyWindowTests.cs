@@ -35,7 +35,7 @@ public sealed class BackKeyWindowTests : IDisposable
         var r = RavenmoorProcess.Run(
             ["--data-dir", _dir, "--mission", "1", "--replay-input", journal, "--screenshot", shot, "--at-seconds", "1.5", "--no-vsync"],
             TestDisplay.Environment());
-        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}{r.Stdout}");
         var picture = Picture.Load(shot);
         var stripe = picture.Around(new Vector3(640f, 128f, 0f), 1);
         Assert.True(Vector3.Distance(stripe, new Vector3(HudStyle.Accent.R, HudStyle.Accent.G, HudStyle.Accent.B)) < 0.2f, $"no pause card: stripe is {stripe}");

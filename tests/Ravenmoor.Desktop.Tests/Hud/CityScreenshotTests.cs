@@ -9,20 +9,21 @@ namespace Ravenmoor.Desktop.Tests.Hud;
 /// Every city mission in a real window: its typed briefing, its intro flight and its opening play view, plus a bomb
 /// being defused, a computer, the hostage and the shop panel. The screenshots stay in the window-test folder.
 /// </summary>
-public sealed class CityScreenshotTests
+public sealed class CityScreenshotTests(SharedWindow shared) : IClassFixture<SharedWindow>
 {
     [DisplayFact]
     public void Each_city_mission_shows_its_briefing_its_flight_and_a_play_view_of_its_own()
     {
-        using var window = WindowSession.Open(1280, 720);
+        var window = shared.Window;
         var plays = new List<Picture>();
         for (var mission = 1; mission <= 10; mission++)
         {
             using var run = new MissionWindowRun(window, mission);
-            run.Step(1.2f);
+            // By 3.3 s the card holds the title and the whole task line, typed.
+            run.Step(3.3f);
             var briefing = run.Shoot($"city-{mission:00}-briefing");
             Assert.True(briefing.Count(p => p.X > 0.9f && p.Y > 0.5f && p.Z < 0.3f) > 300, $"mission {mission}: no typed title");
-            run.Step(4.5f);
+            run.Step(2.4f);
             var flight = run.Shoot($"city-{mission:00}-flight");
             Assert.True(flight.DistinctColors() > 1500, $"mission {mission}: flight view has {flight.DistinctColors()} colours");
             run.Level.skipFlyCamera();
@@ -40,7 +41,7 @@ public sealed class CityScreenshotTests
     [DisplayFact]
     public void The_objectives_and_the_shop_panel_are_on_screen()
     {
-        using var window = WindowSession.Open(1280, 720);
+        var window = shared.Window;
         using (var run = new MissionWindowRun(window, 3, replay: true))
         {
             var bomb = GameObject.FindObjectOfType<TimeBomb>()!;

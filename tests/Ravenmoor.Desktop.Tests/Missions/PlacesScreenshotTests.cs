@@ -8,7 +8,7 @@ namespace Ravenmoor.Desktop.Tests.Missions;
 /// The four places in a real window: each one's flight and play, every objective kind up close and every scripted
 /// event. The screenshots stay in the window-test folder for a person to look at.
 /// </summary>
-public sealed class PlacesScreenshotTests
+public sealed class PlacesScreenshotTests(SharedWindow shared) : IClassFixture<SharedWindow>
 {
     /// <summary>
     /// One mission of each place, how high its roof is (the flight must stay under it), and the colour a person knows
@@ -25,7 +25,7 @@ public sealed class PlacesScreenshotTests
     [DisplayFact]
     public void Each_place_shows_its_flight_under_its_roof_and_a_play_view_marked_by_its_own_colour()
     {
-        using var window = WindowSession.Open(1280, 720);
+        var window = shared.Window;
         var plays = new List<Picture>();
         foreach (var (mission, place, roof, _, _) in Places)
         {
@@ -71,7 +71,6 @@ public sealed class PlacesScreenshotTests
         (28, "caves-bomb", () => Of<TimeBomb>(), 3.5f, 0.4f, 3000),
         (19, "metro-hostage-guards", () => Of<Hostage>(), 7f, 1f, 3000),
         (12, "metro-bomber", () => Of<Suicide>(), 8f, 1f, 2000),
-        (3, "city-laughing-boss", () => Of<EvilLaughing3level>(), 8f, 1.2f, 5000),
         (39, "base-pointer-over-bomb", () => Of<MovePointout>(), 9f, -2f, 1500),
     ];
 
@@ -80,7 +79,7 @@ public sealed class PlacesScreenshotTests
     [DisplayFact]
     public void Every_objective_kind_and_scripted_event_shows_up_close()
     {
-        using var window = WindowSession.Open(1280, 720);
+        var window = shared.Window;
         foreach (var (mission, name, find, distance, aim, pixels) in CloseUps)
         {
             using var run = new MissionWindowRun(window, mission, replay: true);
@@ -102,6 +101,20 @@ public sealed class PlacesScreenshotTests
             Assert.Equal("idle", snowman.popState);
             var shot = run.Shoot("close-base-snowman");
             Assert.True(run.VisiblePixels(shot, snowman.GameObject) > 3000);
+        }
+
+        // The boss strikes once the view comes within his reach, and the view shakes.
+        using (var run = new MissionWindowRun(window, 3, replay: true))
+        {
+            var boss = GameObject.FindObjectOfType<EvilLaughing3level>()!;
+            Assert.True(run.Face(boss.GameObject, new Vector3(0f, 0f, 20f), 8f, 1.2f));
+            run.Step(0.3f);
+            var shot = run.Shoot("close-city-laughing-boss");
+            Assert.True(run.VisiblePixels(shot, boss.GameObject) > 5000);
+            Assert.True(run.Face(boss.GameObject, new Vector3(0f, 0f, 20f), 5f, 1.2f));
+            run.Step(1.3f);
+            Assert.Equal("default", boss.behaviourState);
+            run.Shoot("close-city-laughing-boss-strikes");
         }
 
         // The zombie screams once the view comes within its reach.
@@ -133,7 +146,7 @@ public sealed class PlacesScreenshotTests
     [DisplayFact]
     public void The_dog_eats_and_lunges_in_the_intro_flight()
     {
-        using var window = WindowSession.Open(1280, 720);
+        var window = shared.Window;
         using var run = new MissionWindowRun(window, 11);
         var dog = GameObject.FindObjectOfType<DogEating>()!.GameObject;
         var best = 0;

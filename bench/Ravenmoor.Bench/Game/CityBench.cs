@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Ravenmoor.Bench.Profiling;
 using Ravenmoor.Bench.Rendering;
+using Ravenmoor.Desktop;
 using Ravenmoor.Desktop.Window;
 using Ravenmoor.Game;
 using Ravenmoor.Platform;
@@ -15,11 +16,14 @@ namespace Ravenmoor.Bench.Game;
 /// Arguments: "--frames N" (default 600 per variant); "--headless" steps without a window (logic and allocations only);
 /// "--mission N" plays another mission (the "places" bench runs the last of the metro, the caves and the base);
 /// "--split" times each window frame's step, drawing and present apart and lists the slowest frames with what they drew;
-/// "--combined" skips the run with the scenery left in pieces; "--still N" then draws one frozen frame N times.
+/// "--combined" skips the run with the scenery left in pieces; "--still N" then draws one frozen frame N times;
+/// "--no-hud" leaves out the screen UI the game draws over the scene (as the bench did before it was added).
 /// </summary>
 internal static class CityBench
 {
     public const int Mission = 10;
+
+    private static bool s_hud = true;
 
     /// <summary>The biggest crowd of each of the other three places: their last missions.</summary>
     public static void RunPlaces(string[] args)
@@ -45,6 +49,7 @@ internal static class CityBench
     {
         var headless = args.Contains("--headless");
         var split = args.Contains("--split");
+        s_hud = !args.Contains("--no-hud");
         if (!headless && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
         {
             Console.WriteLine("city: no DISPLAY; run under xvfb-run -a -s \"-screen 0 1280x720x24\" with LIBGL_ALWAYS_SOFTWARE=1 (or pass --headless)");
@@ -69,7 +74,7 @@ internal static class CityBench
         }
 
         using var window = new DesktopWindow(new WindowOptions { Width = 1280, Height = 720, VSync = false, Title = "Ravenmoor city bench" });
-        Console.WriteLine($"mission {mission} at {window.Width}x{window.Height}, bot playing, {frames} frames per variant");
+        Console.WriteLine($"mission {mission} at {window.Width}x{window.Height}, bot playing, {frames} frames per variant{(s_hud ? ", screen UI drawn" : ", no screen UI")}");
         foreach (var combine in args.Contains("--combined") ? new[] { true } : new[] { true, false }) Measure(window, mission, combine, frames, split, still);
         if (!split) FromTheMenu(window, mission);
     }
@@ -121,16 +126,30 @@ internal static class CityBench
         {
             using var engine = new Engine(new EngineOptions { Scenes = GameScenes.Create(), Store = new MemoryKeyValueStore(), Seed = 1, Bindings = KeyLayout.Create() });
             engine.GetSystem<InputSystem>().Source = new PlayerBot();
+            using var hud = window != null && s_hud ? new UiRenderer() : null;
+            Action? overlay = hud == null ? null : () => hud.Draw(engine, window!.Width, window.Height);
             var load = Stopwatch.StartNew();
             engine.LoadFirstScene(MissionLauncher.Prepare(mission));
             engine.Step(1f / 60f);
             var loadMs = load.Elapsed.TotalMilliseconds;
 
-            // Past the briefing and the skip, into play.
+            // Past the briefing and the skip, into play (split, these first frames are listed apart: first uses show there).
+            var warm = split && window != null ? new FrameSplit() : null;
             for (var i = 0; i < 60 * 6; i++)
             {
+                if (warm != null)
+                {
+                    warm.Run(engine, window!, i, overlay);
+                    continue;
+                }
                 engine.Step(1f / 60f);
-                window?.DrawFrame(engine);
+                window?.DrawFrame(engine, overlay);
+            }
+
+            if (warm != null)
+            {
+                Console.WriteLine("              the first six seconds (briefing, intro, first shots):");
+                warm.Report(8);
             }
 
             var total = new FrameTimes();
@@ -141,7 +160,7 @@ internal static class CityBench
             for (var i = 0; parts != null && i < frames; i++)
             {
                 total.Start();
-                parts.Run(engine, window!, i);
+                parts.Run(engine, window!, i, overlay);
                 total.Stop();
             }
 
@@ -153,7 +172,7 @@ internal static class CityBench
                 engine.Step(1f / 60f);
                 var afterStep = GC.GetAllocatedBytesForCurrentThread();
                 logic.Stop();
-                window?.DrawFrame(engine);
+                window?.DrawFrame(engine, overlay);
                 total.Stop();
                 var afterDraw = GC.GetAllocatedBytesForCurrentThread();
                 if (afterStep > before) allocatingFrames++;
@@ -176,8 +195,8 @@ internal static class CityBench
             if (parts == null) Console.WriteLine($"              allocated per frame: step {stepBytes / (double)frames:0} bytes ({allocatingFrames} of {frames} frames allocated), " +
                               $"drawing {drawBytes / (double)frames:0} bytes; {kills} kills so far");
             parts?.Report(12);
-            if (window != null && combine && still > 0) Console.WriteLine($"              one frame drawn {still} times: {FrameSplit.Still(engine, window, still)}");
-            if (combine && parts == null) Profile(engine, window, frames);
+            if (window != null && combine && still > 0) Console.WriteLine($"              one frame drawn {still} times: {FrameSplit.Still(engine, window, still, overlay)}");
+            if (combine && parts == null) Profile(engine, window, frames, overlay);
         }
         finally
         {
@@ -186,7 +205,7 @@ internal static class CityBench
     }
 
     // A further run of frames with the engine's accounting on, split into the game's parts (the accounting adds a little).
-    private static void Profile(Engine engine, DesktopWindow? window, int frames)
+    private static void Profile(Engine engine, DesktopWindow? window, int frames, Action? overlay)
     {
         var profile = new FrameProfile();
         engine.Profile = profile;
@@ -195,7 +214,7 @@ internal static class CityBench
         for (var i = 0; i < frames; i++)
         {
             engine.Step(1f / 60f);
-            window?.DrawFrame(engine);
+            window?.DrawFrame(engine, overlay);
         }
 
         engine.Profile = null;

@@ -21,8 +21,8 @@ internal sealed class FrameSplit
 
     private readonly record struct Frame(int Index, double Step, double Render, double Present, RenderStats Stats, int Collections, long Bytes);
 
-    /// <summary>Steps and draws one frame, timing its three parts.</summary>
-    public void Run(Engine engine, DesktopWindow window, int index)
+    /// <summary>Steps and draws one frame (the scene, then <paramref name="overlay"/>'s screen UI), timing its three parts.</summary>
+    public void Run(Engine engine, DesktopWindow window, int index, Action? overlay = null)
     {
         var gcBefore = GC.CollectionCount(0);
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -31,6 +31,7 @@ internal sealed class FrameSplit
         var step = _watch.Elapsed.TotalMilliseconds;
         Raylib.BeginDrawing();
         window.Renderer.Render(engine);
+        overlay?.Invoke();
         var render = _watch.Elapsed.TotalMilliseconds;
         Raylib.EndDrawing();
         var end = _watch.Elapsed.TotalMilliseconds;
@@ -61,7 +62,7 @@ internal sealed class FrameSplit
     /// view, free of what play happens to show. Wall-clock render and present, and the whole process's CPU time (the
     /// rasteriser threads included, so less swayed by other work on the machine), median/p99 ms.
     /// </summary>
-    public static string Still(Engine engine, DesktopWindow window, int count)
+    public static string Still(Engine engine, DesktopWindow window, int count, Action? overlay = null)
     {
         var render = new List<double>(count);
         var present = new List<double>(count);
@@ -73,6 +74,7 @@ internal sealed class FrameSplit
             watch.Restart();
             Raylib.BeginDrawing();
             window.Renderer.Render(engine);
+            overlay?.Invoke();
             var r = watch.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             var total = watch.Elapsed.TotalMilliseconds;

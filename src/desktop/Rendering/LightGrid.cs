@@ -76,6 +76,14 @@ internal sealed unsafe class LightGrid : IDisposable
         Upload();
     }
 
+    /// <summary>Makes the two textures (an empty grid) if no frame has yet, so they can be bound.</summary>
+    public void EnsureTextures()
+    {
+        if (_texture != 0 && _dataTexture != 0) return;
+        Array.Fill(_slots, Empty);
+        Upload();
+    }
+
     /// <summary>Binds the grid to texture unit <paramref name="gridUnit"/> and the light data to <paramref name="dataUnit"/> (leaves unit 0 active).</summary>
     public void Bind(int gridUnit, int dataUnit)
     {

@@ -62,6 +62,7 @@ public sealed class SceneRenderer : IDisposable
     private int _textCount;
     private bool _disposed;
     private bool _skyPending;
+    private bool _warmed;
 
     /// <summary>Compiles the shaders; needs an open window.</summary>
     public SceneRenderer()
@@ -91,6 +92,11 @@ public sealed class SceneRenderer : IDisposable
     public void Render(Engine engine, int width, int height)
     {
         if (width <= 0 || height <= 0) return;
+        if (!_warmed)
+        {
+            _warmed = true;
+            Warm();
+        }
         var registry = engine.GetSystem<RenderRegistry>();
         PCamera.ScreenSize = new Vector2(width, height);
         SceneCuller.SortedCameras(registry, _cameras);
@@ -211,6 +217,67 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _runs.Count; i++) DrawRun(ref _runs[i]);
         Rlgl.DisableVertexArray();
         _shadowMap.End(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    // The driver builds machine code for each shader and pipeline state (blending, depth writes, the textures a shader
+    // samples) the first time a draw uses them, which stalls that frame for tens of milliseconds: the first muzzle flash
+    // (additive), blood (blended), a flickering strip switching the last light off (no point lights) or fog changing
+    // between scenes. Every state the scene draws with is drawn once here, before the first frame clears the screen.
+    private void Warm()
+    {
+        var box = _meshes.Get(MeshLibrary.Box(Vector3.One));
+        if (!box.Drawable) return;
+        var level = QualitySettings.Current;
+        _instances.ResetFrame();
+        _instances.Add(Matrix4x4.Identity);
+        _instances.Upload();
+        _lightGrid.EnsureTextures();
+        _lightGrid.Bind(GridUnit, LightDataUnit);
+        var run = new DrawRun { Mesh = box, SubMesh = 0, First = 0, Count = 1 };
+        var lights = MeshVariant.SupportedLights(level.PixelLights);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        for (var state = 0; state < 3; state++)
+        {
+            if (state == 0)
+            {
+                Rlgl.DisableColorBlend();
+                Rlgl.EnableDepthMask();
+            }
+            else
+            {
+                Rlgl.EnableColorBlend();
+                Rlgl.DisableDepthMask();
+                Rlgl.SetBlendMode(state == 1 ? BlendMode.Alpha : BlendMode.Additive);
+            }
+            for (var lit = 0; lit < 2; lit++)
+            for (var fog = 0; fog < 2; fog++)
+            for (var sided = 0; sided < 2; sided++)
+            {
+                if ((lit == 1 && lights == 0) || (fog == 1 && !level.PixelFog)) continue;
+                var count = lit == 1 ? lights : 0;
+                var shader = MeshShader(new MeshVariant(count, false, level.SoftShadows, fog == 1, sided == 1));
+                shader.Use();
+                if (count > 0)
+                {
+                    shader.Set(shader.LightGrid, GridUnit);
+                    shader.Set(shader.LightData, LightDataUnit);
+                    shader.Set(shader.LightSlots, count);
+                }
+                DrawRun(ref run);
+            }
+            if (state == 0) continue;
+            // Particles and blobs, blended and additive.
+            _particleShader.Use();
+            _particles.Begin();
+            _particles.Add(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, 1f, 0f, PColor.White);
+            _particles.Draw();
+        }
+        // The sky, depth-tested behind the scene.
+        Rlgl.DisableColorBlend();
+        _sky.Use();
+        _triangle.Draw();
+        RestoreState();
     }
 
     // Every camera fills the whole screen, so one that clears colour hides whatever the cameras before it drew

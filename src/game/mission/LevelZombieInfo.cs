@@ -26,7 +26,13 @@ public class LevelZombieInfo : Behaviour
     public GameObject? menu;
     public GameObject? fire;
 
-    protected override void Awake() => startinfo();
+    protected override void Awake()
+    {
+        // Counted from before the layout is built: its starting zombies count themselves when they start, which comes
+        // before this behaviour's own Start (they went live during this Awake).
+        GameGlobals.Total_Enemy_Instantitale = 0;
+        startinfo();
+    }
 
     public void startinfo()
     {
@@ -89,7 +95,6 @@ public class LevelZombieInfo : Behaviour
 
     protected override void Start()
     {
-        GameGlobals.Total_Enemy_Instantitale = 0;
         finalWaveReleased = false;
         GameGlobals.isSkipCamera = false;
     }

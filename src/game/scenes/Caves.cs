@@ -157,41 +157,48 @@ public static class Caves
     }
 
     /// <summary>
-    /// A torch on a wall of every chamber, lit like the hall's, so the maze reads as more of the same cave: on a solid
-    /// wall where the chamber has one, else on the rock beside an opening.
+    /// Two torches facing each other across every chamber, lit like the hall's, so the maze reads as more of the same
+    /// cave: on solid rock where a side has it, else on the wall beside the opening.
     /// </summary>
     private static void MazeTorches(CaveMaze.Section maze, Transform root)
     {
         var torches = new GameObject("Maze torches", root);
         var entrance = CaveMaze.Entrance(maze.Generator);
-        const float inner = CaveMaze.CellSize / 2f - 1f;
         foreach (var room in maze.Generator.placedRooms)
         {
-            var side = -1;
-            for (var d = 0; d < 4 && side < 0; d++)
+            bool Solid(int d) => !room.HasExit(d) && !(room == entrance && d == 2);
+            var first = (room.gridX + room.gridZ) & 3;
+            for (var d = 0; d < 4; d++)
             {
-                if (!room.HasExit(d) && !(room == entrance && d == 2)) side = d;
+                if (Solid(d)) { first = d; break; }
             }
 
-            var along = side < 0 ? 3.6f : 0f;
-            if (side < 0) side = (room.gridX + room.gridZ) & 3;
-            var outward = side switch { 0 => Vector3.UnitZ, 1 => Vector3.UnitX, 2 => -Vector3.UnitZ, _ => -Vector3.UnitX };
-            var sideways = new Vector3(outward.Z, 0f, -outward.X);
-            var foot = room.Transform.Position + outward * inner + sideways * along;
-            ScenePiece.Add(torches.Transform, "TorchBracket", MeshLibrary.Box(new Vector3(0.25f, 0.12f, 0.25f)), Wood, foot + new Vector3(0f, 2.1f, 0f) + outward * 0.12f);
-            ScenePiece.Add(torches.Transform, "TorchStick", MeshLibrary.Cylinder(0.06f, 0.6f, 6), Wood, foot + new Vector3(0f, 2.2f, 0f) - outward * 0.05f);
-            ScenePiece.Add(torches.Transform, "TorchFlame", MeshLibrary.Cone(0.14f, 0.4f, 7), Flame, foot + new Vector3(0f, 2.5f, 0f) - outward * 0.05f);
-            var lamp = new GameObject("Torch", torches.Transform);
-            lamp.Transform.Position = foot + new Vector3(0f, 2.7f, 0f) - outward * 0.4f;
-            var light = lamp.AddComponent<Light>();
-            light.Type = LightType.Point;
-            light.Color = new Color(1f, 0.6f, 0.25f);
-            light.Range = 9f;
-            light.Intensity = 1.3f;
-            light.Shadows = false;
+            foreach (var side in new[] { first, first ^ 2 })
+            {
+                var outward = side switch { 0 => Vector3.UnitZ, 1 => Vector3.UnitX, 2 => -Vector3.UnitZ, _ => -Vector3.UnitX };
+                var sideways = new Vector3(outward.Z, 0f, -outward.X);
+                var along = Solid(side) ? 0f : 3.6f;
+                Torch(torches.Transform, room.Transform.Position + outward * (CaveMaze.CellSize / 2f - 1f) + sideways * along, outward);
+            }
         }
 
         StaticScenery.Combine(torches);
+    }
+
+    /// <summary>A torch in an iron bracket on the wall whose inner face is at <paramref name="foot"/>, and its light a little out from it.</summary>
+    private static void Torch(Transform parent, Vector3 foot, Vector3 outward)
+    {
+        ScenePiece.Add(parent, "TorchBracket", MeshLibrary.Box(new Vector3(0.3f, 0.12f, 0.3f)), Wood, foot + new Vector3(0f, 2.1f, 0f) + outward * 0.1f);
+        ScenePiece.Add(parent, "TorchStick", MeshLibrary.Cylinder(0.07f, 0.7f, 6), Wood, foot + new Vector3(0f, 2.25f, 0f) - outward * 0.08f);
+        ScenePiece.Add(parent, "TorchFlame", MeshLibrary.Cone(0.2f, 0.55f, 7), Flame, foot + new Vector3(0f, 2.85f, 0f) - outward * 0.08f);
+        var lamp = new GameObject("Torch", parent);
+        lamp.Transform.Position = foot + new Vector3(0f, 3f, 0f) - outward * 0.8f;
+        var light = lamp.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = new Color(1f, 0.6f, 0.25f);
+        light.Range = 10f;
+        light.Intensity = 1.8f;
+        light.Shadows = false;
     }
 
     private static void RockSlab(Transform d, CityStreets.Solid s)

@@ -140,6 +140,9 @@ public static class MenuBackdrop
                 ScenePiece.Add(c, "Hub", MeshLibrary.Cylinder(0.16f, 0.28f, 8), chrome, new Vector3(sx * 0.87f, 0.37f, sz * 1.38f), new Vector3(0f, 0f, 90f));
             }
         }
+
+        // The car only ever moves as a whole (the punch when a zombie hits it): one mesh per look.
+        StaticScenery.Combine(car);
         return car;
     }
 

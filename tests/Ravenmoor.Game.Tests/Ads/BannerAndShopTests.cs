@@ -67,6 +67,44 @@ public sealed class BannerAndShopTests
     }
 
     [Fact]
+    public void The_shop_ammunition_video_button_adds_rounds_only_for_a_video_watched_to_the_end()
+    {
+        AdMobDataStore.Reset();
+        AdNetwork.Reset();
+        AdNetwork.Latency = TimeSpan.Zero;
+        using var m = new ShippedMission();
+        try
+        {
+            var shop = m.Hub.GetComponent<ExtraItemADs>()!;
+            m.Run(0.1f);
+            var gun = GameGlobals.CurrentGun!.GetComponent<WeaponBehavior>()!;
+            gun.ammo = 0;
+            var button = shop.bullets!.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.GameObject.Name == "VideoButton");
+
+            shop.BulletAnimate_in();
+            m.Run(0.1f);
+            button.Press();
+            m.Run(3f);
+            HouseAdOverlay.Current!.Close();
+            m.Run(0.1f);
+            Assert.Equal(0, gun.ammo);
+
+            button.Press();
+            m.Run(HouseAdOverlay.VideoSeconds + 0.1f);
+            HouseAdOverlay.Current!.Close();
+            m.Run(0.1f);
+
+            Assert.Equal(ExtraItemADs.RoundsPerPurchase, gun.ammo);
+            Assert.Null(HouseAdOverlay.Current);
+        }
+        finally
+        {
+            AdMobDataStore.Reset();
+            AdNetwork.Reset();
+        }
+    }
+
+    [Fact]
     public void The_shop_video_button_heals_only_for_a_video_watched_to_the_end()
     {
         AdMobDataStore.Reset();

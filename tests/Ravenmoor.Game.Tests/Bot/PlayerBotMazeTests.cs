@@ -49,6 +49,8 @@ public sealed class PlayerBotMazeTests
         for (var t = 0f; t < 20f && !InPlay(); t += ShippedMission.Frame) m.Engine.Step(ShippedMission.Frame);
         Assert.True(InPlay(), "the intro never ended");
 
+        // Spawn groups only create while the count of created zombies is below the limit.
+        GameGlobals.Total_Enemy_Instantitale = GameGlobals.TotalEnemy;
         foreach (var spawner in GameObject.FindObjectsOfType<ZombieInstantiate>()) spawner.CancelInvoke();
         var inMaze = new List<CharacterDamage>();
         foreach (var npc in GameObject.FindObjectsOfType<CharacterDamage>())

@@ -1,3 +1,4 @@
+using Ravenmoor.Game.Tests.Scenes;
 using Ravenmoor.Platform;
 
 namespace Ravenmoor.Game.Tests.Level;
@@ -104,6 +105,23 @@ public sealed class SpawningTests
         Assert.Equal(3, GameGlobals.Total_Enemy_Instantitale);
         Assert.True(scene.LogSink.Contains("There is missing starting zombie. Update Layout 4 for level 4"));
         Assert.True(scene.LogSink.Contains("There is more than one equal game objects in list, name - Walker"));
+    }
+
+    /// <summary>
+    /// The layout is built while its mission's level behaviour wakes, so its starting zombies count themselves before
+    /// that behaviour starts: a count reset then would let the spawners make the starters again, and the kill target
+    /// would fall before the final wave ever had to be fought.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(24)]
+    public void In_a_shipped_mission_the_placed_zombies_stay_counted_as_created_so_the_final_wave_is_needed(int mission)
+    {
+        using var m = new ShippedMission(mission);
+        var layout = MissionLayouts.Load(MissionEnvironments.ForScene(MissionLauncher.SceneFor(mission))).missions.Single(l => l.mission == mission);
+        Assert.NotEmpty(layout.zombies);
+        Assert.NotNull(layout.finalWave);
+        Assert.Equal(layout.zombies.Count, GameGlobals.Total_Enemy_Instantitale);
     }
 
     [Fact]

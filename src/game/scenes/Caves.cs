@@ -191,13 +191,19 @@ public static class Caves
         ScenePiece.Add(parent, "TorchBracket", MeshLibrary.Box(new Vector3(0.3f, 0.12f, 0.3f)), Wood, foot + new Vector3(0f, 2.1f, 0f) + outward * 0.1f);
         ScenePiece.Add(parent, "TorchStick", MeshLibrary.Cylinder(0.07f, 0.7f, 6), Wood, foot + new Vector3(0f, 2.25f, 0f) - outward * 0.08f);
         ScenePiece.Add(parent, "TorchFlame", MeshLibrary.Cone(0.2f, 0.55f, 7), Flame, foot + new Vector3(0f, 2.85f, 0f) - outward * 0.08f);
+        TorchLight(parent, foot + new Vector3(0f, 3f, 0f) - outward * 0.8f, 1.8f);
+    }
+
+    /// <summary>A torch's warm point light, without a shadow (the cave has many).</summary>
+    private static void TorchLight(Transform parent, Vector3 at, float intensity)
+    {
         var lamp = new GameObject("Torch", parent);
-        lamp.Transform.Position = foot + new Vector3(0f, 3f, 0f) - outward * 0.8f;
+        lamp.Transform.Position = at;
         var light = lamp.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.6f, 0.25f);
         light.Range = 10f;
-        light.Intensity = 1.8f;
+        light.Intensity = intensity;
         light.Shadows = false;
     }
 
@@ -232,14 +238,7 @@ public static class Caves
             ScenePiece.Add(d, "TorchPost", MeshLibrary.Cylinder(0.07f, 1.9f, 6), Wood, new Vector3(x, 0.95f, z));
             ScenePiece.Add(d, "TorchFlame", MeshLibrary.Cone(0.16f, 0.45f, 7), Flame, new Vector3(x, 1.9f, z));
             if (index++ % 3 != 0) continue;
-            var lamp = new GameObject("Torch", root);
-            lamp.Transform.Position = new Vector3(x, 2.2f, z);
-            var light = lamp.AddComponent<Light>();
-            light.Type = LightType.Point;
-            light.Color = new Color(1f, 0.6f, 0.25f);
-            light.Range = 10f;
-            light.Intensity = 1.3f;
-            light.Shadows = false;
+            TorchLight(root, new Vector3(x, 2.2f, z), 1.3f);
         }
     }
 }

@@ -16,7 +16,7 @@ public static class ClipResampler
         if (n == 0) return false;
         int frames = destination.Length / 2;
         if (frames == 0) return loop || position < n;
-        if (l0 == 0f && r0 == 0f && l1 == 0f && r1 == 0f) return Skip(n, ref position, step * frames, loop);
+        if (l0 == 0f && r0 == 0f && l1 == 0f && r1 == 0f) return Settle(n, ref position, position + step * frames, loop); // out of hearing: only the position moves
         bool stereo = clip.Channels == 2;
         return clip.Pcm16 is { } pcm
             ? Mix(new Pcm16Samples(pcm), n, stereo, ref position, step, loop, l0, r0, l1, r1, destination)
@@ -62,17 +62,7 @@ public static class ClipResampler
             }
             pos += step;
         }
-        if (pos >= n)
-        {
-            if (!loop)
-            {
-                position = n;
-                return false;
-            }
-            pos %= n;
-        }
-        position = pos;
-        return true;
+        return Settle(n, ref position, pos, loop);
     }
 
     private interface ISamples
@@ -90,10 +80,9 @@ public static class ClipResampler
         public float this[int index] => samples[index] * (1f / AudioClip.Pcm16Scale);
     }
 
-    // A voice out of hearing: only its play position moves, as mixing it would have moved it.
-    private static bool Skip(int n, ref double position, double advance, bool loop)
+    // Where a block leaves the play position: wrapped for a loop, at the end (and finished) otherwise.
+    private static bool Settle(int n, ref double position, double pos, bool loop)
     {
-        var pos = position + advance;
         if (pos >= n)
         {
             if (!loop)

@@ -90,23 +90,23 @@ public static partial class CityStreets
     /// <summary>The residential corner's way down to the metro: a railed stairwell and its lit sign.</summary>
     private static void MetroEntrance(Town t)
     {
-        var s = t.Block("MetroStairs", new Vector3(-22f, 0.55f, 27.4f), new Vector3(6f, 1.1f, 2.4f), GameLayers.Cover, Metal, draw: false);
+        var s = t.Block("MetroStairs", new Vector3(-22f, 0.55f, 34.4f), new Vector3(6f, 1.1f, 2.4f), GameLayers.Cover, Metal, draw: false);
         t.Box("MetroWell", new Vector3(5.6f, 0.04f, 2f), new Material("Stairwell", new Color(0.03f, 0.03f, 0.04f)), new Vector3(s.Center.X, 0.03f, s.Center.Z));
         for (var i = 0; i < 4; i++)
-            t.Box("MetroStep", new Vector3(1.2f, 0.05f, 2f), DarkConcrete, new Vector3(s.Center.X + 1.6f - i * 1.3f, 0.05f, s.Center.Z));
+            t.Box("MetroStep", new Vector3(1.2f, 0.05f, 2f), DarkConcrete, new Vector3(s.Center.X - 1.6f + i * 1.3f, 0.05f, s.Center.Z));
         foreach (var dz in new[] { -1.15f, 1.15f })
             t.Box("MetroRail", new Vector3(6f, 0.08f, 0.08f), LineWhite, new Vector3(s.Center.X, 1.05f, s.Center.Z + dz));
-        t.Box("MetroRailEnd", new Vector3(0.08f, 0.08f, 2.4f), LineWhite, new Vector3(s.Center.X - 3f, 1.05f, s.Center.Z));
+        t.Box("MetroRailEnd", new Vector3(0.08f, 0.08f, 2.4f), LineWhite, new Vector3(s.Center.X + 3f, 1.05f, s.Center.Z));
         for (var x = -3f; x <= 3.01f; x += 1f)
         for (var dz = -1.15f; dz <= 1.2f; dz += 2.3f)
             t.Box("MetroPost", new Vector3(0.07f, 1.05f, 0.07f), LineWhite, new Vector3(s.Center.X + x, 0.52f, s.Center.Z + dz));
-        t.Add("MetroSignPost", MeshLibrary.Cylinder(0.08f, 3.2f, 8), Metal, new Vector3(s.Center.X + 3.4f, 1.6f, s.Center.Z + 1.1f));
-        t.Box("MetroSign", new Vector3(0.9f, 0.9f, 0.15f), SignBlue, new Vector3(s.Center.X + 3.4f, 3.4f, s.Center.Z + 1.1f));
+        t.Add("MetroSignPost", MeshLibrary.Cylinder(0.08f, 3.2f, 8), Metal, new Vector3(s.Center.X - 3.4f, 1.6f, s.Center.Z - 1.1f));
+        t.Box("MetroSign", new Vector3(0.9f, 0.9f, 0.15f), SignBlue, new Vector3(s.Center.X - 3.4f, 3.4f, s.Center.Z - 1.1f));
         // An "M" in white on the blue.
         foreach (var dx in new[] { -0.25f, 0.25f })
-            t.Box("MetroM", new Vector3(0.1f, 0.55f, 0.17f), LineWhite, new Vector3(s.Center.X + 3.4f + dx, 3.4f, s.Center.Z + 1.1f));
+            t.Box("MetroM", new Vector3(0.1f, 0.55f, 0.17f), LineWhite, new Vector3(s.Center.X - 3.4f + dx, 3.4f, s.Center.Z - 1.2f));
         foreach (var dx in new[] { -0.12f, 0.12f })
-            t.Add("MetroM", MeshLibrary.Box(new Vector3(0.09f, 0.34f, 0.17f)), LineWhite, new Vector3(s.Center.X + 3.4f + dx, 3.5f, s.Center.Z + 1.1f), new Vector3(0f, 0f, dx < 0 ? 35f : -35f));
+            t.Add("MetroM", MeshLibrary.Box(new Vector3(0.09f, 0.34f, 0.17f)), LineWhite, new Vector3(s.Center.X - 3.4f + dx, 3.5f, s.Center.Z - 1.2f), new Vector3(0f, 0f, dx < 0 ? 35f : -35f));
     }
 
     /// <summary>The hospital: a white block with red crosses, its emergency entrance and ambulance, and the car park in front with its barrier.</summary>

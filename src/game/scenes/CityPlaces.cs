@@ -96,6 +96,8 @@ public static partial class CityStreets
             t.Box("MetroStep", new Vector3(1.2f, 0.05f, 2f), DarkConcrete, new Vector3(s.Center.X - 1.6f + i * 1.3f, 0.05f, s.Center.Z));
         foreach (var dz in new[] { -1.15f, 1.15f })
             t.Box("MetroRail", new Vector3(6f, 0.08f, 0.08f), LineWhite, new Vector3(s.Center.X, 1.05f, s.Center.Z + dz));
+        // A blue band along the railing: the way down shows from the street at night.
+        t.Box("MetroBand", new Vector3(6f, 0.22f, 0.1f), SignBlue, new Vector3(s.Center.X, 0.75f, s.Center.Z - 1.2f));
         t.Box("MetroRailEnd", new Vector3(0.08f, 0.08f, 2.4f), LineWhite, new Vector3(s.Center.X + 3f, 1.05f, s.Center.Z));
         for (var x = -3f; x <= 3.01f; x += 1f)
         for (var dz = -1.15f; dz <= 1.2f; dz += 2.3f)

@@ -165,6 +165,15 @@ public static class CaveMaze
         var blocker = gate.AddComponent<BoxCollider>();
         blocker.Size = northSouth ? new Vector3(Opening, GateHeight, 0.25f) : new Vector3(0.25f, GateHeight, Opening);
         blocker.Center = new Vector3(0f, GateHeight / 2f, 0f);
+        // The bars mark the opening as a closed gate for NPCs' paths; risen above an agent's height they no longer
+        // reach down to it, so the mark lifts as the gate goes up and comes back as it drops.
+        var closed = gate.AddComponent<NavMeshObstacle>();
+        closed.Shape = NavMeshObstacleShape.Box;
+        closed.Size = blocker.Size;
+        closed.Center = blocker.Center;
+        closed.Area = NavAreas.ClosedGate;
+        closed.CarvingMoveThreshold = 0.25f;
+        closed.Carving = true;
 
         var frame = new GameObject("Bars", gate.Transform);
         frame.Transform.LocalRotation = Rotation.Euler(0f, northSouth ? 0f : 90f, 0f);

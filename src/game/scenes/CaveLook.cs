@@ -9,18 +9,22 @@ namespace Ravenmoor.Game;
 /// </summary>
 public static class CaveLook
 {
-    /// <summary>Ambient, haze and the fill light from above and behind a player looking down the hall.</summary>
+    /// <summary>
+    /// Ambient, haze and a low fill from behind a player looking down the hall: it lights what faces him (zombies, the
+    /// east wall) more than the floor, so figures stand out against the ground. The roof would shadow all of it.
+    /// </summary>
     public static readonly EnvironmentLook Environment = new(
-        Ambient: new Color(0.34f, 0.29f, 0.25f),
+        Ambient: new Color(0.5f, 0.43f, 0.37f),
         Fog: new Color(0.11f, 0.085f, 0.065f),
         FogStart: 12f,
         FogEnd: 85f,
         SkyTop: new Color(0.05f, 0.04f, 0.035f),
         Sun: new Color(1f, 0.82f, 0.62f),
-        SunIntensity: 0.45f,
-        SunAngles: new Vector3(42f, 28f, 0f),
+        SunIntensity: 0.65f,
+        SunAngles: new Vector3(20f, 28f, 0f),
         Ground: new Color(0.3f, 0.25f, 0.2f),
-        Wall: new Color(0.38f, 0.33f, 0.27f));
+        Wall: new Color(0.38f, 0.33f, 0.27f),
+        SunShadows: false);
 
     /// <summary>Boulders, stalagmites and the roof: a shade of the wall, so cover stands out against it.</summary>
     public static readonly Color DarkRock = Shade(Environment.Wall, 0.55f);
@@ -38,7 +42,7 @@ public static class CaveLook
     public const float TorchRange = 10f;
 
     /// <summary>A post torch in the hall, and a wall torch in a maze chamber (closer rock, so a little brighter).</summary>
-    public const float HallTorchIntensity = 1.3f, MazeTorchIntensity = 1.8f;
+    public const float HallTorchIntensity = 1.3f, MazeTorchIntensity = 1.4f;
 
     /// <summary>The lantern over the maze's first chamber: its colour, strength and reach.</summary>
     public static readonly Color LanternLight = new(1f, 0.72f, 0.42f);

@@ -52,9 +52,11 @@ internal static class AllocationBench
 
     private static void Profiled(int mission, double warm, string result)
     {
-        var self = Environment.GetCommandLineArgs()[0];
-        var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
-        if (self.EndsWith(".dll", StringComparison.Ordinal)) start.ArgumentList.Add(self);
+        var host = Environment.ProcessPath!;
+        var start = new System.Diagnostics.ProcessStartInfo(host) { RedirectStandardOutput = true };
+        // Under the shared host ("dotnet x.dll") the child needs the assembly first; the app host is the program itself.
+        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(typeof(AllocationBench).Assembly.Location);
         foreach (var a in new[] { "alloc", "--profiled", "--mission", mission.ToString(CultureInfo.InvariantCulture), "--warm", warm.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(a);
         using var child = System.Diagnostics.Process.Start(start)!;

@@ -38,7 +38,14 @@ public class AdMobRewardVideo : Behaviour
 
     public static bool leavingAppPending { get => Get(ref s_leavingAppPending); set => Set(ref s_leavingAppPending, value); }
 
-    protected override void Start() => AdMobDataStore.TryLoad(nameof(AdMobRewardVideo));
+    // A bare request carries nothing, so one serves every load.
+    private static readonly AdRequest BareRequest = new AdRequest.Builder().Build();
+
+    protected override void Start()
+    {
+        // The video's player is built while the scene starts, not when the first video is asked for in play.
+        if (AdMobDataStore.TryLoad(nameof(AdMobRewardVideo))) rewardBasedVideoAd?.PrepareOverlay();
+    }
 
     protected override void Update()
     {
@@ -78,7 +85,7 @@ public class AdMobRewardVideo : Behaviour
     public static void PrecacheRewardVideo()
     {
         if (rewardBasedVideoAd == null) return;
-        rewardBasedVideoAd.LoadAd(new AdRequest.Builder().Build(), AdMobDataStore.GetAdId(AdType.RewardVideo, 0));
+        rewardBasedVideoAd.LoadAd(BareRequest, AdMobDataStore.GetAdId(AdType.RewardVideo, 0));
         SubscribeToEvents();
     }
 

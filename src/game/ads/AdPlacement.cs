@@ -127,10 +127,11 @@ public static class AdPlacement
         var button = panel?.Transform.Find("Card/VideoButton")?.GetComponent<Button>() ?? FindButton(panel, "VideoButton");
         if (button == null) return;
         button.OnClick.RemoveAllListeners();
+        var watch = new RewardedGrant(grant);
         button.OnClick.AddListener(() =>
         {
             if (nothingToEarn()) grant();
-            else RewardedGrant.Play(grant);
+            else watch.Play();
         });
         button.GameObject.AddComponent<VideoButtonGate>().button = button;
     }

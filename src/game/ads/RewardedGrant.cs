@@ -4,7 +4,8 @@ namespace AdMobWrapper;
 
 /// <summary>
 /// Grants something only for a rewarded video watched to the end: the grant runs when the video closes after paying
-/// out, and nothing happens for a video closed early or when no video is ready.
+/// out, and nothing happens for a video closed early or when no video is ready. One grant can be played again and again
+/// (a shop button's), so a video asked for in play makes no new watcher.
 /// </summary>
 public sealed class RewardedGrant
 {
@@ -12,8 +13,9 @@ public sealed class RewardedGrant
     private readonly Action _markRewarded;
     private readonly Action _finish;
     private bool _rewarded;
+    private bool _watching;
 
-    private RewardedGrant(Action grant)
+    public RewardedGrant(Action grant)
     {
         _grant = grant;
         _markRewarded = () => _rewarded = true;
@@ -21,7 +23,10 @@ public sealed class RewardedGrant
     }
 
     /// <summary>Plays the video for <paramref name="grant"/>; false (and nothing granted) when no video is ready.</summary>
-    public static bool Play(Action grant)
+    public static bool Play(Action grant) => new RewardedGrant(grant).Play();
+
+    /// <summary>Plays a video for this grant; false (and nothing granted) when no video is ready.</summary>
+    public bool Play()
     {
         if (!AdMobRewardVideo.IsVideoReady)
         {
@@ -29,9 +34,12 @@ public sealed class RewardedGrant
             return false;
         }
 
-        var watch = new RewardedGrant(grant);
-        AdMobRewardVideo.onAdRewarded.Add(watch._markRewarded);
-        AdMobRewardVideo.onAdClosed.Add(watch._finish);
+        // Still waiting for an earlier video to close: that one keeps its own watch.
+        if (_watching) return new RewardedGrant(_grant).Play();
+        _watching = true;
+        _rewarded = false;
+        AdMobRewardVideo.onAdRewarded.Add(_markRewarded);
+        AdMobRewardVideo.onAdClosed.Add(_finish);
         AdMobRewardVideo.ShowRewardVideo();
         return true;
     }
@@ -40,6 +48,7 @@ public sealed class RewardedGrant
     {
         AdMobRewardVideo.onAdRewarded.Remove(_markRewarded);
         AdMobRewardVideo.onAdClosed.Remove(_finish);
+        _watching = false;
         if (_rewarded) _grant();
     }
 }

@@ -194,7 +194,7 @@ public partial class AI : Behaviour
             agent.Speed = runSpeed;
             agent.Acceleration = 60f;
         }
-        colliders = GetComponentsInChildren<Collider>(includeInactive: true);
+        if (!CollidersUnchanged()) colliders = GetComponentsInChildren<Collider>(includeInactive: true);
 
         attackRangeAmt = attackRange;
         AnimatorComponent?.Play("Idle");
@@ -205,6 +205,27 @@ public partial class AI : Behaviour
             StopAllCoroutines();
             SpawnNPC();
         }
+    }
+
+    // A clone (a spare built while the mission loads) gets its voices and collider list now, not at its spawn.
+    protected override void OnCloned()
+    {
+        if (GameObject.IsTemplate) return;
+        footstepSource ??= AddVoice(footStepVol);
+        vocalFx ??= AddVoice(vocalVol);
+        colliders = GetComponentsInChildren<Collider>(includeInactive: true);
+    }
+
+    private static readonly List<Collider> ColliderScratch = [];
+
+    private bool CollidersUnchanged()
+    {
+        ColliderScratch.Clear();
+        GameObject.GetComponentsInChildren(ColliderScratch, includeInactive: true);
+        var same = ColliderScratch.Count == colliders.Length;
+        for (var i = 0; same && i < colliders.Length; i++) same = ReferenceEquals(ColliderScratch[i], colliders[i]);
+        ColliderScratch.Clear();
+        return same;
     }
 
     protected override void Start()

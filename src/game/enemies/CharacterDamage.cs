@@ -46,6 +46,12 @@ public class CharacterDamage : Behaviour
         redbar.powerbarset(hitPoints);
     }
 
+    // A clone (a spare built while the mission loads) has its radar icon made now; Start puts it on the map.
+    protected override void OnCloned()
+    {
+        if (!GameObject.IsTemplate) Minimap.Prepare(GameObject);
+    }
+
     protected override void Start()
     {
         if (GameGlobals.is_apply_chang) _manager = GP_manager.Find();

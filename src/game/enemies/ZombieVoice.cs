@@ -16,17 +16,32 @@ public class ZombieVoice : Behaviour
     public AudioSource? source;
 
     private float _next;
+    private bool _sourceMade;
+
+    // A clone (a spare built while the mission loads) gets its source now rather than at its first frame.
+    protected override void OnCloned()
+    {
+        if (GameObject.IsTemplate) return;
+        source ??= AddSource();
+        _sourceMade = true;
+    }
 
     protected override void Start()
     {
-        source = GameObject.AddComponent<AudioSource>();
-        source.SpatialBlend = 1f;
-        source.MinDistance = 3f;
-        source.MaxDistance = maxDistance;
-        source.RolloffMode = AudioRolloffMode.Logarithmic;
-        source.DopplerLevel = 0f;
-        source.PlayOnAwake = false;
+        if (!_sourceMade) source = AddSource();
         _next = GameRandom.Range(0.5f, maxInterval);
+    }
+
+    private AudioSource AddSource()
+    {
+        var made = GameObject.AddComponent<AudioSource>();
+        made.SpatialBlend = 1f;
+        made.MinDistance = 3f;
+        made.MaxDistance = maxDistance;
+        made.RolloffMode = AudioRolloffMode.Logarithmic;
+        made.DopplerLevel = 0f;
+        made.PlayOnAwake = false;
+        return made;
     }
 
     protected override void Update()

@@ -17,21 +17,35 @@ internal sealed class AdEventQueue
         if (actions.Count == 0) return;
         lock (_gate)
         {
-            foreach (var a in actions) _queue.Enqueue(a);
-            if (_thread == null)
-            {
-                _thread = new Thread(Loop) { IsBackground = true, Name = "Ad network" };
-                _thread.Start();
-            }
-
-            Monitor.PulseAll(_gate);
-            // An event raised by a handler on the network thread itself is queued behind it; waiting there would deadlock.
-            if (Thread.CurrentThread == _thread) return;
-            while (_queue.Count > 0 || _running > 0) Monitor.Wait(_gate);
+            // Indexed: a foreach over the interface would make an enumerator at every delivery.
+            for (var i = 0; i < actions.Count; i++) _queue.Enqueue(actions[i]);
+            RunQueued();
         }
     }
 
-    public void RunAndWait(Action action) => RunAndWait([action]);
+    public void RunAndWait(Action action)
+    {
+        lock (_gate)
+        {
+            _queue.Enqueue(action);
+            RunQueued();
+        }
+    }
+
+    // Under the gate: wakes the network thread (started on first use) and waits until the queue has run.
+    private void RunQueued()
+    {
+        if (_thread == null)
+        {
+            _thread = new Thread(Loop) { IsBackground = true, Name = "Ad network" };
+            _thread.Start();
+        }
+
+        Monitor.PulseAll(_gate);
+        // An event raised by a handler on the network thread itself is queued behind it; waiting there would deadlock.
+        if (Thread.CurrentThread == _thread) return;
+        while (_queue.Count > 0 || _running > 0) Monitor.Wait(_gate);
+    }
 
     private void Loop()
     {

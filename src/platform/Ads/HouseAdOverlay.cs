@@ -75,16 +75,37 @@ public sealed class HouseAdOverlay : Behaviour
             return;
         }
 
+        var overlay = Create(kind);
+        overlay._outcome = outcome;
+        overlay.HoldTime();
+        Current = overlay;
+    }
+
+    /// <summary>
+    /// Builds the overlay of this kind now and keeps it hidden, unless one is kept already, so that the first ad of the
+    /// kind opens without building ~17 KB of objects in play (main thread, with an engine running).
+    /// </summary>
+    internal static void Prepare(HouseAdKind kind)
+    {
+        if (Engine.CurrentOrNull == null) return;
+        var kept = kind == HouseAdKind.RewardedVideo ? s_keptVideo : s_keptCard;
+        if (kept is { IsDestroyed: false } && kept._engine == Engine.CurrentOrNull && ReferenceEquals(kept._creative, AdNetwork.Creative)) return;
+        var overlay = Create(kind);
+        overlay._closed = true;
+        overlay.GameObject.SetActive(false);
+        overlay.Keep();
+    }
+
+    private static HouseAdOverlay Create(HouseAdKind kind)
+    {
         var canvas = Ui.CreateCanvas(CanvasName, SortOrder);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         var overlay = canvas.GameObject.AddComponent<HouseAdOverlay>();
         overlay.Kind = kind;
-        overlay._outcome = outcome;
         overlay._creative = AdNetwork.Creative;
         overlay._engine = Engine.CurrentOrNull;
         overlay.Build(canvas.Transform, overlay._creative);
-        overlay.HoldTime();
-        Current = overlay;
+        return overlay;
     }
 
     // Whatever starts time under the ad (a scene's start) is stopped again and remembered for the close.

@@ -10,8 +10,26 @@ public sealed class RewardBasedVideoAd
     private static RewardBasedVideoAd s_instance = new();
     private readonly AdLoad _load = new();
 
+    // Made once: a load, a show and its events would otherwise make a dozen delegates every video.
+    private static readonly Reward Coins = new("coins", 50);
+    private readonly Action _loaded;
+    private readonly Action<string> _failed;
+    private readonly Action _opened;
+    private readonly HouseAdOverlay.Outcome _outcome;
+
     private RewardBasedVideoAd()
     {
+        _loaded = () => OnAdLoaded?.Invoke(this, EventArgs.Empty);
+        _failed = m => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(m));
+        _opened = () =>
+        {
+            OnAdOpening?.Invoke(this, EventArgs.Empty);
+            OnAdStarted?.Invoke(this, EventArgs.Empty);
+        };
+        Action leftApplication = () => OnAdLeavingApplication?.Invoke(this, EventArgs.Empty);
+        Action rewarded = () => OnAdRewarded?.Invoke(this, Coins);
+        Action closed = () => OnAdClosed?.Invoke(this, EventArgs.Empty);
+        _outcome = new HouseAdOverlay.Outcome(() => AdNetwork.Raise(leftApplication), () => AdNetwork.Raise(rewarded), () => AdNetwork.Raise(closed));
     }
 
     /// <summary>The singleton.</summary>
@@ -41,7 +59,7 @@ public sealed class RewardBasedVideoAd
         LastRequest = request;
         LastAdUnitId = adUnitId;
         Interlocked.Increment(ref _loadCount);
-        _load.Start(adUnitId, () => OnAdLoaded?.Invoke(this, EventArgs.Empty), m => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(m)));
+        _load.Start(adUnitId, _loaded, _failed);
     }
 
     public bool IsLoaded() => _load.IsLoaded;
@@ -56,16 +74,12 @@ public sealed class RewardBasedVideoAd
             return;
         }
 
-        HouseAdOverlay.Open(HouseAdKind.RewardedVideo, new HouseAdOverlay.Outcome(
-            () => AdNetwork.Raise(() => OnAdLeavingApplication?.Invoke(this, EventArgs.Empty)),
-            () => AdNetwork.Raise(() => OnAdRewarded?.Invoke(this, new Reward("coins", 50))),
-            () => AdNetwork.Raise(() => OnAdClosed?.Invoke(this, EventArgs.Empty))));
-        AdNetwork.Raise(() =>
-        {
-            OnAdOpening?.Invoke(this, EventArgs.Empty);
-            OnAdStarted?.Invoke(this, EventArgs.Empty);
-        });
+        HouseAdOverlay.Open(HouseAdKind.RewardedVideo, _outcome);
+        AdNetwork.Raise(_opened);
     }
+
+    /// <summary>Builds the video's player now, hidden, so that the first video of the process opens without building it (main thread).</summary>
+    public void PrepareOverlay() => HouseAdOverlay.Prepare(HouseAdKind.RewardedVideo);
 
     internal static void ResetInstance() => Volatile.Write(ref s_instance, new RewardBasedVideoAd());
 }

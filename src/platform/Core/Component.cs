@@ -49,6 +49,7 @@ public abstract class Component
     /// <summary>
     /// Runs once on a clone right after its fields were copied from the original, before it is placed (for a clone
     /// reserved ahead, while the scene loads): give it its own buffers here, so that taking it in play allocates nothing.
+    /// A clone made into a template already has <see cref="GameObject.IsTemplate"/> set.
     /// </summary>
     protected internal virtual void OnCloned()
     {

@@ -42,6 +42,26 @@ public abstract class EngineSystem : IDisposable
     {
     }
 
+    /// <summary>
+    /// A spare clone was built ahead (see <see cref="GameObject.ReserveClones"/>) with these components, none of them
+    /// attached yet: make room for them now, so that placing the spare in play grows no list.
+    /// </summary>
+    protected internal virtual void OnSpareReserved(IReadOnlyList<Component> components)
+    {
+    }
+
+    /// <summary>How many of the components are of type T.</summary>
+    protected static int CountOf<T>(IReadOnlyList<Component> components)
+    {
+        var count = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T) count++;
+        }
+
+        return count;
+    }
+
     /// <summary>After a new scene became the running one, before its objects wake.</summary>
     protected internal virtual void OnSceneLoaded(Scene scene)
     {

@@ -210,6 +210,39 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Room on the start and per-frame lists for behaviours that spares built ahead will bring: the spare's own on the
+    /// start list, every spare's on the others.
+    /// </summary>
+    internal void MakeRoom(IReadOnlyList<Component> spare, ref SpareBehaviours reserved)
+    {
+        var starting = 0;
+        for (var i = 0; i < spare.Count; i++)
+        {
+            if (spare[i] is not Behaviour b) continue;
+            starting++;
+            var flags = FlagsOf(b);
+            if ((flags & LifecycleFlags.Update) != 0) reserved.Update++;
+            if ((flags & LifecycleFlags.LateUpdate) != 0) reserved.Late++;
+            if ((flags & LifecycleFlags.FixedUpdate) != 0) reserved.Fixed++;
+        }
+
+        _pendingStart.EnsureCapacity(_pendingStart.Count + starting);
+        _update.EnsureCapacity(_update.Count + reserved.Update);
+        _late.EnsureCapacity(_late.Count + reserved.Late);
+        _fixed.EnsureCapacity(_fixed.Count + reserved.Fixed);
+        var longest = Math.Max(Math.Max(_pendingStart.Capacity, _update.Capacity), Math.Max(_late.Capacity, _fixed.Capacity));
+        if (_buffer.Length < longest) _buffer = new Behaviour[longest];
+    }
+
+    /// <summary>How many behaviours of the spares built ahead join each per-frame list when placed.</summary>
+    internal struct SpareBehaviours
+    {
+        public int Update;
+        public int Late;
+        public int Fixed;
+    }
+
     private static LifecycleFlags FlagsOf(Behaviour b)
     {
         if (b.Flags != LifecycleFlags.None) return b.Flags;

@@ -30,7 +30,7 @@ internal static class ObjectCloner
         }
         else
         {
-            built = Build(original, intoTemplate ? null : scene);
+            built = Build(original, intoTemplate ? null : scene, intoTemplate);
         }
 
         return Place(built, engine, position, rotation, parent, intoTemplate);
@@ -40,15 +40,17 @@ internal static class ObjectCloner
     public static void Reserve(GameObject original, int count)
     {
         var reserve = Engine.Current.GetSystem<CloneReserve>();
-        for (var i = 0; i < count; i++) reserve.Add(original, Build(original, null));
+        for (var i = 0; i < count; i++) reserve.Add(original, Build(original, null, asTemplate: false));
     }
 
-    private static Built Build(GameObject original, Scene? scene)
+    private static Built Build(GameObject original, Scene? scene, bool asTemplate)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var created = new List<GameObject>();
         var clonedComponents = new List<Component>();
         var root = CloneTree(original, scene, map, created, clonedComponents);
+        // Known before OnCloned, so a component can leave the per-instance work to the template's own clones.
+        foreach (var go in created) go.IsTemplate = asTemplate;
         root.Name = original.Name + "(Clone)";
         RemapAll(clonedComponents, map);
         foreach (var c in clonedComponents) c.OnCloned();

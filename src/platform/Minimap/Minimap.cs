@@ -10,10 +10,27 @@ public static class Minimap
     public static MinimapIcon Register(GameObject owner, MinimapIconKind kind, Color color)
     {
         var icon = owner.GetComponent<MinimapIcon>() ?? owner.AddComponent<MinimapIcon>();
+        if (icon.Withheld)
+        {
+            icon.Withheld = false;
+            MinimapSystem.Current?.Add(icon);
+        }
+
         icon.Kind = kind;
         icon.Color = color;
         icon.Visible = true;
         return icon;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="owner"/>'s icon ahead of its <see cref="Register"/> (for a clone built while the scene
+    /// loads, from <see cref="Component.OnCloned"/>), kept off the map until then, so registering it in play allocates nothing.
+    /// </summary>
+    public static void Prepare(GameObject owner)
+    {
+        var icon = owner.GetComponent<MinimapIcon>() ?? owner.AddComponent<MinimapIcon>();
+        icon.Withheld = true;
+        MinimapSystem.Current?.Withhold(icon);
     }
 
     /// <summary>Takes the icon off the radar until <see cref="Show"/>.</summary>

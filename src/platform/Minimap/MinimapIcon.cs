@@ -35,10 +35,13 @@ public sealed class MinimapIcon : Component
         return false;
     }
 
+    /// <summary>Made ahead (see <see cref="Minimap.Prepare"/>): off the map until registered, in its clones too.</summary>
+    internal bool Withheld { get; set; }
+
     protected internal override void OnAttached()
     {
         Removed = false;
-        MinimapSystem.Current?.Add(this);
+        if (!Withheld) MinimapSystem.Current?.Add(this);
     }
 
     protected internal override void OnDetached() => MinimapSystem.Current?.Remove(this);

@@ -4,6 +4,7 @@ namespace Ravenmoor.Platform;
 public sealed class MinimapSystem : EngineSystem
 {
     private readonly List<MinimapIcon> _icons = [];
+    private int _withheld;
 
     internal static MinimapSystem? Current => Engine.CurrentOrNull?.GetSystem<MinimapSystem>();
 
@@ -16,4 +17,14 @@ public sealed class MinimapSystem : EngineSystem
     }
 
     internal void Remove(MinimapIcon icon) => _icons.Remove(icon);
+
+    /// <summary>An icon made ahead stays off the list until registered; the list makes room for it now.</summary>
+    internal void Withhold(MinimapIcon icon)
+    {
+        _icons.Remove(icon);
+        _withheld++;
+        _icons.EnsureCapacity(_icons.Count + _withheld);
+    }
+
+    protected internal override void OnSceneUnloading(Scene old) => _withheld = 0;
 }

@@ -38,6 +38,16 @@ internal sealed class AabbTree
         return id;
     }
 
+    /// <summary>Makes room for this many leaves at once, so inserts and rebuilds up to that grow nothing.</summary>
+    public void EnsureCapacity(int leaves)
+    {
+        var nodes = 2 * leaves;
+        if (_nodes.Length < nodes) Array.Resize(ref _nodes, nodes);
+        if (_stack.Length < nodes + 2) EnsureStack(nodes + 2);
+        if (_build.Length < leaves) _build = new int[leaves];
+        if (_centres.Length < _nodes.Length) _centres = new Vector3[_nodes.Length];
+    }
+
     public void DestroyProxy(int id)
     {
         RemoveLeaf(id);

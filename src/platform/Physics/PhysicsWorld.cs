@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : EngineSystem
     private int _memberCount;
     private bool _bodyListsDirty;
     private int _insertsSinceRebuild;
+    private int _reservedColliders;
 
     private List<TriggerPair> _pairs = [];
     private List<TriggerPair> _nextPairs = [];
@@ -78,6 +79,23 @@ public sealed class PhysicsWorld : EngineSystem
         _contactKeys.Clear();
         // The last query's answer would otherwise hold the old scene's colliders, and through them the whole scene.
         _overlaps.Clear();
+    }
+
+    protected internal override void OnSceneUnloading(Scene old) => _reservedColliders = 0;
+
+    /// <summary>Room for the spare's colliders beside the live ones and the spares before it.</summary>
+    protected internal override void OnSpareReserved(IReadOnlyList<Component> components)
+    {
+        var colliders = CountOf<Collider>(components);
+        if (colliders == 0) return;
+        _reservedColliders += colliders;
+        var room = _memberCount + _reservedColliders;
+        if (_members.Length < room) Array.Resize(ref _members, room);
+        _tree.EnsureCapacity(room);
+        _recent.EnsureCapacity(colliders);
+        // Pairs set to pass through each other stay listed for the scene: room for each spare collider to get one
+        // (a spawned enemy's parts and the player).
+        _ignored.EnsureCapacity(_ignored.Count + _reservedColliders);
     }
 
     /// <summary>Picks up every collider whose transform changed since it was last seen; cheap when little moved.</summary>

@@ -42,6 +42,35 @@ public sealed class RenderRegistry : EngineSystem
     /// <summary>Every attached blob shadow.</summary>
     public IReadOnlyList<BlobShadow> BlobShadows => BlobShadowList;
 
+    // Per list, how many items the spares built ahead will add when placed.
+    private readonly int[] _reserved = new int[8];
+
+    /// <summary>Room on the lists for what the spare will list when it is placed, beside the spares before it.</summary>
+    protected internal override void OnSpareReserved(IReadOnlyList<Component> components)
+    {
+        var listed = Reserve(RendererList, components, 0);
+        if (_reserved[0] > 0) AddedRenderers.EnsureCapacity(AddedRenderers.Count + _reserved[0]);
+        listed += Reserve(CameraList, components, 1);
+        listed += Reserve(LightList, components, 2);
+        listed += Reserve(ParticleSystemList, components, 3);
+        listed += Reserve(TextList, components, 4);
+        listed += Reserve(ColorCorrectionList, components, 5);
+        listed += Reserve(BlobShadowList, components, 6);
+        _reserved[7] += listed;
+        if (listed > 0) _listed.EnsureCapacity(_listed.Count + _reserved[7]);
+    }
+
+    protected internal override void OnSceneUnloading(Scene old) => Array.Clear(_reserved);
+
+    private int Reserve<T>(List<T> list, IReadOnlyList<Component> components, int slot)
+    {
+        var count = CountOf<T>(components);
+        if (count == 0) return 0;
+        _reserved[slot] += count;
+        list.EnsureCapacity(list.Count + _reserved[slot]);
+        return count;
+    }
+
     /// <summary>The registry of the running engine, or null when none runs.</summary>
     internal static RenderRegistry? Current => Engine.CurrentOrNull?.GetSystem<RenderRegistry>();
 

@@ -22,6 +22,7 @@ public sealed class VisibilitySystem : EngineSystem
     private int _passFrame = -1;
     private float _passAspect;
     private Frustum[] _frusta = new Frustum[4];
+    private int _reservedRenderers;
 
     /// <summary>Runs after the other end-of-frame work, so what they moved counts this frame.</summary>
     public override int Order => 1000;
@@ -67,6 +68,19 @@ public sealed class VisibilitySystem : EngineSystem
 
         _changed.Clear();
     }
+
+    /// <summary>Room for the spare's renderers among the candidates, and for all of them changing view at once.</summary>
+    protected internal override void OnSpareReserved(IReadOnlyList<Component> components)
+    {
+        var renderers = CountOf<MeshRenderer>(components);
+        if (renderers == 0) return;
+        _reservedRenderers += renderers;
+        var registry = Engine.GetSystem<RenderRegistry>();
+        _candidates.EnsureCapacity(Math.Max(_candidates.Count, registry.RendererList.Count) + _reservedRenderers);
+        _changed.EnsureCapacity(_candidates.Capacity);
+    }
+
+    protected internal override void OnSceneUnloading(Scene old) => _reservedRenderers = 0;
 
     /// <summary>
     /// The renderers this frame's pass tested, when that pass still holds for a camera drawing at the aspect: it ran

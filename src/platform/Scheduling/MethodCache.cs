@@ -4,15 +4,40 @@ using System.Reflection;
 
 namespace Ravenmoor.Platform;
 
-/// <summary>Finds methods by name once per type (parameterless ones turned into fast delegates).</summary>
+/// <summary>
+/// Finds methods by name for messages and scheduled calls. Each type's own methods of no or one parameter are listed
+/// by name and bound to delegates once per type (a scene's behaviour types while it loads, see <see cref="Prepare"/>),
+/// so that the first send or Invoke of a name in play allocates nothing.
+/// </summary>
 internal static class MethodCache
 {
-    private static readonly Dictionary<(Type, string), Action<object>?> Actions = [];
-    private static readonly Dictionary<(Type, string), Func<object, IEnumerator>?> Routines = [];
-    private static readonly Dictionary<(Type, string, Type?), Action<object, object?>?> Messages = [];
+    private const BindingFlags DeclaredInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    // Per type, the methods it declares itself, by name in declaration order; a look-up walks the type and its bases.
+    private static readonly Dictionary<Type, Dictionary<string, Target[]>> Tables = [];
+    private static readonly HashSet<Type> Prepared = [];
     private static readonly Dictionary<(Type, string), RoutineMethod[]> RoutineMethods = [];
     private static readonly Dictionary<Type, string?> IteratorMethodNames = [];
     private static readonly Lock Gate = new();
+
+    /// <summary>
+    /// Lists and binds the methods of <paramref name="type"/> and its bases, and names its routines' iterators, now
+    /// rather than at the first message or call in play.
+    /// </summary>
+    public static void Prepare(Type type)
+    {
+        lock (Gate)
+        {
+            if (!Prepared.Add(type)) return;
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            {
+                TableOf(t);
+                foreach (var nested in t.GetNestedTypes(BindingFlags.NonPublic))
+                {
+                    if (typeof(IEnumerator).IsAssignableFrom(nested)) IteratorName(nested);
+                }
+            }
+        }
+    }
 
     /// <summary>
     /// A call of the method <paramref name="name"/> taking no parameter, or one parameter that accepts
@@ -22,45 +47,163 @@ internal static class MethodCache
     {
         lock (Gate)
         {
-            if (Messages.TryGetValue((type, name, argumentType), out var cached)) return cached;
-            var result = CompileMessage(type, name, argumentType);
-            Messages[(type, name, argumentType)] = result;
-            return result;
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            {
+                if (!TableOf(t).TryGetValue(name, out var targets)) continue;
+                foreach (var target in targets)
+                {
+                    var p = target.Parameter;
+                    if (p == null || (argumentType == null ? !p.IsValueType : p.IsAssignableFrom(argumentType))) return target.Send ??= target.Compile();
+                }
+            }
+
+            return null;
         }
     }
 
-    // Apart from the look-up, so that a cached call does not pay for the closure the search needs.
-    private static Action<object, object?>? CompileMessage(Type type, string name, Type? argumentType)
-    {
-        var method = FindMethod(type, name, m => m.GetParameters() is var ps && (ps.Length == 0 ||
-            (ps.Length == 1 && (argumentType == null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsAssignableFrom(argumentType)))));
-        if (method == null) return null;
-        var target = Expression.Parameter(typeof(object));
-        var argument = Expression.Parameter(typeof(object));
-        var parameters = method.GetParameters();
-        Expression call = parameters.Length == 0
-            ? Expression.Call(Expression.Convert(target, type), method)
-            : Expression.Call(Expression.Convert(target, type), method, Expression.Convert(argument, parameters[0].ParameterType));
-        return Expression.Lambda<Action<object, object?>>(call, target, argument).Compile();
-    }
-
-    /// <summary>A call of the void method <paramref name="name"/> on an instance of <paramref name="type"/>, or null if there is none.</summary>
+    /// <summary>A call of the method <paramref name="name"/> with no parameter on an instance of <paramref name="type"/>, or null if there is none.</summary>
     public static Action<object>? Action(Type type, string name)
     {
         lock (Gate)
         {
-            if (Actions.TryGetValue((type, name), out var cached)) return cached;
-            var method = FindMethod(type, name, m => m.GetParameters().Length == 0);
-            Action<object>? result = null;
-            if (method != null)
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
             {
-                var p = Expression.Parameter(typeof(object));
-                Expression call = Expression.Call(Expression.Convert(p, type), method);
-                result = Expression.Lambda<Action<object>>(call, p).Compile();
+                if (!TableOf(t).TryGetValue(name, out var targets)) continue;
+                foreach (var target in targets)
+                {
+                    if (target.Parameter == null) return target.Call ??= target.CompileCall();
+                }
             }
 
-            Actions[(type, name)] = result;
-            return result;
+            return null;
+        }
+    }
+
+    private static Dictionary<string, Target[]> TableOf(Type type)
+    {
+        if (Tables.TryGetValue(type, out var table)) return table;
+        var lists = new Dictionary<string, List<Target>>(StringComparer.Ordinal);
+        var binder = Binder.For(type);
+        foreach (var m in type.GetMethods(DeclaredInstance))
+        {
+            if (m.IsGenericMethodDefinition) continue;
+            var ps = m.GetParameters();
+            if (ps.Length > 1) continue;
+            var target = new Target(m, ps.Length == 0 ? null : ps[0].ParameterType);
+            binder?.Bind(target);
+            if (!lists.TryGetValue(m.Name, out var list)) lists[m.Name] = list = [];
+            list.Add(target);
+        }
+
+        table = new Dictionary<string, Target[]>(lists.Count, StringComparer.Ordinal);
+        foreach (var (name, list) in lists) table[name] = list.ToArray();
+        Tables[type] = table;
+        return table;
+    }
+
+    /// <summary>A method a message or call can reach, with its delegates once bound.</summary>
+    private sealed class Target(MethodInfo method, Type? parameter)
+    {
+        public readonly MethodInfo Method = method;
+
+        /// <summary>The one parameter's type, or null for a method that takes none.</summary>
+        public readonly Type? Parameter = parameter;
+
+        public Action<object>? Call;
+        public Action<object, object?>? Send;
+
+        // For what the binder cannot take (a by-reference parameter or result, a type still open): compiled on first use.
+        public Action<object, object?> Compile()
+        {
+            var target = Expression.Parameter(typeof(object));
+            var argument = Expression.Parameter(typeof(object));
+            var receiver = Expression.Convert(target, Method.DeclaringType!);
+            Expression call = Parameter == null
+                ? Expression.Call(receiver, Method)
+                : Expression.Call(receiver, Method, Expression.Convert(argument, Parameter));
+            return Expression.Lambda<Action<object, object?>>(call, target, argument).Compile();
+        }
+
+        public Action<object> CompileCall()
+        {
+            var target = Expression.Parameter(typeof(object));
+            Expression call = Expression.Call(Expression.Convert(target, Method.DeclaringType!), Method);
+            return Expression.Lambda<Action<object>>(call, target).Compile();
+        }
+    }
+
+    /// <summary>Binds a type's methods as open delegates: no code is generated, and a virtual method still dispatches on the receiver.</summary>
+    private abstract class Binder
+    {
+        public static Binder? For(Type type) =>
+            type.IsValueType || type.ContainsGenericParameters ? null : (Binder?)Activator.CreateInstance(typeof(Binder<>).MakeGenericType(type));
+
+        public abstract void Bind(Target target);
+
+        protected static bool Bindable(Type t) => !t.IsByRef && !t.IsPointer && !t.IsByRefLike && !t.ContainsGenericParameters;
+    }
+
+    private sealed class Binder<T> : Binder where T : class
+    {
+        private const BindingFlags Helpers = BindingFlags.NonPublic | BindingFlags.Static;
+
+        public override void Bind(Target target)
+        {
+            var m = target.Method;
+            var p = target.Parameter;
+            var result = m.ReturnType;
+            if ((result != typeof(void) && !Bindable(result)) || (p != null && !Bindable(p))) return;
+            try
+            {
+                if (p == null)
+                {
+                    Action<object> call;
+                    if (result == typeof(void))
+                    {
+                        var d = m.CreateDelegate<Action<T>>();
+                        call = o => d((T)o);
+                    }
+                    else
+                    {
+                        call = (Action<object>)Helper(nameof(Function), result).Invoke(null, [m])!;
+                    }
+
+                    target.Call = call;
+                    target.Send = (o, _) => call(o);
+                }
+                else
+                {
+                    target.Send = result == typeof(void)
+                        ? (Action<object, object?>)Helper(nameof(Procedure), p).Invoke(null, [m])!
+                        : (Action<object, object?>)Helper(nameof(Function), p, result).Invoke(null, [m])!;
+                }
+            }
+            catch (Exception e) when (e is ArgumentException or TargetInvocationException)
+            {
+                // Left to be compiled on first use.
+                (target.Call, target.Send) = (null, null);
+            }
+        }
+
+        private static MethodInfo Helper(string name, params Type[] types) =>
+            typeof(Binder<T>).GetMethods(Helpers).First(h => h.Name == name && h.GetGenericArguments().Length == types.Length).MakeGenericMethod(types);
+
+        private static Action<object> Function<TResult>(MethodInfo m)
+        {
+            var d = m.CreateDelegate<Func<T, TResult>>();
+            return o => d((T)o);
+        }
+
+        private static Action<object, object?> Procedure<TArgument>(MethodInfo m)
+        {
+            var d = m.CreateDelegate<Action<T, TArgument>>();
+            return (o, a) => d((T)o, (TArgument)a!);
+        }
+
+        private static Action<object, object?> Function<TArgument, TResult>(MethodInfo m)
+        {
+            var d = m.CreateDelegate<Func<T, TArgument, TResult>>();
+            return (o, a) => d((T)o, (TArgument)a!);
         }
     }
 
@@ -92,28 +235,16 @@ internal static class MethodCache
     /// </summary>
     public static string? IteratorMethodName(Type iteratorType)
     {
-        lock (Gate)
-        {
-            if (IteratorMethodNames.TryGetValue(iteratorType, out var cached)) return cached;
-            var n = iteratorType.Name;
-            var end = n.IndexOf(">d__", StringComparison.Ordinal);
-            var result = n.StartsWith('<') && end > 1 ? n[1..end] : null;
-            IteratorMethodNames[iteratorType] = result;
-            return result;
-        }
+        lock (Gate) return IteratorName(iteratorType);
     }
 
-    private static MethodInfo? FindMethod(Type type, string name, Func<MethodInfo, bool> accept)
+    private static string? IteratorName(Type iteratorType)
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-        {
-            foreach (var m in t.GetMethods(flags))
-            {
-                if (m.Name == name && !m.IsGenericMethodDefinition && accept(m)) return m;
-            }
-        }
-
-        return null;
+        if (IteratorMethodNames.TryGetValue(iteratorType, out var cached)) return cached;
+        var n = iteratorType.Name;
+        var end = n.IndexOf(">d__", StringComparison.Ordinal);
+        var result = n.StartsWith('<') && end > 1 ? n[1..end] : null;
+        IteratorMethodNames[iteratorType] = result;
+        return result;
     }
 }

@@ -100,6 +100,37 @@ public sealed class RewardVideoTests
         Assert.True(RewardBasedVideoAd.Instance.IsLoaded());
     }
 
+    // The player is built hidden when the ads start, and a grant played again (a shop button's) allocates nothing from
+    // the press through the countdown, the pay-out and the next video's load.
+    [Fact]
+    public void The_first_video_opens_the_prepared_player_and_the_next_ones_allocate_nothing()
+    {
+        using var fx = new AdsFixture();
+        fx.Add<AdMobRewardVideo>("AdMob");
+        fx.Settle();
+        var prepared = GameObject.FindIncludingInactive(HouseAdOverlay.CanvasName);
+        Assert.False(prepared!.ActiveSelf);
+        var grants = 0;
+        var watch = new RewardedGrant(() => grants++);
+        long Watch()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(watch.Play());
+            var shown = HouseAdOverlay.Current!;
+            fx.Run(HouseAdOverlay.VideoSeconds + 0.1f);
+            shown.Close();
+            fx.Settle();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Same(prepared, shown.GameObject);
+            return bytes;
+        }
+
+        Watch();
+        Assert.Equal(0, Watch());
+        Assert.Equal(2, grants);
+        Assert.True(RewardBasedVideoAd.Instance.IsLoaded());
+    }
+
     [Fact]
     public void An_inactive_popup_pays_nothing_even_for_a_paid_video()
     {

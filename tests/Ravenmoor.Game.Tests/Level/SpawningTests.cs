@@ -124,6 +124,37 @@ public sealed class SpawningTests
         Assert.Equal(layout.zombies.Count, GameGlobals.Total_Enemy_Instantitale);
     }
 
+    // Spares are made while the mission loads with their voices and radar icon; a spawn only places one, and only
+    // spawned zombies are on the map.
+    [Fact]
+    public void A_zombie_spawned_from_the_reserve_has_its_own_voices_and_is_on_the_radar_once()
+    {
+        using var m = new ShippedMission(40);
+        var spawns = Engine.Current.ActiveScene.Objects.OfType<GameObject>().Select(o => o.GetComponent<ZombieInstantiate>()).OfType<ZombieInstantiate>().ToList();
+        Assert.NotEmpty(spawns);
+        var template = spawns[0].Zombie[0];
+        Assert.True(GameObject.ReservedClones(template) > 0);
+        Assert.All(Platform.Minimap.Icons, i => Assert.NotNull(i.GameObject.Scene));
+        m.Run(12f);
+
+        var zombies = Engine.Current.ActiveScene.Objects.Where(o => o.Name == template.Name + "(Clone)" && o.ActiveInHierarchy && !o.IsDestroyed).ToList();
+        Assert.NotEmpty(zombies);
+        foreach (var zombie in zombies)
+        {
+            var ai = zombie.GetComponent<AI>()!;
+            var moan = zombie.GetComponent<ZombieVoice>()!.source;
+            var sources = zombie.GetComponents<AudioSource>();
+            // The template's own source first (pain and death cries), then footsteps, vocals and moans.
+            Assert.Equal(4, sources.Length);
+            Assert.Equal(new AudioSource?[] { ai.footstepSource, ai.vocalFx, moan }, sources[1..]);
+            Assert.Equal(zombie.GetComponentsInChildren<Collider>(includeInactive: true), ai.colliders);
+            var icon = Assert.Single(zombie.GetComponents<MinimapIcon>());
+            Assert.Single(Platform.Minimap.Icons, i => i == icon);
+        }
+
+        Assert.All(Platform.Minimap.Icons, i => Assert.NotNull(i.GameObject.Scene));
+    }
+
     [Fact]
     public void A_placed_zombie_is_held_in_its_animation()
     {

@@ -48,6 +48,13 @@ public sealed class InstantiateTests : IDisposable
         protected internal override void Awake() => Awakes++;
     }
 
+    private sealed class Stepper : Behaviour
+    {
+        public int Steps;
+
+        protected internal override void Update() => Steps++;
+    }
+
     private sealed class Counter : Behaviour
     {
         public int Calls;
@@ -208,6 +215,46 @@ public sealed class InstantiateTests : IDisposable
 
         Assert.Equal(new Vector3(1f, 0f, 5f), clones[1].Transform.Position);
         Assert.Equal(3, _engine.ActiveScene.ObjectList.Count(o => o.Name == "Zombie(Clone)"));
+    }
+
+    // Spares tell the physics and drawing lists what is coming, so a crowd growing past its largest so far grows none.
+    [Fact]
+    public void Taking_reserved_clones_in_play_grows_no_list()
+    {
+        var template = GameObject.CreateTemplate("Zombie");
+        for (var i = 0; i < 6; i++)
+        {
+            var part = new GameObject("Part" + i, template.Transform);
+            part.AddComponent<BoxCollider>();
+            part.AddComponent<MeshFilter>().Mesh = MeshLibrary.Box(Vector3.One);
+            part.AddComponent<MeshRenderer>();
+        }
+
+        template.AddComponent<Stepper>();
+        new GameObject("Camera").AddComponent<Camera>();
+        var player = new GameObject("Player").AddComponent<CapsuleCollider>();
+        GameObject.ReserveClones(template, 60);
+        _engine.Step(1f / 60f);
+        GameObject.Instantiate(template, new Vector3(0f, 0f, 5f), Quaternion.Identity);
+        _engine.Step(1f / 60f);
+
+        var parts = new List<Collider>(8);
+        long bytes = 0;
+        for (var i = 1; i < 60; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var zombie = GameObject.Instantiate(template, new Vector3(i % 8, 0f, 5f + i / 8), Quaternion.Identity);
+            parts.Clear();
+            zombie.GetComponentsInChildren(parts);
+            foreach (var c in parts) Platform.Physics.IgnoreCollision(c, player);
+            _engine.Step(1f / 60f);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, GameObject.ReservedClones(template));
+        Assert.Equal(60 * 6 + 1, _engine.GetSystem<PhysicsWorld>().ColliderCount);
+        Assert.Equal(60, _engine.UpdatingBehaviourCount);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

@@ -113,4 +113,24 @@ public sealed class RadarTests : IDisposable
         _radar.Anchor = UiAnchor.Top;
         Assert.Equal(new Vector2(640f, 184f), _radar.Center);
     }
+
+    // A clone built ahead makes its icon then; it stays off the map until registered, and registering it allocates nothing.
+    [Fact]
+    public void An_icon_prepared_ahead_shows_only_once_registered_and_registering_it_allocates_nothing()
+    {
+        var go = new GameObject("npc");
+        go.Transform.Position = new Vector3(0f, 0f, 25f);
+        Platform.Minimap.Prepare(go);
+        _engine.Step(Dt);
+        Assert.Empty(Platform.Minimap.Icons);
+        Assert.Empty(Dots());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var icon = Platform.Minimap.Register(go, MinimapIconKind.Npc, Red);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(go.GetComponent<MinimapIcon>(), icon);
+        _engine.Step(Dt);
+        Assert.Same(icon, Assert.Single(Platform.Minimap.Icons));
+        Assert.Equal(new Vector2(0f, -50f), Assert.Single(Dots()));
+    }
 }

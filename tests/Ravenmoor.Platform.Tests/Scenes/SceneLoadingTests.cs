@@ -317,4 +317,56 @@ public sealed class SceneLoadingTests
         Assert.Equal(listed - 2, registry.Renderers.Count);
         Assert.False(loose.IsDestroyed);
     }
+
+    private sealed class Post : Behaviour
+    {
+        public float Damage;
+        public int Knocks, Calls, Warmed;
+
+        public void ApplyDamage(float amount) => Damage += amount;
+
+        public bool Knock() => ++Knocks > 0;
+
+        private void Later() => Calls++;
+
+        private void Warm() => Warmed++;
+    }
+
+    // Only ever on a template's child: what a clone of it receives must be ready from the load too.
+    private sealed class Spare : Behaviour
+    {
+        public int Pings;
+
+        private void Ping() => Pings++;
+    }
+
+    [Fact]
+    public void The_first_message_and_call_of_a_name_on_a_loaded_scene_allocate_nothing()
+    {
+        var scenes = new SceneList().Add(0, "field", _ =>
+        {
+            new GameObject("Post").AddComponent<Post>();
+            var template = GameObject.CreateTemplate("Crate");
+            new GameObject("Lid").AddComponent<Spare>().Transform.SetParent(template.Transform);
+        });
+        using var engine = new Engine(new EngineOptions { Seed = 1, Scenes = scenes });
+        engine.LoadFirstScene(0);
+        var post = GameObject.Find("Post")!.GetComponent<Post>()!;
+        var lid = GameObject.Instantiate(engine.ActiveScene.TemplateList[0]).Transform.GetChild(0).GameObject;
+        engine.Step(0.1f);
+        // The engine's own first use (a snapshot buffer, a scheduler entry) is not what this is about.
+        post.GameObject.SendMessage("Warm");
+        post.Invoke("Warm", 0f);
+        engine.Step(0.1f);
+
+        object amount = 5f;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        post.GameObject.SendMessage("ApplyDamage", amount);
+        post.GameObject.SendMessage("Knock");
+        lid.SendMessage("Ping");
+        post.Invoke("Later", 0f);
+        engine.Step(0.1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((5f, 1, 1, 1, 2), (post.Damage, post.Knocks, post.Calls, lid.GetComponent<Spare>()!.Pings, post.Warmed));
+    }
 }

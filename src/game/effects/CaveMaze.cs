@@ -115,11 +115,7 @@ public static class CaveMaze
             else
             {
                 // Glowing fungi at the foot of the rock, beside the boulder, so the chamber's corners show without a torch.
-                for (var k = 0; k < 3; k++)
-                {
-                    var at = corner + new Vector3(0f, -corner.Y + 0.06f + k % 2 * 0.1f, -cz * (size * 0.6f + 0.25f + k * 0.25f));
-                    ScenePiece.Add(room.Transform, $"Fungus{c}{k}", MeshLibrary.Sphere(0.15f, 6), p.Fungus, at);
-                }
+                Caves.FungusClump(room.Transform, new Vector3(corner.X, 0f, corner.Z - cz * (size * 0.6f + 0.3f)), new Vector3(-cx, 0f, 0f), p.Fungus);
             }
         }
 

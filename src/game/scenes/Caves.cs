@@ -232,16 +232,19 @@ public static class Caves
     /// <summary>Clumps of glowing fungi at the foot of both walls, so the edge of the floor shows far down the hall.</summary>
     private static void Fungi(Transform d)
     {
-        var cap = MeshLibrary.Sphere(0.16f, 6);
-        for (var z = MinZ + 3f; z < MaxZ; z += 6.5f)
+        for (var z = MinZ + 3f; z < MaxZ; z += 8f)
         for (var side = -1; side <= 1; side += 2)
         {
             var x = side * (MaxX - WallInset(side < 0 ? z : z + 40f) - 0.35f);
-            for (var k = 0; k < 3; k++)
-            {
-                ScenePiece.Add(d, "Fungus", cap, Fungus, new Vector3(x - side * k * 0.22f, 0.06f + k % 2 * 0.1f, z + (k - 1) * 0.3f));
-            }
+            FungusClump(d, new Vector3(x, 0f, z), -side * Vector3.UnitX, Fungus);
         }
+    }
+
+    /// <summary>Two low caps side by side at <paramref name="foot"/>, the second towards <paramref name="away"/>; a few triangles each.</summary>
+    public static void FungusClump(Transform parent, Vector3 foot, Vector3 away, Material glow)
+    {
+        ScenePiece.Add(parent, "Fungus", MeshLibrary.Cone(0.2f, 0.14f, 5), glow, foot + new Vector3(0f, 0.07f, 0f));
+        ScenePiece.Add(parent, "Fungus", MeshLibrary.Cone(0.14f, 0.1f, 5), glow, foot + away * 0.3f + new Vector3(0f, 0.05f, 0.15f));
     }
 
     /// <summary>Torches on posts along both walls; a few carry a real light, the rest glow.</summary>

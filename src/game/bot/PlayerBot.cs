@@ -51,7 +51,7 @@ public sealed partial class PlayerBot : IInputSource
     private const int Crowd = 256;
     private readonly List<(AI_For_Zombie zombie, Collider? head)> _zombies = new(Crowd);
     private readonly List<(CharacterDamage npc, Collider? head)> _npcs = new(Crowd);
-    private readonly List<Button> _buttons = [];
+    private readonly List<Button> _buttons = new(8);
     private readonly List<LocationDamage> _parts = [];
     private readonly List<MineLight> _mines = [];
     private readonly List<AmmoPickup> _ammo = [];

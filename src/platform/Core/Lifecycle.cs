@@ -246,17 +246,22 @@ internal sealed class Lifecycle
     private static LifecycleFlags FlagsOf(Behaviour b)
     {
         if (b.Flags != LifecycleFlags.None) return b.Flags;
-        var type = b.GetType();
-        if (!FlagCache.TryGetValue(type, out var flags))
-        {
-            flags = LifecycleFlags.Resolved;
-            if (Overrides(type, "Update")) flags |= LifecycleFlags.Update;
-            if (Overrides(type, "LateUpdate")) flags |= LifecycleFlags.LateUpdate;
-            if (Overrides(type, "FixedUpdate")) flags |= LifecycleFlags.FixedUpdate;
-            FlagCache[type] = flags;
-        }
-
+        var flags = FlagsOf(b.GetType());
         b.Flags = flags;
+        return flags;
+    }
+
+    /// <summary>Finds now which per-frame hooks a behaviour type has, so that its first start in play does not reflect.</summary>
+    internal static void Prepare(Type type) => FlagsOf(type);
+
+    private static LifecycleFlags FlagsOf(Type type)
+    {
+        if (FlagCache.TryGetValue(type, out var flags)) return flags;
+        flags = LifecycleFlags.Resolved;
+        if (Overrides(type, "Update")) flags |= LifecycleFlags.Update;
+        if (Overrides(type, "LateUpdate")) flags |= LifecycleFlags.LateUpdate;
+        if (Overrides(type, "FixedUpdate")) flags |= LifecycleFlags.FixedUpdate;
+        FlagCache[type] = flags;
         return flags;
     }
 

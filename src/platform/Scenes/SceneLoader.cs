@@ -150,7 +150,7 @@ internal sealed class SceneLoader
         }
 
         foreach (var go in built) next.ObjectList.Add(go);
-        PrepareMessages(built, next.TemplateList);
+        PrepareTypes(built, next.TemplateList);
         _engine.ActiveScene = next;
         _engine.TargetScene = next;
         _engine.Clock.LevelLoadTime = _engine.Clock.ScaledElapsed;
@@ -170,24 +170,27 @@ internal sealed class SceneLoader
         _engine.Destroyer.RunEndOfFrame();
     }
 
-    // The reflection a type's first message or Invoke needs is done while loading, not at a first kill in play.
-    private static void PrepareMessages(GameObject[] built, List<GameObject> templates)
+    // The reflection a behaviour type's first start, message or Invoke needs is done while loading, not at a first
+    // kill in play.
+    private static void PrepareTypes(GameObject[] built, List<GameObject> templates)
     {
-        foreach (var go in built) PrepareMessages(go);
+        foreach (var go in built) PrepareTypes(go);
         foreach (var template in templates) PrepareTree(template.Transform);
     }
 
     private static void PrepareTree(Transform t)
     {
-        PrepareMessages(t.GameObject);
+        PrepareTypes(t.GameObject);
         for (var i = 0; i < t.ChildCount; i++) PrepareTree(t.GetChild(i));
     }
 
-    private static void PrepareMessages(GameObject go)
+    private static void PrepareTypes(GameObject go)
     {
         foreach (var c in go.ComponentList)
         {
-            if (c is Behaviour) MethodCache.Prepare(c.GetType());
+            if (c is not Behaviour) continue;
+            MethodCache.Prepare(c.GetType());
+            Lifecycle.Prepare(c.GetType());
         }
     }
 

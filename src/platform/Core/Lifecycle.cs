@@ -31,6 +31,10 @@ internal sealed class Lifecycle
 
     public void BehaviourAdded(Behaviour b)
     {
+        // The reflection a type's first start, message or Invoke needs is done as it is added (a scene's parts while
+        // it is built), not at a first kill in play.
+        FlagsOf(b);
+        MethodCache.Prepare(b.GetType());
         if (b.GameObject.IsLive) Wake(b);
         RefreshLive(b);
     }
@@ -250,9 +254,6 @@ internal sealed class Lifecycle
         b.Flags = flags;
         return flags;
     }
-
-    /// <summary>Finds now which per-frame hooks a behaviour type has, so that its first start in play does not reflect.</summary>
-    internal static void Prepare(Type type) => FlagsOf(type);
 
     private static LifecycleFlags FlagsOf(Type type)
     {

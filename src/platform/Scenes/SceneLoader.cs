@@ -150,7 +150,6 @@ internal sealed class SceneLoader
         }
 
         foreach (var go in built) next.ObjectList.Add(go);
-        PrepareTypes(built, next.TemplateList);
         _engine.ActiveScene = next;
         _engine.TargetScene = next;
         _engine.Clock.LevelLoadTime = _engine.Clock.ScaledElapsed;
@@ -168,30 +167,6 @@ internal sealed class SceneLoader
 
         // The swap is the end of the frame: whatever the new scene destroyed while waking goes before it ever starts.
         _engine.Destroyer.RunEndOfFrame();
-    }
-
-    // The reflection a behaviour type's first start, message or Invoke needs is done while loading, not at a first
-    // kill in play.
-    private static void PrepareTypes(GameObject[] built, List<GameObject> templates)
-    {
-        foreach (var go in built) PrepareTypes(go);
-        foreach (var template in templates) PrepareTree(template.Transform);
-    }
-
-    private static void PrepareTree(Transform t)
-    {
-        PrepareTypes(t.GameObject);
-        for (var i = 0; i < t.ChildCount; i++) PrepareTree(t.GetChild(i));
-    }
-
-    private static void PrepareTypes(GameObject go)
-    {
-        foreach (var c in go.ComponentList)
-        {
-            if (c is not Behaviour) continue;
-            MethodCache.Prepare(c.GetType());
-            Lifecycle.Prepare(c.GetType());
-        }
     }
 
     // A failing system must not leave the swap half done.

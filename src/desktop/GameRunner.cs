@@ -169,13 +169,6 @@ internal static class GameRunner
 
     private static int RunWindowed(Engine engine, LaunchOptions options)
     {
-        // The window library crashes the process when it finds no X display, so say so before it tries.
-        if (WindowPreflight.WhyNot() is { } noWindow)
-        {
-            Console.Error.WriteLine($"ravenmoor: {noWindow}");
-            return 1;
-        }
-
         var window = new WindowOptions
         {
             // The command line wins; otherwise the window opens as the player left it.
@@ -187,6 +180,7 @@ internal static class GameRunner
             ScreenshotAtSeconds = options.AtSeconds ?? 1.0,
         };
         DesktopWindow opened;
+        // The window says why it could not open (no display, no OpenGL 3.3) rather than letting the window library crash.
         try
         {
             opened = new DesktopWindow(window);

@@ -9,7 +9,6 @@ namespace Ravenmoor.Desktop.Tests;
 internal static class TestDisplay
 {
     private static readonly Lazy<(string? Display, string? Reason)> Shared = new(Start);
-    private static Process? _xvfb;
 
     /// <summary>The DISPLAY value to give a window process, or null.</summary>
     public static string? Display => Shared.Value.Display;
@@ -28,8 +27,23 @@ internal static class TestDisplay
     {
         var existing = System.Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) return (existing, null);
-        var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
-        if (xvfb == null) return (null, "no DISPLAY and no Xvfb installed (apt-get install xvfb xauth libgl1-mesa-dri)");
+        if (Xvfb == null) return (null, "no DISPLAY and no Xvfb installed (apt-get install xvfb xauth libgl1-mesa-dri)");
+        var started = StartServer();
+        if (started == null) return (null, "Xvfb would not start on any display number");
+        var server = started.Value.Server;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
+        return (started.Value.Display, null);
+    }
+
+    private static string? Xvfb => new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
+
+    /// <summary>
+    /// Starts a private Xvfb on a free display number with <paramref name="options"/> added (e.g. "-extension", "GLX");
+    /// null when Xvfb is missing or would not start. The caller stops it with <see cref="Stop"/>.
+    /// </summary>
+    public static (string Display, Process Server)? StartServer(params string[] options)
+    {
+        if (Xvfb is not { } xvfb) return null;
         for (var n = 90 + (System.Environment.ProcessId % 50); n < 200; n++)
         {
             if (InUse(n)) continue;
@@ -38,7 +52,9 @@ internal static class TestDisplay
             info.ArgumentList.Add("-c");
             info.ArgumentList.Add("exec \"$0\" \"$@\" >/dev/null 2>&1");
             info.ArgumentList.Add(xvfb);
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            // -noreset: by default the server resets when its last client leaves and drops every connection being made
+            // meanwhile, and a window opened just as another closed then found no display.
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }.Concat(options)) info.ArgumentList.Add(a);
             var p = Process.Start(info)!;
             for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);
             if (p.HasExited) continue;
@@ -50,12 +66,10 @@ internal static class TestDisplay
                 continue;
             }
 
-            _xvfb = p;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-            return ($":{n}", null);
+            return ($":{n}", p);
         }
 
-        return (null, "Xvfb would not start on any display number");
+        return null;
     }
 
     // A lock file left by a killed server would otherwise take its number for good.
@@ -111,9 +125,8 @@ internal static class TestDisplay
         }
     }
 
-    private static void Stop() => Stop(_xvfb);
-
-    private static void Stop(Process? server)
+    /// <summary>Stops a server from <see cref="StartServer"/>.</summary>
+    public static void Stop(Process? server)
     {
         try
         {

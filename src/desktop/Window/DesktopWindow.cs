@@ -19,11 +19,10 @@ public sealed class DesktopWindow : IDisposable
     public DesktopWindow(WindowOptions options)
     {
         _options = options;
-        if (WindowPreflight.WhyNot() is { } noWindow) throw new InvalidOperationException(noWindow);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!WindowPreflight.InitWindow(Math.Max(320, options.Width), Math.Max(200, options.Height), options.Title, flags)) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
+        if (WindowPreflight.Open(Math.Max(320, options.Width), Math.Max(200, options.Height), options.Title, flags) is { } noWindow) throw new InvalidOperationException(noWindow);
         Raylib.SetWindowMinSize(320, 200);
         // Escape is the game's Back key, not a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -64,6 +64,29 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal($"ravenmoor: the display :{unused} could not be opened; use --headless to run without one", r.Stderr.Trim());
     }
 
+    /// <summary>The window library would go on without a context and crash; the game names what is missing.</summary>
+    [DisplayTheory]
+    [InlineData("-extension GLX", "", "the display {0} has no OpenGL (its X server lacks the GLX extension)")]
+    [InlineData("", "3.0", "OpenGL 3.3 is not available on the display {0} (install libgl1-mesa-dri or a newer graphics driver)")]
+    public void A_display_without_OpenGL_3_3_is_reported_instead_of_crashing(string serverOptions, string glVersion, string expected)
+    {
+        var started = TestDisplay.StartServer(serverOptions.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.True(started.HasValue, "no private Xvfb could be started");
+        var (display, server) = started.Value;
+        try
+        {
+            var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+            if (glVersion != "") environment["MESA_GL_VERSION_OVERRIDE"] = glVersion;
+            var r = RavenmoorProcess.Run(["--data-dir", _dir, "--frames", "2"], environment, timeoutSeconds: 60);
+            Assert.Equal(1, r.ExitCode);
+            Assert.Equal($"ravenmoor: {string.Format(expected, display)}; use --headless to run without one", r.Stderr.Trim());
+        }
+        finally
+        {
+            TestDisplay.Stop(server);
+        }
+    }
+
     [Fact]
     public void A_journal_that_is_not_one_is_refused_with_a_message()
     {

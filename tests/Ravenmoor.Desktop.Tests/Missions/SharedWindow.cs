@@ -4,8 +4,7 @@ using Ravenmoor.Desktop.Window;
 namespace Ravenmoor.Desktop.Tests.Missions;
 
 /// <summary>
-/// One 1280×720 window for all the tests of a class. Under heavy load the window library's start-up now and then
-/// gets no GL functions and crashes the test host inside InitWindow, so each window not opened is one chance fewer.
+/// One 1280×720 window for all the tests of a class, so the class pays for one window's start-up (context, shaders).
 /// </summary>
 public sealed class SharedWindow : IDisposable
 {

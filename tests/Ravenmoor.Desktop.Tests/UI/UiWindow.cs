@@ -14,9 +14,8 @@ internal sealed class UiWindow : IDisposable
         // The window library reads the display from the native environment, which Environment.SetEnvironmentVariable does not change.
         SetEnv("DISPLAY", TestDisplay.Display!, 1);
         SetEnv("LIBGL_ALWAYS_SOFTWARE", "1", 1);
-        if (Window.WindowPreflight.WhyNot() is { } noWindow) throw new InvalidOperationException(noWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Window.WindowPreflight.InitWindow(width, height, "Ravenmoor UI test")) throw new InvalidOperationException("The test window did not open.");
+        if (Window.WindowPreflight.Open(width, height, "Ravenmoor UI test") is { } noWindow) throw new InvalidOperationException(noWindow);
     }
 
     /// <summary>Draws one frame with <paramref name="draw"/> and returns what it put on screen, saved as a PNG at <paramref name="path"/>.</summary>

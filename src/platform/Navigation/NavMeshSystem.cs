@@ -10,6 +10,8 @@ public sealed class NavMeshSystem : EngineSystem
     private const int SeparationPasses = 2;
     private readonly List<NavMeshAgent> _agents = [];
     private readonly List<NavMeshObstacle> _obstacles = [];
+    private SpareRoom _spareAgents;
+    private SpareRoom _spareObstacles;
     private readonly AgentSpatialHash _hash = new();
     private Scene? _stagedFor;
     private NavMeshData? _staged;
@@ -77,6 +79,19 @@ public sealed class NavMeshSystem : EngineSystem
         if (Query is { } q) return q.Raycast(source, target, out hit, areaMask);
         hit = new NavMeshHit { Position = source, Hit = true };
         return true;
+    }
+
+    /// <summary>Room for the spare's agents and obstacles.</summary>
+    protected internal override void OnSpareReserved(IReadOnlyList<Component> components)
+    {
+        _spareAgents.Add(_agents, CountOf<NavMeshAgent>(components));
+        _spareObstacles.Add(_obstacles, CountOf<NavMeshObstacle>(components));
+    }
+
+    protected internal override void OnSceneUnloading(Scene old)
+    {
+        _spareAgents.Forget();
+        _spareObstacles.Forget();
     }
 
     internal void Add(NavMeshAgent agent)

@@ -111,6 +111,7 @@ internal sealed class SceneLoader
     {
         var old = _engine.ActiveScene;
         foreach (var system in _engine.Systems) Notify(system, old, loaded: false);
+        _engine.Routines.ForgetPrepared();
         var survivors = new List<GameObject>();
 
         // Indexed over the live list: objects that OnDestroy or OnDisable handlers create meanwhile join it and go too.

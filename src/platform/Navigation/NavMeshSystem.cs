@@ -10,6 +10,8 @@ public sealed class NavMeshSystem : EngineSystem
     private const int SeparationPasses = 2;
     private readonly List<NavMeshAgent> _agents = [];
     private readonly List<NavMeshObstacle> _obstacles = [];
+    private SpareRoom _spareAgents;
+    private SpareRoom _spareObstacles;
     private readonly AgentSpatialHash _hash = new();
     private Scene? _stagedFor;
     private NavMeshData? _staged;
@@ -79,6 +81,19 @@ public sealed class NavMeshSystem : EngineSystem
         return true;
     }
 
+    /// <summary>Room for the spare's agents and obstacles.</summary>
+    protected internal override void OnSpareReserved(IReadOnlyList<Component> components)
+    {
+        _spareAgents.Add(_agents, CountOf<NavMeshAgent>(components));
+        _spareObstacles.Add(_obstacles, CountOf<NavMeshObstacle>(components));
+    }
+
+    protected internal override void OnSceneUnloading(Scene old)
+    {
+        _spareAgents.Forget();
+        _spareObstacles.Forget();
+    }
+
     internal void Add(NavMeshAgent agent)
     {
         if (agent.SystemIndex >= 0) return;
@@ -86,7 +101,11 @@ public sealed class NavMeshSystem : EngineSystem
         _agents.Add(agent);
     }
 
-    internal void Remove(NavMeshAgent agent) => RemoveAt(_agents, agent, agent.SystemIndex, a => a.SystemIndex = -1, (a, i) => a.SystemIndex = i);
+    // Made with the system, not at the first removal in play.
+    private readonly Action<NavMeshAgent> _agentGone = a => a.SystemIndex = -1;
+    private readonly Action<NavMeshAgent, int> _agentMoved = (a, i) => a.SystemIndex = i;
+
+    internal void Remove(NavMeshAgent agent) => RemoveAt(_agents, agent, agent.SystemIndex, _agentGone, _agentMoved);
 
     /// <summary>Registers an enabled obstacle (again) and brings its carving up to date at once.</summary>
     internal void Add(NavMeshObstacle obstacle)

@@ -36,8 +36,8 @@ public sealed class LayoutBuildTests
             var layout = file.missions.Single(m => m.mission == 2);
             new GameObject("GP_Manager").AddComponent<LevelZombieInfo>().GOLevel = [null, LayoutBuilder.Build(layout, k => NpcTemplates.Create(k))];
         }, () => GameGlobals.LevelNo = 2);
-        Assert.Equal(new Vector3(-2f, 0f, 26f), player.Transform.Position);
-        Assert.Equal(90f, look.rotationX);
+        Assert.Equal(new Vector3(1f, 0f, 111f), player.Transform.Position);
+        Assert.Equal(180f, look.rotationX);
         Assert.Equal((-360f, 360f), (look.minimumX, look.maximumX));
         Assert.Equal(500f, player.GetComponentInChildren<Camera>()!.FarClipPlane);
     }

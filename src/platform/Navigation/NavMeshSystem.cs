@@ -102,7 +102,11 @@ public sealed class NavMeshSystem : EngineSystem
         _agents.Add(agent);
     }
 
-    internal void Remove(NavMeshAgent agent) => RemoveAt(_agents, agent, agent.SystemIndex, a => a.SystemIndex = -1, (a, i) => a.SystemIndex = i);
+    // Made with the system, not at the first removal in play.
+    private readonly Action<NavMeshAgent> _agentGone = a => a.SystemIndex = -1;
+    private readonly Action<NavMeshAgent, int> _agentMoved = (a, i) => a.SystemIndex = i;
+
+    internal void Remove(NavMeshAgent agent) => RemoveAt(_agents, agent, agent.SystemIndex, _agentGone, _agentMoved);
 
     /// <summary>Registers an enabled obstacle (again) and brings its carving up to date at once.</summary>
     internal void Add(NavMeshObstacle obstacle)

@@ -85,7 +85,15 @@ public sealed class RenderRegistry : EngineSystem
     {
         var registry = Current;
         if (registry == null || !registry._listed.Remove(item)) return;
-        list(registry).Remove(item);
+        // By reference: List.Remove would make the type's default comparer at the first removal in play.
+        var items = list(registry);
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (!ReferenceEquals(items[i], item)) continue;
+            items.RemoveAt(i);
+            break;
+        }
+
         if (item is MeshRenderer) registry.RemovedRenderers++;
     }
 

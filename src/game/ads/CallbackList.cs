@@ -32,7 +32,13 @@ public sealed class CallbackList
         lock (_gate)
         {
             var current = _items;
-            var at = Array.IndexOf(current, callback);
+            var at = -1;
+            // Looked for by hand: Array.IndexOf made the delegate type's default comparer at the first removal.
+            for (var i = 0; i < current.Length && at < 0; i++)
+            {
+                if (current[i].Equals(callback)) at = i;
+            }
+
             if (at < 0) return;
             var next = Recent(current, null, at);
             if (next == null)
@@ -43,6 +49,20 @@ public sealed class CallbackList
             }
 
             Publish(next);
+        }
+    }
+
+    /// <summary>
+    /// Makes now the array that adding <paramref name="callback"/> will publish (taking it off again goes back to the
+    /// present one), so that its first add in play allocates nothing.
+    /// </summary>
+    public void Prepare(Action callback)
+    {
+        lock (_gate)
+        {
+            var current = _items;
+            Remember(current);
+            if (Recent(current, callback, -1) == null) Remember([.. current, callback]);
         }
     }
 
@@ -63,8 +83,17 @@ public sealed class CallbackList
     private void Publish(Action[] next)
     {
         Volatile.Write(ref _items, next);
-        if (Array.IndexOf(_recent, next) >= 0) return;
-        _recent[_nextRecent] = next;
+        Remember(next);
+    }
+
+    private void Remember(Action[] array)
+    {
+        foreach (var r in _recent)
+        {
+            if (ReferenceEquals(r, array)) return;
+        }
+
+        _recent[_nextRecent] = array;
         _nextRecent = (_nextRecent + 1) % _recent.Length;
     }
 

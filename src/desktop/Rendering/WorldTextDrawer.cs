@@ -14,6 +14,8 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
     private const float LineGap = 8f;
     private readonly Dictionary<TextMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextMesh> _gone = [];
+    // Entries of destroyed texts, for the next new ones (a spawned figure's health bar).
+    private readonly Stack<Entry> _spare = new();
     private Font _font;
     private bool _ownFont;
     private bool _loaded;
@@ -22,8 +24,16 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
     private sealed class Entry
     {
         public string Text = "";
-        public int[] Glyphs = [];
+        // Kept and refilled when the text changes (a health bar at every hit); grown only for a longer text.
+        public int[] Glyphs = new int[16];
+        public int Count;
         public Vector2 Size;
+
+        public void Add(int glyph)
+        {
+            if (Count == Glyphs.Length) Array.Resize(ref Glyphs, Count * 2);
+            Glyphs[Count++] = glyph;
+        }
     }
 
     public int Drawn { get; private set; }
@@ -83,8 +93,9 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
             Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
             var penX = 0f;
             var penY = 0f;
-            foreach (var index in entry.Glyphs)
+            for (var g = 0; g < entry.Count; g++)
             {
+                var index = entry.Glyphs[g];
                 if (index < 0)
                 {
                     penX = 0f;
@@ -121,32 +132,34 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
     {
         if (!_entries.TryGetValue(t, out var entry))
         {
-            entry = new Entry();
+            entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+            entry.Text = "";
+            entry.Count = 0;
+            entry.Size = Vector2.Zero;
             _entries[t] = entry;
         }
         if (!ReferenceEquals(entry.Text, t.Text))
         {
             entry.Text = t.Text;
-            var glyphs = new List<int>();
+            entry.Count = 0;
             float width = 0f, line = 0f;
             var lines = 1;
             foreach (var rune in t.Text.EnumerateRunes())
             {
                 if (rune.Value == '\n')
                 {
-                    glyphs.Add(-1);
+                    entry.Add(-1);
                     width = MathF.Max(width, line - Spacing);
                     line = 0f;
                     lines++;
                     continue;
                 }
                 var index = Raylib.GetGlyphIndex(_font, rune.Value);
-                glyphs.Add(index);
+                entry.Add(index);
                 var advance = _font.Glyphs[index].AdvanceX;
                 line += (advance == 0 ? _font.Recs[index].Width : advance) + Spacing;
             }
             width = MathF.Max(width, line - Spacing);
-            entry.Glyphs = [.. glyphs];
             entry.Size = new Vector2(MathF.Max(0f, width), lines * GlyphSize + (lines - 1) * LineGap);
         }
         return entry;
@@ -183,7 +196,10 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
         {
             if (t.IsDestroyed) _gone.Add(t);
         }
-        foreach (var t in _gone) _entries.Remove(t);
+        foreach (var t in _gone)
+        {
+            if (_entries.Remove(t, out var entry)) _spare.Push(entry);
+        }
     }
 
     private static Vector2 AnchorOffset(TextAnchor anchor, Vector2 size)

@@ -47,8 +47,11 @@ public sealed partial class PlayerBot : IInputSource
 
     private readonly List<TimeBomb> _bombs = [];
     private readonly List<ComputerDestroy> _computers = [];
-    private readonly List<(AI_For_Zombie zombie, Collider? head)> _zombies = [];
-    private readonly List<(CharacterDamage npc, Collider? head)> _npcs = [];
+    // Room for more figures than any mission has up at once, so a growing crowd never grows the scan's lists in play.
+    private const int Crowd = 256;
+    private readonly List<(AI_For_Zombie zombie, Collider? head)> _zombies = new(Crowd);
+    private readonly List<(CharacterDamage npc, Collider? head)> _npcs = new(Crowd);
+    private readonly List<Button> _buttons = new(8);
     private readonly List<LocationDamage> _parts = [];
     private readonly List<MineLight> _mines = [];
     private readonly List<AmmoPickup> _ammo = [];
@@ -566,9 +569,12 @@ public sealed partial class PlayerBot : IInputSource
         return true;
     }
 
-    private static GameObject? FindChild(GameObject root, string name)
+    private GameObject? FindChild(GameObject root, string name)
     {
-        foreach (var button in root.GetComponentsInChildren<Button>())
+        // Into a kept list: an ad's close button is looked for in every frame until it is pressed.
+        _buttons.Clear();
+        root.GetComponentsInChildren(_buttons);
+        foreach (var button in _buttons)
         {
             if (button.GameObject.Name == name) return button.GameObject;
         }

@@ -26,17 +26,19 @@ public static class CaveMaze
         public readonly Material Rock;
         public readonly Material Roof;
         public readonly Material Boulder;
-        public readonly Material Crystal = new("Crystal", new Color(0.35f, 0.8f, 0.95f)) { EmissionColor = new Color(0.15f, 0.55f, 0.75f) };
+        public readonly Material Crystal = new("Crystal", CaveLook.Crystal) { EmissionColor = CaveLook.CrystalGlow };
+        public readonly Material Flame = new("Flame", CaveLook.Flame) { EmissionColor = CaveLook.FlameGlow };
+        public readonly Material Fungus = new("Fungus", CaveLook.Fungus) { EmissionColor = CaveLook.FungusGlow };
         public readonly Material Iron = new("Iron", new Color(0.2f, 0.19f, 0.18f));
         public readonly Material Rust = new("Rust", new Color(0.42f, 0.22f, 0.12f));
 
         public Palette()
         {
-            var look = MissionEnvironments.Look(MissionEnvironment.Caves);
+            var look = CaveLook.Environment;
             Floor = new Material("CaveFloor", look.Ground);
             Rock = new Material("CaveRock", look.Wall);
-            Roof = new Material("CaveRoof", look.Wall * 0.6f);
-            Boulder = new Material("Boulder", look.Wall * 0.85f);
+            Roof = new Material("CaveRoof", CaveLook.DarkRock);
+            Boulder = new Material("Boulder", CaveLook.Boulder);
         }
     }
 
@@ -110,6 +112,11 @@ public static class CaveMaze
             {
                 ScenePiece.Add(room.Transform, $"Crystal{c}", MeshLibrary.Cone(0.22f, 1.1f, 5), p.Crystal, corner + new Vector3(-cx * size * 0.7f, 0.2f, 0f), new Vector3(cz * 12f, 0f, cx * 10f));
             }
+            else
+            {
+                // Glowing fungi at the foot of the rock, beside the boulder, so the chamber's corners show without a torch.
+                Caves.FungusClump(room.Transform, new Vector3(corner.X, 0f, corner.Z - cz * (size * 0.6f + 0.3f)), new Vector3(-cx, 0f, 0f), p.Fungus);
+            }
         }
 
         if (lit)
@@ -118,10 +125,10 @@ public static class CaveMaze
             lamp.Transform.LocalPosition = new Vector3(0f, WallHeight - 1.2f, 0f);
             var light = lamp.AddComponent<Light>();
             light.Type = LightType.Point;
-            light.Color = new Color(1f, 0.72f, 0.42f);
-            light.Intensity = 1.6f;
-            light.Range = CellSize * 1.2f;
-            ScenePiece.Add(lamp.Transform, "Flame", MeshLibrary.Sphere(0.18f, 8), new Material("Flame", new Color(1f, 0.8f, 0.45f)) { EmissionColor = new Color(1f, 0.65f, 0.3f) }, Vector3.Zero);
+            light.Color = CaveLook.LanternLight;
+            light.Intensity = CaveLook.LanternIntensity;
+            light.Range = CaveLook.LanternRange;
+            ScenePiece.Add(lamp.Transform, "Flame", MeshLibrary.Sphere(0.18f, 8), p.Flame, Vector3.Zero);
         }
 
         return room;
@@ -165,6 +172,15 @@ public static class CaveMaze
         var blocker = gate.AddComponent<BoxCollider>();
         blocker.Size = northSouth ? new Vector3(Opening, GateHeight, 0.25f) : new Vector3(0.25f, GateHeight, Opening);
         blocker.Center = new Vector3(0f, GateHeight / 2f, 0f);
+        // The bars mark the opening as a closed gate for NPCs' paths; risen above an agent's height they no longer
+        // reach down to it, so the mark lifts as the gate goes up and comes back as it drops.
+        var closed = gate.AddComponent<NavMeshObstacle>();
+        closed.Shape = NavMeshObstacleShape.Box;
+        closed.Size = blocker.Size;
+        closed.Center = blocker.Center;
+        closed.Area = NavAreas.ClosedGate;
+        closed.CarvingMoveThreshold = 0.25f;
+        closed.Carving = true;
 
         var frame = new GameObject("Bars", gate.Transform);
         frame.Transform.LocalRotation = Rotation.Euler(0f, northSouth ? 0f : 90f, 0f);

@@ -207,13 +207,17 @@ public partial class AI : Behaviour
         }
     }
 
-    // A clone (a spare built while the mission loads) gets its voices and collider list now, not at its spawn.
+    // A clone (a spare built while the mission loads) gets its voices, collider list and routines now, not at its spawn.
     protected override void OnCloned()
     {
         if (GameObject.IsTemplate) return;
         footstepSource ??= AddVoice(footStepVol);
         vocalFx ??= AddVoice(vocalVol);
         colliders = GetComponentsInChildren<Collider>(includeInactive: true);
+        _attack = new AttackRoutine(this);
+        _steps = new CompanionRoutine(this, nameof(PlayFootSteps));
+        _yaw = new CompanionRoutine(this, nameof(UpdateModelYaw));
+        _watch = new WatchRoutine(this);
     }
 
     private static readonly List<Collider> ColliderScratch = [];

@@ -18,7 +18,10 @@ public partial class AI
 
     private Coroutine? _footsteps;
     private Coroutine? _modelYaw;
-    private WaitForSeconds? _stepWait;
+    private AttackRoutine? _attack;
+    private CompanionRoutine? _steps;
+    private CompanionRoutine? _yaw;
+    private WatchRoutine? _watch;
 
     /// <summary>The shared first steps of stand watch and patrol; true when it ran an attack (the caller yields it first).</summary>
     private bool Preamble()
@@ -40,40 +43,68 @@ public partial class AI
     /// <summary>Guards <see cref="holdPosition"/>, or follows the player when told to; hands over to the attack while a target is perceived.</summary>
     public IEnumerator StandWatch()
     {
-        while (true)
+        var kept = _watch?.Owner == this ? _watch! : _watch = new WatchRoutine(this);
+        return (kept.InUse ? new WatchRoutine(this) : kept).Restart();
+    }
+
+    // A pass of the watch after the perception check (and any attack it led to).
+    private void WatchPass()
+    {
+        var now = Now;
+        if (attackTime < now)
         {
-            if (huntPlayer)
+            var position = Transform.Position;
+            if ((!followPlayer || orderedMove) && Vector3.Distance(position, holdPosition) > pickNextDestDist)
             {
-                SpawnNPC();
-                yield break;
+                travelSpeed = orderedMove ? runSpeed : walkSpeed;
+                ToggleQuickRecheck();
+                TravelTo(holdPosition);
+            }
+            else if (followPlayer && !orderedMove && playerTransform != null
+                && Vector3.Distance(position, playerTransform.Position) > pickNextDestDist)
+            {
+                ChooseFollowSpeed(Vector3.Distance(position, playerTransform.Position), now);
+                ToggleQuickRecheck();
+                TravelTo(playerTransform.Position);
+            }
+            else
+            {
+                StandStill();
+            }
+        }
+    }
+
+    // The watch as a routine restarted at every placement without allocating: each pass hands over to the attack while
+    // a target is perceived and carries on when it ends; a hunter leaves it for its placement.
+    private sealed class WatchRoutine(AI ai) : ReusableRoutine(ai, nameof(StandWatch))
+    {
+        private bool _attacked;
+
+        protected override void OnRestart() => _attacked = false;
+
+        public override bool MoveNext()
+        {
+            if (!_attacked)
+            {
+                if (ai.huntPlayer)
+                {
+                    ai.SpawnNPC();
+                    Current = null;
+                    return false;
+                }
+
+                if (ai.Preamble())
+                {
+                    _attacked = true;
+                    Current = ai.AttackTarget();
+                    return true;
+                }
             }
 
-            if (Preamble()) yield return AttackTarget();
-
-            var now = Now;
-            if (attackTime < now)
-            {
-                var position = Transform.Position;
-                if ((!followPlayer || orderedMove) && Vector3.Distance(position, holdPosition) > pickNextDestDist)
-                {
-                    travelSpeed = orderedMove ? runSpeed : walkSpeed;
-                    ToggleQuickRecheck();
-                    TravelTo(holdPosition);
-                }
-                else if (followPlayer && !orderedMove && playerTransform != null
-                    && Vector3.Distance(position, playerTransform.Position) > pickNextDestDist)
-                {
-                    ChooseFollowSpeed(Vector3.Distance(position, playerTransform.Position), now);
-                    ToggleQuickRecheck();
-                    TravelTo(playerTransform.Position);
-                }
-                else
-                {
-                    StandStill();
-                }
-            }
-
-            yield return quickRecheck ? null : PassWait;
+            _attacked = false;
+            ai.WatchPass();
+            Current = ai.quickRecheck ? null : PassWait;
+            return true;
         }
     }
 
@@ -205,132 +236,164 @@ public partial class AI
     /// </summary>
     public IEnumerator AttackTarget()
     {
-        while (true)
+        var kept = _attack?.Owner == this ? _attack! : _attack = new AttackRoutine(this);
+        // Yielded by a watch or patrol while a hunt runs it too: that one gets its own.
+        return (kept.InUse ? new AttackRoutine(this) : kept).Restart();
+    }
+
+    // One pass of the attack; false where the pursuit ends.
+    private bool AttackPass()
+    {
+        if (target == null || (TargetAIComponent != null && !TargetAIComponent.Enabled && !huntPlayer))
         {
-            if (Time.TimeSinceLevelLoad < 1f) yield return LoadSettleWait;
+            timeout = 0f;
+            heardPlayer = false;
+            heardTarget = false;
+            damaged = false;
+            TargetAIComponent = null;
+            return false;
+        }
 
-            if (target == null || (TargetAIComponent != null && !TargetAIComponent.Enabled && !huntPlayer))
-            {
-                timeout = 0f;
-                heardPlayer = false;
-                heardTarget = false;
-                damaged = false;
-                TargetAIComponent = null;
-                yield break;
-            }
+        var now = Now;
+        if (now > lastVocalTime + tauntDelay && GameRandom.Value < tauntChance && (alertPlayed || alertSnds.Length == 0) && tauntSnds.Length > 0)
+        {
+            if (vocalFx != null) vocalFx.Volume = tauntVol;
+            Speak(tauntSnds[GameRandom.Range(0, tauntSnds.Length)]);
+            lastVocalTime = now;
+        }
 
-            var now = Now;
-            if (now > lastVocalTime + tauntDelay && GameRandom.Value < tauntChance && (alertPlayed || alertSnds.Length == 0) && tauntSnds.Length > 0)
-            {
-                if (vocalFx != null) vocalFx.Volume = tauntVol;
-                Speak(tauntSnds[GameRandom.Range(0, tauntSnds.Length)]);
-                lastVocalTime = now;
-            }
+        if (!alertPlayed && alertSnds.Length > 0)
+        {
+            if (vocalFx != null) vocalFx.Volume = alertVol;
+            Speak(alertSnds[GameRandom.Range(0, alertSnds.Length)]);
+            lastVocalTime = now;
+            alertPlayed = true;
+        }
 
-            if (!alertPlayed && alertSnds.Length > 0)
-            {
-                if (vocalFx != null) vocalFx.Volume = alertVol;
-                Speak(alertSnds[GameRandom.Range(0, alertSnds.Length)]);
-                lastVocalTime = now;
-                alertPlayed = true;
-            }
-
-            distance = Vector3.Distance(Transform.Position, target.Position);
-            if (huntPlayer)
+        distance = Vector3.Distance(Transform.Position, target.Position);
+        if (huntPlayer)
+        {
+            ToggleQuickRecheck();
+            target = playerTransform;
+            travelSpeed = runSpeed;
+            if (target != null) TravelTo(target.Position);
+        }
+        else
+        {
+            if (heardPlayer && (target == playerTransform || target == LeanTransform))
             {
                 ToggleQuickRecheck();
-                target = playerTransform;
                 travelSpeed = runSpeed;
-                if (target != null) TravelTo(target.Position);
+                ChaseTo(lastVisibleTargetPosition);
+            }
+            else if (heardTarget)
+            {
+                ToggleQuickRecheck();
+                travelSpeed = runSpeed;
+                ChaseTo(lastVisibleTargetPosition);
+            }
+
+            if (distance > attackRangeAmt)
+            {
+                travelSpeed = walkSpeed;
+                target = null;
+                return false;
+            }
+        }
+
+        if (target != null)
+        {
+            var lean = LeanTransform;
+            lastVisibleTargetPosition = targetIsLean && lean != null ? lean.Position : target.Position + target.Up * targetEyeHeight;
+        }
+
+        CheckTargetVisible();
+
+        if (targetVisible)
+        {
+            timeout = Now + MemorySeconds;
+            if (distance > shootRange)
+            {
+                if (!huntPlayer) ChaseTo(lastVisibleTargetPosition);
             }
             else
             {
-                if (heardPlayer && (target == playerTransform || target == LeanTransform))
-                {
-                    ToggleQuickRecheck();
-                    travelSpeed = runSpeed;
-                    ChaseTo(lastVisibleTargetPosition);
-                }
-                else if (heardTarget)
-                {
-                    ToggleQuickRecheck();
-                    travelSpeed = runSpeed;
-                    ChaseTo(lastVisibleTargetPosition);
-                }
-
-                if (distance > attackRangeAmt)
-                {
-                    travelSpeed = walkSpeed;
-                    target = null;
-                    yield break;
-                }
+                if (!rotating) StartRotateTowards(lastVisibleTargetPosition, 20f, 2f, true);
+                travelSpeed = 0f;
+                SetMoveAnimation(0f);
+                if (agent != null) agent.Speed = 0f;
             }
 
-            if (target != null)
-            {
-                var lean = LeanTransform;
-                lastVisibleTargetPosition = targetIsLean && lean != null ? lean.Position : target.Position + target.Up * targetEyeHeight;
-            }
+            ToggleQuickRecheck();
+            travelSpeed = runSpeed;
 
-            CheckTargetVisible();
-
-            if (targetVisible)
+            var v = lastVisibleTargetPosition - (Transform.Position + Transform.Up * eyeHeight);
+            var angle = Vec3.Angle(new Vector3(v.X, 0f, v.Z), Transform.Forward);
+            if (distance < shootRange && angle < attackAngle)
             {
-                timeout = Now + MemorySeconds;
-                if (distance > shootRange)
+                if (canAct)
                 {
-                    if (!huntPlayer) ChaseTo(lastVisibleTargetPosition);
+                    BeginAttack();
                 }
                 else
                 {
-                    if (!rotating) StartRotateTowards(lastVisibleTargetPosition, 20f, 2f, true);
-                    travelSpeed = 0f;
-                    SetMoveAnimation(0f);
-                    if (agent != null) agent.Speed = 0f;
-                }
-
-                ToggleQuickRecheck();
-                travelSpeed = runSpeed;
-
-                var v = lastVisibleTargetPosition - (Transform.Position + Transform.Up * eyeHeight);
-                var angle = Vec3.Angle(new Vector3(v.X, 0f, v.Z), Transform.Forward);
-                if (distance < shootRange && angle < attackAngle)
-                {
-                    if (canAct)
-                    {
-                        BeginAttack();
-                    }
-                    else
-                    {
-                        travelSpeed = 0f;
-                        SetMoveAnimation(0f);
-                        agent?.Stop();
-                    }
-                }
-            }
-            else if (!huntPlayer && canAct)
-            {
-                if (timeout > Now)
-                {
-                    ToggleQuickRecheck();
-                    travelSpeed = runSpeed;
-                    SetMoveAnimation(runSpeed);
-                    ChaseTo(lastVisibleTargetPosition);
-                }
-                else
-                {
-                    heardPlayer = false;
-                    heardTarget = false;
-                    alertPlayed = false;
                     travelSpeed = 0f;
                     SetMoveAnimation(0f);
                     agent?.Stop();
-                    target = null;
-                    yield break;
                 }
             }
+        }
+        else if (!huntPlayer && canAct)
+        {
+            if (timeout > Now)
+            {
+                ToggleQuickRecheck();
+                travelSpeed = runSpeed;
+                SetMoveAnimation(runSpeed);
+                ChaseTo(lastVisibleTargetPosition);
+            }
+            else
+            {
+                heardPlayer = false;
+                heardTarget = false;
+                alertPlayed = false;
+                travelSpeed = 0f;
+                SetMoveAnimation(0f);
+                agent?.Stop();
+                target = null;
+                return false;
+            }
+        }
 
-            yield return quickRecheck ? null : PassWait;
+        return true;
+    }
+
+    // The attack as a routine started at every spawn and sighting without allocating: waits 1 s right after the level
+    // loads, then a pass every 0.3 s (or the next frame after a quick recheck).
+    private sealed class AttackRoutine(AI ai) : ReusableRoutine(ai, nameof(AttackTarget))
+    {
+        private bool _settling;
+
+        protected override void OnRestart() => _settling = false;
+
+        public override bool MoveNext()
+        {
+            if (!_settling && Time.TimeSinceLevelLoad < 1f)
+            {
+                _settling = true;
+                Current = LoadSettleWait;
+                return true;
+            }
+
+            _settling = false;
+            if (!ai.AttackPass())
+            {
+                Current = null;
+                return false;
+            }
+
+            Current = ai.quickRecheck ? null : PassWait;
+            return true;
         }
     }
 
@@ -370,37 +433,65 @@ public partial class AI
     /// <summary>Every frame: the visible model turns towards its moving or standing yaw offset, at most 180° a second.</summary>
     public IEnumerator UpdateModelYaw()
     {
-        while (true)
-        {
-            var goal = stepInterval > 0f ? movingYaw : idleYaw;
-            modelYaw += Math.Clamp(Mathf.DeltaAngle(modelYaw, goal), -180f * Time.DeltaTime, 180f * Time.DeltaTime);
-            if (objectWithAnims != null) objectWithAnims.LocalRotation = Rotation.Euler(0f, modelYaw, 0f);
-            yield return null;
-        }
+        var kept = _yaw?.Owner == this ? _yaw! : _yaw = new CompanionRoutine(this, nameof(UpdateModelYaw));
+        return (kept.InUse ? new CompanionRoutine(this, nameof(UpdateModelYaw)) : kept).Restart();
     }
 
     /// <summary>For the NPC's whole life: one footstep per <see cref="stepInterval"/> while it steps.</summary>
     public IEnumerator PlayFootSteps()
     {
-        while (true)
+        var kept = _steps?.Owner == this ? _steps! : _steps = new CompanionRoutine(this, nameof(PlayFootSteps));
+        return (kept.InUse ? new CompanionRoutine(this, nameof(PlayFootSteps)) : kept).Restart();
+    }
+
+    private void TurnModel()
+    {
+        var goal = stepInterval > 0f ? movingYaw : idleYaw;
+        modelYaw += Math.Clamp(Mathf.DeltaAngle(modelYaw, goal), -180f * Time.DeltaTime, 180f * Time.DeltaTime);
+        if (objectWithAnims != null) objectWithAnims.LocalRotation = Rotation.Euler(0f, modelYaw, 0f);
+    }
+
+    // One footstep while stepping; what to wait for before the next.
+    private WaitForSeconds? Step()
+    {
+        if (footSteps.Length > 0 && stepInterval > 0f && footstepSource != null)
         {
-            if (footSteps.Length > 0 && stepInterval > 0f && footstepSource != null)
+            footstepSource.Pitch = 1f;
+            footstepSource.Volume = footStepVol;
+            footstepSource.Clip = footSteps[GameRandom.Range(0, footSteps.Length)];
+            if (GameGlobals.IsSoundOn) footstepSource.Play();
+        }
+
+        if (stepInterval <= 0f) return null;
+        // One wait per interval for all NPCs (a handful of tuned walk and run times), so stepping allocates nothing.
+        if (!StepWaits.TryGetValue(stepInterval, out var wait)) StepWaits[stepInterval] = wait = new WaitForSeconds(stepInterval);
+        return wait;
+    }
+
+    private static readonly Dictionary<float, WaitForSeconds> StepWaits = [];
+
+    // The footsteps and the model's turn: endless routines restarted at every placement without allocating.
+    private sealed class CompanionRoutine(AI ai, string name) : ReusableRoutine(ai, name)
+    {
+        private readonly bool _steps = name == nameof(PlayFootSteps);
+
+        protected override void OnRestart()
+        {
+        }
+
+        public override bool MoveNext()
+        {
+            if (_steps)
             {
-                footstepSource.Pitch = 1f;
-                footstepSource.Volume = footStepVol;
-                footstepSource.Clip = footSteps[GameRandom.Range(0, footSteps.Length)];
-                if (GameGlobals.IsSoundOn) footstepSource.Play();
+                Current = ai.Step();
+            }
+            else
+            {
+                ai.TurnModel();
+                Current = null;
             }
 
-            if (stepInterval <= 0f)
-            {
-                yield return null;
-                continue;
-            }
-
-            // Waits are kept while the interval stays the same, so stepping allocates nothing.
-            if (_stepWait == null || _stepWait.Seconds != stepInterval) _stepWait = new WaitForSeconds(stepInterval);
-            yield return _stepWait;
+            return true;
         }
     }
 

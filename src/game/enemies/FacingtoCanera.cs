@@ -27,8 +27,8 @@ public class FacingtoCanera : Behaviour
 
     // Hit points left of a total repeat from zombie to zombie (the same guns deal the same damage): each text is made
     // once, so a spawn's full bar and most hits allocate nothing. Bounded, in case some value never repeats.
-    private static readonly Dictionary<(float Value, float Total), string> BarTexts = [];
     private const int MostBarTexts = 512;
+    private static readonly Dictionary<(float Value, float Total), string> BarTexts = new(MostBarTexts);
 
     private static string BarText(float value, float total)
     {

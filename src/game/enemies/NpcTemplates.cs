@@ -101,6 +101,7 @@ public static class NpcTemplates
         agent.AngularSpeed = 360f;
         agent.StoppingDistance = tuning.StopDistance;
         agent.Speed = tuning.RunSpeed;
+        agent.AreaMask = NavAreas.NpcMask;
     }
 
     private static CharacterDamage AddBrain(GameObject root, NpcTuning tuning)

@@ -78,6 +78,7 @@ public class GP_manager : Behaviour
         SetNumber(GPMain.TxtMedal, GameGlobals.TotalMedal);
         CrossHairHide();
         PlayerPrefs.SetInt(SaveKeys.TotalEnemyInMission(GameGlobals.MissionNo), GameGlobals.TotalEnemy);
+        SaveKeys.PrepareKillKeys(GameGlobals.MissionNo);
         GameGlobals.TotalGrenade = PlayerPrefs.GetInt(SaveKeys.TotalGarnade);
         GameGlobals.TotalArmor = PlayerPrefs.GetInt(SaveKeys.TotalArmor);
         SetNumber(GPMain.TxtGarnade, GameGlobals.TotalGrenade, "00");

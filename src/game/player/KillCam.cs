@@ -29,9 +29,14 @@ public class KillCam : Behaviour
     /// <summary>Whether the setting allows the kill cam.</summary>
     public static bool SwitchedOn => PlayerPrefs.GetInt(SaveKeys.killcam, 1) != 0;
 
+    // The manager's widgets hidden by every kill cam (see Play).
+    private const int ManagerWidgets = 7;
+
     protected override void Start()
     {
         if (GameGlobals.is_apply_chang) manager = GP_manager.Find();
+        // Room made now, so the first kill cam in play adds none.
+        _hidden.EnsureCapacity(ManagerWidgets + hideDuring.Count);
     }
 
     /// <summary>Rolls the chance for a killing scope head-shot from <paramref name="from"/> to <paramref name="to"/>.</summary>

@@ -18,14 +18,15 @@ public static class Caves
     public const float MazeFrom = 72f;
     public const int MazeSeed = 2102;
 
-    private static readonly Material Floor = new("CaveGround", new Color(0.3f, 0.26f, 0.21f));
-    private static readonly Material Rock = new("CaveWall", new Color(0.34f, 0.3f, 0.26f));
-    private static readonly Material DarkRock = new("CaveDark", new Color(0.18f, 0.16f, 0.14f));
-    private static readonly Material Drip = new("Dripstone", new Color(0.52f, 0.47f, 0.38f));
-    private static readonly Material Water = new("CaveWater", new Color(0.06f, 0.16f, 0.24f)) { EmissionColor = new Color(0.02f, 0.07f, 0.12f) };
+    private static readonly Material Floor = new("CaveGround", CaveLook.Environment.Ground);
+    private static readonly Material Rock = new("CaveWall", CaveLook.Environment.Wall);
+    private static readonly Material DarkRock = new("CaveDark", CaveLook.DarkRock);
+    private static readonly Material Drip = new("Dripstone", CaveLook.Dripstone);
+    private static readonly Material Water = new("CaveWater", CaveLook.Water) { EmissionColor = CaveLook.WaterGlow };
     private static readonly Material Wood = new("TorchWood", new Color(0.3f, 0.18f, 0.09f));
-    private static readonly Material Flame = new("TorchFlame", new Color(1f, 0.6f, 0.15f)) { EmissionColor = new Color(1f, 0.5f, 0.1f) };
-    private static readonly Material Crystal = new("CaveCrystal", new Color(0.35f, 0.75f, 0.9f)) { EmissionColor = new Color(0.12f, 0.4f, 0.55f) };
+    private static readonly Material Flame = new("TorchFlame", CaveLook.Flame) { EmissionColor = CaveLook.FlameGlow };
+    private static readonly Material Crystal = new("CaveCrystal", CaveLook.Crystal) { EmissionColor = CaveLook.CrystalGlow };
+    private static readonly Material Fungus = new("CaveFungus", CaveLook.Fungus) { EmissionColor = CaveLook.FungusGlow };
 
     public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= CreateSolids();
 
@@ -120,6 +121,7 @@ public static class Caves
         }
 
         Stalactites(d);
+        Fungi(d);
         Torches(d, root.Transform);
         var maze = GrowMaze(root.Transform);
         MazeTorches(maze, root.Transform);
@@ -191,7 +193,7 @@ public static class Caves
         ScenePiece.Add(parent, "TorchBracket", MeshLibrary.Box(new Vector3(0.3f, 0.12f, 0.3f)), Wood, foot + new Vector3(0f, 2.1f, 0f) + outward * 0.1f);
         ScenePiece.Add(parent, "TorchStick", MeshLibrary.Cylinder(0.07f, 0.7f, 6), Wood, foot + new Vector3(0f, 2.25f, 0f) - outward * 0.08f);
         ScenePiece.Add(parent, "TorchFlame", MeshLibrary.Cone(0.2f, 0.55f, 7), Flame, foot + new Vector3(0f, 2.85f, 0f) - outward * 0.08f);
-        TorchLight(parent, foot + new Vector3(0f, 3f, 0f) - outward * 0.8f, 1.8f);
+        TorchLight(parent, foot + new Vector3(0f, 3f, 0f) - outward * 0.8f, CaveLook.MazeTorchIntensity);
     }
 
     /// <summary>A torch's warm point light, without a shadow (the cave has many).</summary>
@@ -201,8 +203,8 @@ public static class Caves
         lamp.Transform.Position = at;
         var light = lamp.AddComponent<Light>();
         light.Type = LightType.Point;
-        light.Color = new Color(1f, 0.6f, 0.25f);
-        light.Range = 10f;
+        light.Color = CaveLook.TorchLight;
+        light.Range = CaveLook.TorchRange;
         light.Intensity = intensity;
         light.Shadows = false;
     }
@@ -227,6 +229,24 @@ public static class Caves
         }
     }
 
+    /// <summary>Clumps of glowing fungi at the foot of both walls, so the edge of the floor shows far down the hall.</summary>
+    private static void Fungi(Transform d)
+    {
+        for (var z = MinZ + 3f; z < MaxZ; z += 8f)
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var x = side * (MaxX - WallInset(side < 0 ? z : z + 40f) - 0.35f);
+            FungusClump(d, new Vector3(x, 0f, z), -side * Vector3.UnitX, Fungus);
+        }
+    }
+
+    /// <summary>Two low caps side by side at <paramref name="foot"/>, the second towards <paramref name="away"/>; a few triangles each.</summary>
+    public static void FungusClump(Transform parent, Vector3 foot, Vector3 away, Material glow)
+    {
+        ScenePiece.Add(parent, "Fungus", MeshLibrary.Cone(0.2f, 0.14f, 5), glow, foot + new Vector3(0f, 0.07f, 0f));
+        ScenePiece.Add(parent, "Fungus", MeshLibrary.Cone(0.14f, 0.1f, 5), glow, foot + away * 0.3f + new Vector3(0f, 0.05f, 0.15f));
+    }
+
     /// <summary>Torches on posts along both walls; a few carry a real light, the rest glow.</summary>
     private static void Torches(Transform d, Transform root)
     {
@@ -238,7 +258,7 @@ public static class Caves
             ScenePiece.Add(d, "TorchPost", MeshLibrary.Cylinder(0.07f, 1.9f, 6), Wood, new Vector3(x, 0.95f, z));
             ScenePiece.Add(d, "TorchFlame", MeshLibrary.Cone(0.16f, 0.45f, 7), Flame, new Vector3(x, 1.9f, z));
             if (index++ % 3 != 0) continue;
-            TorchLight(root, new Vector3(x, 2.2f, z), 1.3f);
+            TorchLight(root, new Vector3(x, 2.2f, z), CaveLook.HallTorchIntensity);
         }
     }
 }

@@ -597,7 +597,9 @@ public static partial class CityStreets
         foreach (var x in new[] { 18f, 28f, 38f })
         foreach (var z in new[] { 141.5f, 150.5f, 162f, 171f })
         {
-            var stall = t.Block("Stall" + i, new Vector3(x, 0.5f, z), new Vector3(2f, 1f, 4f), GameLayers.Cover, Wood, bevel: 0.05f);
+            // The solid takes in the awning's posts; the counter inside it is drawn smaller.
+            var stall = t.Block("Stall" + i, new Vector3(x, 0.5f, z), new Vector3(2.8f, 1f, 4.4f), GameLayers.Cover, Wood, draw: false);
+            t.Add("StallCounter", MeshLibrary.BevelBox(new Vector3(2f, 1f, 4f), 0.05f), Wood, stall.Center);
             var open = i % 2 == 0 ? -1f : 1f;
             var colour = Awnings[i % 4];
             for (var k = 0; k < 4; k++)

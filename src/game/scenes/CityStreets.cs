@@ -215,7 +215,7 @@ public static partial class CityStreets
             var height = 6f + rng.Next(0, 6) * 3f;
             var width = 12f + rng.Next(0, 3) * 3f;
             var cx = side * (10f + width / 2f);
-            var s = t.Block("House" + t.Solids.Count, new Vector3(cx, height / 2f, z + depth / 2f), new Vector3(width, height, depth - 0.4f),
+            var s = t.Block((shops ? "Shop" : "House") + t.Solids.Count, new Vector3(cx, height / 2f, z + depth / 2f), new Vector3(width, height, depth - 0.4f),
                 GameLayers.Scenery, Facades[t.Solids.Count % Facades.Length]);
             House(t, s, shops ? rng.Next(0, 1000) : -1);
             z += depth;

@@ -121,6 +121,7 @@ public static class MissionScene
         light.Type = LightType.Directional;
         light.Color = look.Sun;
         light.Intensity = look.SunIntensity;
+        light.Shadows = look.SunShadows;
     }
 
     /// <summary>The mission music's level at a music volume of 1 (the default volume gives 0.45).</summary>

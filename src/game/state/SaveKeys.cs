@@ -101,6 +101,13 @@ public static class SaveKeys
     /// <summary>1 once the reward of quest <paramref name="quest"/> has been claimed.</summary>
     public static string TaskCompleted(int quest) => TaskCompletedPrefix + Number(quest);
 
+    /// <summary>Builds now the keys each kill of mission <paramref name="missionNo"/> writes, so the first kill in play builds none.</summary>
+    public static void PrepareKillKeys(int missionNo)
+    {
+        TotalEnemiesKillInMission(missionNo);
+        foreach (var weapon in WeaponNames.All) TotalEnemiesKillsByWeapon(weapon);
+    }
+
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
 

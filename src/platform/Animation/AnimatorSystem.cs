@@ -7,6 +7,8 @@ public sealed class AnimatorSystem : EngineSystem
     private readonly List<Animator> _animators = [];
     private readonly List<Animation> _animations = [];
     private int _registered;
+    private SpareRoom _spareAnimators;
+    private SpareRoom _spareAnimations;
 
     /// <summary>Number of animators being advanced.</summary>
     public int AnimatorCount => _animators.Count;
@@ -30,6 +32,19 @@ public sealed class AnimatorSystem : EngineSystem
             var a = _animations[i];
             a.Tick(a.UseUnscaledTime ? unscaled : scaled);
         }
+    }
+
+    /// <summary>Room for the spare's animators and clip players.</summary>
+    protected internal override void OnSpareReserved(IReadOnlyList<Component> components)
+    {
+        _spareAnimators.Add(_animators, CountOf<Animator>(components));
+        _spareAnimations.Add(_animations, CountOf<Animation>(components));
+    }
+
+    protected internal override void OnSceneUnloading(Scene old)
+    {
+        _spareAnimators.Forget();
+        _spareAnimations.Forget();
     }
 
     internal float Register(Animator animator)

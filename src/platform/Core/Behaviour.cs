@@ -108,7 +108,7 @@ public abstract class Behaviour : Component
 
     /// <summary>Starts a timed routine; its first step runs at once. <see cref="StopCoroutine(string)"/> with its method's name stops it too.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) =>
-        Engine.Current.Routines.Start(this, routine, MethodCache.IteratorMethodName(routine.GetType()));
+        Engine.Current.Routines.Start(this, routine, routine is ReusableRoutine reusable ? reusable.Name : MethodCache.IteratorMethodName(routine.GetType()));
 
     /// <summary>
     /// Starts the routine method <paramref name="methodName"/> of this behaviour's type with <paramref name="arguments"/>

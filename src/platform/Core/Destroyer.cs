@@ -31,6 +31,7 @@ internal sealed class Destroyer
             var r = _requests[i];
             if (r.Due > now) continue;
             r.Done = true;
+            _requests[i] = r;
             if (r.Object != null) DestroyNow(r.Object);
             else if (r.Component != null) DestroyNow(r.Component);
         }
@@ -134,7 +135,8 @@ internal sealed class Destroyer
         }
     }
 
-    private sealed class Request
+    // A value: a destroy (a body's removal at each kill) adds no object.
+    private struct Request
     {
         public GameObject? Object;
         public Component? Component;

@@ -31,6 +31,10 @@ internal sealed class Lifecycle
 
     public void BehaviourAdded(Behaviour b)
     {
+        // The reflection a type's first start, message or Invoke needs is done as it is added (a scene's parts while
+        // it is built), not at a first kill in play.
+        FlagsOf(b);
+        MethodCache.Prepare(b.GetType());
         if (b.GameObject.IsLive) Wake(b);
         RefreshLive(b);
     }
@@ -246,17 +250,19 @@ internal sealed class Lifecycle
     private static LifecycleFlags FlagsOf(Behaviour b)
     {
         if (b.Flags != LifecycleFlags.None) return b.Flags;
-        var type = b.GetType();
-        if (!FlagCache.TryGetValue(type, out var flags))
-        {
-            flags = LifecycleFlags.Resolved;
-            if (Overrides(type, "Update")) flags |= LifecycleFlags.Update;
-            if (Overrides(type, "LateUpdate")) flags |= LifecycleFlags.LateUpdate;
-            if (Overrides(type, "FixedUpdate")) flags |= LifecycleFlags.FixedUpdate;
-            FlagCache[type] = flags;
-        }
-
+        var flags = FlagsOf(b.GetType());
         b.Flags = flags;
+        return flags;
+    }
+
+    private static LifecycleFlags FlagsOf(Type type)
+    {
+        if (FlagCache.TryGetValue(type, out var flags)) return flags;
+        flags = LifecycleFlags.Resolved;
+        if (Overrides(type, "Update")) flags |= LifecycleFlags.Update;
+        if (Overrides(type, "LateUpdate")) flags |= LifecycleFlags.LateUpdate;
+        if (Overrides(type, "FixedUpdate")) flags |= LifecycleFlags.FixedUpdate;
+        FlagCache[type] = flags;
         return flags;
     }
 

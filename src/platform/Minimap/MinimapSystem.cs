@@ -4,7 +4,7 @@ namespace Ravenmoor.Platform;
 public sealed class MinimapSystem : EngineSystem
 {
     private readonly List<MinimapIcon> _icons = [];
-    private int _withheld;
+    private SpareRoom _withheld;
 
     internal static MinimapSystem? Current => Engine.CurrentOrNull?.GetSystem<MinimapSystem>();
 
@@ -22,9 +22,8 @@ public sealed class MinimapSystem : EngineSystem
     internal void Withhold(MinimapIcon icon)
     {
         _icons.Remove(icon);
-        _withheld++;
-        _icons.EnsureCapacity(_icons.Count + _withheld);
+        _withheld.Add(_icons, 1);
     }
 
-    protected internal override void OnSceneUnloading(Scene old) => _withheld = 0;
+    protected internal override void OnSceneUnloading(Scene old) => _withheld.Forget();
 }

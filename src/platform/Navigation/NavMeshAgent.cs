@@ -242,6 +242,9 @@ public sealed class NavMeshAgent : Behaviour
 
     internal Vector3 FinalDestination => _destination;
 
+    /// <summary>Has a destination its last path could not reach (followed to the nearest point, or arrived there).</summary>
+    internal bool FellShort => _hasDestination && _path.Status == NavMeshPathStatus.PathPartial;
+
     internal bool HeadsFor(Vector3 destination, float within) => _hasPath && FlatDistance(_destination, destination) <= within;
 
     /// <summary>Following a path but over the last half second gaining on its end at under a twentieth of its speed.</summary>

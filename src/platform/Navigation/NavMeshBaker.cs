@@ -54,7 +54,7 @@ public static class NavMeshBaker
             areas |= 1 << data.Areas[i];
         }
 
-        data.AreasPresent = areas;
+        data.BakedAreasPresent = areas;
         return data;
     }
 

@@ -15,6 +15,11 @@ public sealed class NavMeshData
     internal readonly ulong[] Cols;
     internal readonly int RowWords;
     internal readonly int ColWords;
+    private readonly int[] _markedPerArea = new int[32];
+    private ushort[]? _marks;
+    private byte[]? _bakedAreas;
+    private int _bakedAreasPresent;
+    private bool _opened;
     private int _dirtyMinX = int.MaxValue, _dirtyMinZ = int.MaxValue, _dirtyMaxX = int.MinValue, _dirtyMaxZ = int.MinValue;
 
     internal NavMeshData(NavMeshBuildSettings settings, float originX, float originZ, int width, int depth)
@@ -58,8 +63,22 @@ public sealed class NavMeshData
     /// <summary>Changes whenever carving changes which cells are walkable; cheap to poll.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Bit set of the area indices present among walkable cells.</summary>
-    public int AreasPresent { get; internal set; }
+    /// <summary>Changes whenever an obstacle gives cells another area or gives them back; cheap to poll.</summary>
+    public int AreaVersion { get; private set; }
+
+    /// <summary>Bit set of the area indices present among walkable cells now (baked ones and those obstacles give).</summary>
+    public int AreasPresent { get; private set; }
+
+    /// <summary>Bit set of the area indices the bake gave walkable cells.</summary>
+    internal int BakedAreasPresent
+    {
+        get => _bakedAreasPresent;
+        set
+        {
+            _bakedAreasPresent = value;
+            AreasPresent = value | MarkedAreas();
+        }
+    }
 
     /// <summary>Whether the cell is walkable now (baked walkable and not carved).</summary>
     public bool IsWalkable(int x, int z)
@@ -70,6 +89,9 @@ public sealed class NavMeshData
 
     /// <summary>Whether the cell holding world (x, z) is walkable now.</summary>
     public bool IsWalkable(Vector3 p) => CellOf(p.X, p.Z, out var x, out var z) && IsWalkable(x, z);
+
+    /// <summary>Whether the cell holding world (x, z) is walkable now and its area is in the mask.</summary>
+    public bool IsWalkable(Vector3 p, int areaMask) => CellOf(p.X, p.Z, out var x, out var z) && IsWalkable(x, z, areaMask);
 
     /// <summary>Whether the cell is walkable and its area is in the mask.</summary>
     public bool IsWalkable(int x, int z, int areaMask) => IsWalkable(x, z) && ((1 << Areas[z * Width + x]) & areaMask) != 0;
@@ -144,8 +166,12 @@ public sealed class NavMeshData
         }
     }
 
-    /// <summary>Marks every baked cell an agent standing there would overlap the shape with; records them for <see cref="Uncarve"/>.</summary>
-    internal void Carve(in NavMeshBuildSource shape, List<int> carved)
+    /// <summary>
+    /// Takes every baked cell an agent standing there would overlap the shape with and records them for <see cref="Uncarve"/>:
+    /// with no area (negative) the cells stop being walkable; with an area 0..31 they stay walkable but count as that
+    /// area while taken (the first taker's area holds), so only masks that admit it lead through.
+    /// </summary>
+    internal void Carve(in NavMeshBuildSource shape, List<int> carved, int area = -1)
     {
         NavMeshShapes.Bounds(shape, out var min, out var max);
         var r = Settings.AgentRadius;
@@ -162,33 +188,67 @@ public sealed class NavMeshData
             var c = CellCenter(x, z);
             if (!NavMeshShapes.Blocks(shape, c.X, c.Z, c.Y, r, Settings.StepHeight, Settings.AgentHeight)) continue;
             carved.Add(i);
-            if (Carves[i]++ == 0)
-            {
-                SetWalkableBit(x, z, false);
-                MarkDirty(x, z);
-                changed = true;
-            }
+            if (area < 0 ? Carves[i]++ != 0 : !Mark(i, area)) continue;
+            if (area < 0) SetWalkableBit(x, z, false);
+            MarkDirty(x, z);
+            changed = true;
         }
 
-        if (changed) Version++;
+        if (!changed) return;
+        if (area < 0) Version++;
+        else AreaVersion++;
     }
 
-    /// <summary>Gives back the cells an earlier <see cref="Carve"/> took and clears the list.</summary>
-    internal void Uncarve(List<int> carved)
+    /// <summary>Gives back the cells an earlier <see cref="Carve"/> with the same area took and clears the list.</summary>
+    internal void Uncarve(List<int> carved, int area = -1)
     {
         var changed = false;
         foreach (var i in carved)
         {
-            if (Carves[i] == 0 || --Carves[i] != 0) continue;
+            if (area < 0 ? Carves[i] == 0 || --Carves[i] != 0 : !Unmark(i)) continue;
             var x = i % Width;
             var z = i / Width;
-            SetWalkableBit(x, z, true);
+            if (area < 0) SetWalkableBit(x, z, true);
             MarkDirty(x, z);
             changed = true;
         }
 
         carved.Clear();
-        if (changed) Version++;
+        if (!changed) return;
+        _opened = true;
+        if (area < 0) Version++;
+        else AreaVersion++;
+    }
+
+    // The first mark on a cell gives it the area; the baked areas are kept aside the first time any cell is marked.
+    private bool Mark(int i, int area)
+    {
+        if (_marks is null)
+        {
+            _marks = new ushort[Areas.Length];
+            _bakedAreas = (byte[])Areas.Clone();
+        }
+
+        if (_marks[i]++ != 0) return false;
+        Areas[i] = (byte)area;
+        if (_markedPerArea[area]++ == 0) AreasPresent = BakedAreasPresent | MarkedAreas();
+        return true;
+    }
+
+    private bool Unmark(int i)
+    {
+        if (_marks is null || _marks[i] == 0 || --_marks[i] != 0) return false;
+        if (--_markedPerArea[Areas[i]] == 0) AreasPresent = BakedAreasPresent | MarkedAreas();
+        Areas[i] = _bakedAreas![i];
+        return true;
+    }
+
+    private int MarkedAreas()
+    {
+        var bits = 0;
+        for (var a = 0; a < _markedPerArea.Length; a++)
+            if (_markedPerArea[a] > 0) bits |= 1 << a;
+        return bits;
     }
 
     private void MarkDirty(int x, int z)
@@ -199,10 +259,15 @@ public sealed class NavMeshData
         _dirtyMaxZ = Math.Max(_dirtyMaxZ, z);
     }
 
-    /// <summary>The cell rectangle whose walkability changed since the last call, in world X/Z; false when nothing changed.</summary>
-    internal bool TakeDirty(out Vector2 min, out Vector2 max)
+    /// <summary>
+    /// The cell rectangle whose walkability or area changed since the last call, in world X/Z, and whether any cell was
+    /// given back in it (ways may have opened); false when nothing changed.
+    /// </summary>
+    internal bool TakeDirty(out Vector2 min, out Vector2 max, out bool opened)
     {
         min = max = default;
+        opened = _opened;
+        _opened = false;
         if (_dirtyMinX > _dirtyMaxX) return false;
         min = new Vector2(OriginX + _dirtyMinX * CellSize, OriginZ + _dirtyMinZ * CellSize);
         max = new Vector2(OriginX + (_dirtyMaxX + 1) * CellSize, OriginZ + (_dirtyMaxZ + 1) * CellSize);

@@ -2,7 +2,9 @@ namespace Ravenmoor.Platform;
 
 /// <summary>
 /// Something agents must go around. While enabled and carving it removes the cells an agent would touch it in
-/// (checked again in the navigation system's after-update step when it moves or turns); without carving agents are pushed off it.
+/// (checked again in the navigation system's after-update step when it moves or turns), or, given an
+/// <see cref="Area"/>, gives those cells that area so only agents whose mask admits it walk there (a door some may
+/// pass); without carving agents are pushed off it.
 /// </summary>
 public sealed class NavMeshObstacle : Behaviour
 {
@@ -12,6 +14,8 @@ public sealed class NavMeshObstacle : Behaviour
     private float _radius = 0.5f;
     private float _height = 2f;
     private bool _carving;
+    private int _area = -1;
+    private int _carvedArea = -1;
     private List<int> _carved = [];
     private NavMeshData? _carvedOn;
     private Vector3 _carvedPosition;
@@ -62,6 +66,20 @@ public sealed class NavMeshObstacle : Behaviour
     {
         get => _carving;
         set => Change(ref _carving, value);
+    }
+
+    /// <summary>
+    /// Negative (the default): carved cells stop being walkable. 0..31: carved cells stay walkable as this area, so
+    /// agents and queries whose area mask leaves it out go around, and the rest go through.
+    /// </summary>
+    public int Area
+    {
+        get => _area;
+        set
+        {
+            if (value > 31) throw new ArgumentOutOfRangeException(nameof(value), "An area index is 0..31, or negative for none.");
+            Change(ref _area, value < 0 ? -1 : value);
+        }
     }
 
     /// <summary>How far (metres) the obstacle must move before its carving is redone.</summary>
@@ -130,7 +148,8 @@ public sealed class NavMeshObstacle : Behaviour
         }
 
         Uncarve();
-        data.Carve(WorldShape(), _carved);
+        data.Carve(WorldShape(), _carved, _area);
+        _carvedArea = _area;
         _carvedOn = data;
         _carvedPosition = t.Position;
         _carvedRotation = t.Rotation;
@@ -149,7 +168,7 @@ public sealed class NavMeshObstacle : Behaviour
 
     private void Uncarve()
     {
-        _carvedOn?.Uncarve(_carved);
+        _carvedOn?.Uncarve(_carved, _carvedArea);
         _carved.Clear();
         _carvedOn = null;
     }

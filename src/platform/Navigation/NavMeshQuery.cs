@@ -14,14 +14,15 @@ public sealed class NavMeshQuery
     private Vector2[] _raw;
     private Vector2[] _bent;
     private bool[] _settled;
-    private readonly int[] _labels;
+    private readonly Regions _regions;
+    private Regions? _maskedRegions;
     private int[]? _stack;
-    private int _labelsVersion = -1;
-    private int[] _labelBounds = new int[4 * 256];
     private ulong[]? _maskedRows;
     private ulong[]? _maskedCols;
     private int _maskedFor;
     private int _maskedVersion = -1;
+    private int _maskedAreaVersion = -1;
+    private int _maskedStamp;
     private int _tableVersion = -1;
     private long _scannedSinceChange;
 
@@ -41,7 +42,7 @@ public sealed class NavMeshQuery
         _settled = new bool[room + 2];
         _finder = new GridPathfinder(data.Width, data.Depth);
         if (data.Width * data.Depth <= GridPathfinder.MaxTableCells) _finder.UseLandmarks(Landmarks.Build(data));
-        _labels = new int[data.Width * data.Depth];
+        _regions = new Regions(data.Width * data.Depth);
         SourceTolerance = MathF.Max(data.Settings.AgentHeight, 2f * data.CellSize);
         RefreshTable(force: true);
     }
@@ -158,15 +159,12 @@ public sealed class NavMeshQuery
         var goal = CellIndex(b.Position);
         var status = NavMeshPathStatus.PathComplete;
         var goalPoint = new Vector2(b.Position.X, b.Position.Z);
-        if (ReferenceEquals(rows, d.Rows))
+        var regions = ReferenceEquals(rows, d.Rows) ? Label(_regions, rows, d.Version) : Label(_maskedRegions ??= new Regions(d.Width * d.Depth), rows, _maskedStamp);
+        if (regions.Labels[start] != regions.Labels[goal])
         {
-            var labels = Labels();
-            if (labels[start] != labels[goal])
-            {
-                goal = NearestInComponent(labels, labels[start], goalPoint);
-                goalPoint = ClampIntoCell(goalPoint.X, goalPoint.Y, goal % d.Width, goal / d.Width);
-                status = NavMeshPathStatus.PathPartial;
-            }
+            goal = NearestInComponent(regions, regions.Labels[start], goalPoint);
+            goalPoint = ClampIntoCell(goalPoint.X, goalPoint.Y, goal % d.Width, goal / d.Width);
+            status = NavMeshPathStatus.PathPartial;
         }
 
         var startPoint = new Vector2(a.Position.X, a.Position.Z);
@@ -515,7 +513,7 @@ public sealed class NavMeshQuery
             return;
         }
 
-        if (_maskedRows is null || _maskedCols is null || _maskedFor != areaMask || _maskedVersion != d.Version)
+        if (_maskedRows is null || _maskedCols is null || _maskedFor != areaMask || _maskedVersion != d.Version || _maskedAreaVersion != d.AreaVersion)
         {
             _maskedRows ??= new ulong[d.Rows.Length];
             _maskedCols ??= new ulong[d.Cols.Length];
@@ -531,86 +529,103 @@ public sealed class NavMeshQuery
 
             _maskedFor = areaMask;
             _maskedVersion = d.Version;
+            _maskedAreaVersion = d.AreaVersion;
+            _maskedStamp++;
         }
 
         rows = _maskedRows;
         cols = _maskedCols;
     }
 
-    // Connected regions of walkable cells (diagonal moves need both side cells, so 4-neighbour flooding suffices).
-    private int[] Labels()
+    /// <summary>Connected regions of one set of walkable bits, with each region's bounding rectangle.</summary>
+    private sealed class Regions(int cells)
     {
+        public readonly int[] Labels = new int[cells];
+        public int[] Bounds = new int[4 * 256];
+        public int For = -1;
+    }
+
+    // Connected regions of the walkable cells in rows (diagonal moves need both side cells, so 4-neighbour flooding
+    // suffices); relabelled when the stamp the bits were made under changes.
+    private Regions Label(Regions r, ulong[] rows, int stamp)
+    {
+        if (r.For == stamp) return r;
         var d = Data;
-        if (_labelsVersion == d.Version) return _labels;
+        var labels = r.Labels;
         _stack ??= new int[d.Width * d.Depth];
-        Array.Clear(_labels);
+        Array.Clear(labels);
         var next = 0;
-        for (var i = 0; i < _labels.Length; i++)
+        for (var i = 0; i < labels.Length; i++)
         {
-            if (_labels[i] != 0 || !d.IsWalkable(i % d.Width, i / d.Width)) continue;
+            if (labels[i] != 0 || !Walkable(rows, i % d.Width, i / d.Width)) continue;
             next++;
             var top = 0;
             _stack[top++] = i;
-            _labels[i] = next;
+            labels[i] = next;
             while (top > 0)
             {
                 var c = _stack[--top];
                 var x = c % d.Width;
                 var z = c / d.Width;
-                Visit(x - 1, z, next, ref top);
-                Visit(x + 1, z, next, ref top);
-                Visit(x, z - 1, next, ref top);
-                Visit(x, z + 1, next, ref top);
+                Visit(labels, rows, x - 1, z, next, ref top);
+                Visit(labels, rows, x + 1, z, next, ref top);
+                Visit(labels, rows, x, z - 1, next, ref top);
+                Visit(labels, rows, x, z + 1, next, ref top);
             }
         }
 
         // Bounding rectangle per region, so the nearest-cell search can start at the ring that first reaches it.
-        if (_labelBounds.Length < 4 * (next + 1)) _labelBounds = new int[4 * (next + 1) * 2];
+        if (r.Bounds.Length < 4 * (next + 1)) r.Bounds = new int[4 * (next + 1) * 2];
+        var bounds = r.Bounds;
         for (var l = 1; l <= next; l++)
         {
-            _labelBounds[4 * l] = int.MaxValue;
-            _labelBounds[4 * l + 1] = int.MaxValue;
-            _labelBounds[4 * l + 2] = int.MinValue;
-            _labelBounds[4 * l + 3] = int.MinValue;
+            bounds[4 * l] = int.MaxValue;
+            bounds[4 * l + 1] = int.MaxValue;
+            bounds[4 * l + 2] = int.MinValue;
+            bounds[4 * l + 3] = int.MinValue;
         }
 
-        for (var i = 0; i < _labels.Length; i++)
+        for (var i = 0; i < labels.Length; i++)
         {
-            var l = _labels[i];
+            var l = labels[i];
             if (l == 0) continue;
             var x = i % d.Width;
             var z = i / d.Width;
-            ref var b = ref _labelBounds[4 * l];
-            if (x < b) b = x;
-            if (z < _labelBounds[4 * l + 1]) _labelBounds[4 * l + 1] = z;
-            if (x > _labelBounds[4 * l + 2]) _labelBounds[4 * l + 2] = x;
-            if (z > _labelBounds[4 * l + 3]) _labelBounds[4 * l + 3] = z;
+            if (x < bounds[4 * l]) bounds[4 * l] = x;
+            if (z < bounds[4 * l + 1]) bounds[4 * l + 1] = z;
+            if (x > bounds[4 * l + 2]) bounds[4 * l + 2] = x;
+            if (z > bounds[4 * l + 3]) bounds[4 * l + 3] = z;
         }
 
-        _labelsVersion = d.Version;
-        return _labels;
+        r.For = stamp;
+        return r;
     }
 
-    private void Visit(int x, int z, int label, ref int top)
+    private bool Walkable(ulong[] rows, int x, int z) =>
+        (uint)x < (uint)Data.Width && (uint)z < (uint)Data.Depth && ((rows[(z + 1) * Data.RowWords + (x >> 6) + 1] >> (x & 63)) & 1UL) != 0;
+
+    private void Visit(int[] labels, ulong[] rows, int x, int z, int label, ref int top)
     {
-        if (!Data.IsWalkable(x, z)) return;
+        if (!Walkable(rows, x, z)) return;
         var i = z * Data.Width + x;
-        if (_labels[i] != 0) return;
-        _labels[i] = label;
+        if (labels[i] != 0) return;
+        labels[i] = label;
         _stack![top++] = i;
     }
 
     // The cell of the given region nearest to a point, by rings of growing size around it, clipped to the region's bounds.
-    private int NearestInComponent(int[] labels, int label, Vector2 p)
+    private int NearestInComponent(Regions regions, int label, Vector2 p)
     {
+        var labels = regions.Labels;
+        var bounds = regions.Bounds;
         var d = Data;
         var cs = d.CellSize;
         var cx = (int)MathF.Floor((p.X - d.OriginX) / cs);
         var cz = (int)MathF.Floor((p.Y - d.OriginZ) / cs);
-        var bx0 = _labelBounds[4 * label];
-        var bz0 = _labelBounds[4 * label + 1];
-        var bx1 = _labelBounds[4 * label + 2];
-        var bz1 = _labelBounds[4 * label + 3];
+        var bx0 = bounds[4 * label];
+        var bz0 = bounds[4 * label + 1];
+        var bx1 = bounds[4 * label + 2];
+        var bz1 = bounds[4 * label + 3];
         var first = Math.Max(Math.Max(bx0 - cx, cx - bx1), Math.Max(bz0 - cz, cz - bz1));
         var last = Math.Max(Math.Max(bx1 - cx, cx - bx0), Math.Max(bz1 - cz, cz - bz0));
         var best = -1;

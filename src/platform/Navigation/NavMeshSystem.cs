@@ -10,6 +10,8 @@ public sealed class NavMeshSystem : EngineSystem
     private const int SeparationPasses = 2;
     private readonly List<NavMeshAgent> _agents = [];
     private readonly List<NavMeshObstacle> _obstacles = [];
+    private SpareRoom _spareAgents;
+    private SpareRoom _spareObstacles;
     private readonly AgentSpatialHash _hash = new();
     private Scene? _stagedFor;
     private NavMeshData? _staged;
@@ -52,7 +54,7 @@ public sealed class NavMeshSystem : EngineSystem
             o.Refresh(data);
         }
 
-        data?.TakeDirty(out _, out _);
+        data?.TakeDirty(out _, out _, out _);
         foreach (var a in _agents) a.Place();
     }
 
@@ -79,6 +81,19 @@ public sealed class NavMeshSystem : EngineSystem
         return true;
     }
 
+    /// <summary>Room for the spare's agents and obstacles.</summary>
+    protected internal override void OnSpareReserved(IReadOnlyList<Component> components)
+    {
+        _spareAgents.Add(_agents, CountOf<NavMeshAgent>(components));
+        _spareObstacles.Add(_obstacles, CountOf<NavMeshObstacle>(components));
+    }
+
+    protected internal override void OnSceneUnloading(Scene old)
+    {
+        _spareAgents.Forget();
+        _spareObstacles.Forget();
+    }
+
     internal void Add(NavMeshAgent agent)
     {
         if (agent.SystemIndex >= 0) return;
@@ -86,7 +101,11 @@ public sealed class NavMeshSystem : EngineSystem
         _agents.Add(agent);
     }
 
-    internal void Remove(NavMeshAgent agent) => RemoveAt(_agents, agent, agent.SystemIndex, a => a.SystemIndex = -1, (a, i) => a.SystemIndex = i);
+    // Made with the system, not at the first removal in play.
+    private readonly Action<NavMeshAgent> _agentGone = a => a.SystemIndex = -1;
+    private readonly Action<NavMeshAgent, int> _agentMoved = (a, i) => a.SystemIndex = i;
+
+    internal void Remove(NavMeshAgent agent) => RemoveAt(_agents, agent, agent.SystemIndex, _agentGone, _agentMoved);
 
     /// <summary>Registers an enabled obstacle (again) and brings its carving up to date at once.</summary>
     internal void Add(NavMeshObstacle obstacle)
@@ -130,7 +149,7 @@ public sealed class NavMeshSystem : EngineSystem
     {
         if (Query is not { } q || Data is not { } data) return;
         for (var i = 0; i < _obstacles.Count; i++) _obstacles[i].Refresh(data);
-        if (data.TakeDirty(out var min, out var max)) RepathCut(q, min, max);
+        if (data.TakeDirty(out var min, out var max, out var opened)) RepathCut(q, min, max, opened);
         var dt = Engine.Clock.DeltaTime;
         if (dt <= 0f) return;
         for (var i = 0; i < _agents.Count; i++)
@@ -148,23 +167,25 @@ public sealed class NavMeshSystem : EngineSystem
         }
     }
 
-    // Carving changed cells inside min..max: agents standing in a removed cell step out to the nearest walkable point,
-    // agents whose remaining path now crosses a removed cell search again.
-    private void RepathCut(NavMeshQuery q, Vector2 min, Vector2 max)
+    // Carving changed cells inside min..max: agents standing in a cell they may no longer walk step out to the nearest
+    // one they may, agents whose remaining path now crosses such a cell search again, and when cells were given back
+    // agents that could not reach their destination search again too (a door may have opened).
+    private void RepathCut(NavMeshQuery q, Vector2 min, Vector2 max, bool opened)
     {
         for (var i = 0; i < _agents.Count; i++)
         {
             var a = _agents[i];
             if (!a.Active) continue;
             var p = a.SimPosition;
-            if (!q.Data.IsWalkable(p))
+            if (!q.Data.IsWalkable(p, a.AreaMask))
             {
                 if (q.SamplePosition(p, out var hit, q.DestinationTolerance, a.AreaMask)) a.Displace(hit.Position);
                 if (a.HasPath) a.Repath(q);
                 continue;
             }
 
-            if (a.PathTouches(min, max) && a.PathBlocked(q)) a.Repath(q);
+            if (opened && a.FellShort) a.Repath(q);
+            else if (a.PathTouches(min, max) && a.PathBlocked(q)) a.Repath(q);
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class PhysicsWorld : EngineSystem
     private int _memberCount;
     private bool _bodyListsDirty;
     private int _insertsSinceRebuild;
-    private int _reservedColliders;
+    private SpareRoom _spareColliders;
 
     private List<TriggerPair> _pairs = [];
     private List<TriggerPair> _nextPairs = [];
@@ -81,21 +81,21 @@ public sealed class PhysicsWorld : EngineSystem
         _overlaps.Clear();
     }
 
-    protected internal override void OnSceneUnloading(Scene old) => _reservedColliders = 0;
+    protected internal override void OnSceneUnloading(Scene old) => _spareColliders.Forget();
 
     /// <summary>Room for the spare's colliders beside the live ones and the spares before it.</summary>
     protected internal override void OnSpareReserved(IReadOnlyList<Component> components)
     {
         var colliders = CountOf<Collider>(components);
         if (colliders == 0) return;
-        _reservedColliders += colliders;
-        var room = _memberCount + _reservedColliders;
+        var reserved = _spareColliders.Grow(colliders);
+        var room = _memberCount + reserved;
         if (_members.Length < room) Array.Resize(ref _members, room);
         _tree.EnsureCapacity(room);
         _recent.EnsureCapacity(colliders);
         // Pairs set to pass through each other stay listed for the scene: room for each spare collider to get one
         // (a spawned enemy's parts and the player).
-        _ignored.EnsureCapacity(_ignored.Count + _reservedColliders);
+        _ignored.EnsureCapacity(_ignored.Count + reserved);
     }
 
     /// <summary>Picks up every collider whose transform changed since it was last seen; cheap when little moved.</summary>

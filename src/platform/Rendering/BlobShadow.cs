@@ -64,7 +64,10 @@ public sealed class BlobShadow : Behaviour
         Array.Clear(_hits, 0, count);
     }
 
-    protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.BlobShadowList);
+    // Made once, for listing and unlisting alike.
+    private static readonly Func<RenderRegistry, List<BlobShadow>> Listed = r => r.BlobShadowList;
 
-    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.BlobShadowList);
+    protected internal override void OnAttached() => RenderRegistry.Add(this, Listed);
+
+    protected internal override void OnDetached() => RenderRegistry.Remove(this, Listed);
 }

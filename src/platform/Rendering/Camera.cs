@@ -138,7 +138,10 @@ public sealed class Camera : Behaviour
         return new Vector3(ndcX * (screenSize.X / screenSize.Y) / f, ndcY / f, 1f);
     }
 
-    protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.CameraList);
+    // Made once, for listing and unlisting alike.
+    private static readonly Func<RenderRegistry, List<Camera>> Listed = r => r.CameraList;
 
-    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.CameraList);
+    protected internal override void OnAttached() => RenderRegistry.Add(this, Listed);
+
+    protected internal override void OnDetached() => RenderRegistry.Remove(this, Listed);
 }

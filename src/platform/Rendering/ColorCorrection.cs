@@ -29,7 +29,10 @@ public sealed class ColorCorrection : Behaviour
         return Vector3.Clamp(c, Vector3.Zero, Vector3.One);
     }
 
-    protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.ColorCorrectionList);
+    // Made once, for listing and unlisting alike.
+    private static readonly Func<RenderRegistry, List<ColorCorrection>> Listed = r => r.ColorCorrectionList;
 
-    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.ColorCorrectionList);
+    protected internal override void OnAttached() => RenderRegistry.Add(this, Listed);
+
+    protected internal override void OnDetached() => RenderRegistry.Remove(this, Listed);
 }

@@ -21,7 +21,10 @@ public sealed class Light : Behaviour
     /// <summary>Whether the sun casts its shadow map (at levels that draw one); point lights cast none.</summary>
     public bool Shadows { get; set; } = true;
 
-    protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.LightList);
+    // Made once, for listing and unlisting alike.
+    private static readonly Func<RenderRegistry, List<Light>> Listed = r => r.LightList;
 
-    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.LightList);
+    protected internal override void OnAttached() => RenderRegistry.Add(this, Listed);
+
+    protected internal override void OnDetached() => RenderRegistry.Remove(this, Listed);
 }

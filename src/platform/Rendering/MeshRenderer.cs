@@ -122,6 +122,9 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    // Made once, for listing and unlisting alike.
+    private static readonly Func<RenderRegistry, List<MeshRenderer>> Listed = r => r.RendererList;
+
     protected internal override void OnAttached()
     {
         _filter = null;
@@ -131,11 +134,11 @@ public sealed class MeshRenderer : Component
         else _owned = new bool[_materials.Length];
         _boundsTransformVersion = -1;
         IsVisible = NoticedVisible = false;
-        RenderRegistry.Add(this, r => r.RendererList);
+        RenderRegistry.Add(this, Listed);
         Engine.CurrentOrNull?.GetSystem<VisibilitySystem>();
     }
 
-    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.RendererList);
+    protected internal override void OnDetached() => RenderRegistry.Remove(this, Listed);
 
     private Material? OwnMaterial(int index)
     {

@@ -203,14 +203,17 @@ public sealed class ParticleSystem : Behaviour
         if (IsAlive) Simulate(Platform.Time.DeltaTime);
     }
 
+    // Made once, for listing and unlisting alike.
+    private static readonly Func<RenderRegistry, List<ParticleSystem>> Listed = r => r.ParticleSystemList;
+
     protected internal override void OnAttached()
     {
         _particles = [];
         _count = 0;
-        RenderRegistry.Add(this, r => r.ParticleSystemList);
+        RenderRegistry.Add(this, Listed);
     }
 
-    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.ParticleSystemList);
+    protected internal override void OnDetached() => RenderRegistry.Remove(this, Listed);
 
     private void FireBursts()
     {

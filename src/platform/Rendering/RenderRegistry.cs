@@ -42,32 +42,29 @@ public sealed class RenderRegistry : EngineSystem
     /// <summary>Every attached blob shadow.</summary>
     public IReadOnlyList<BlobShadow> BlobShadows => BlobShadowList;
 
-    // Per list, how many items the spares built ahead will add when placed.
-    private readonly int[] _reserved = new int[8];
+    // Per list, what the spares built ahead will add when placed; the added list and the set take every renderer and item.
+    private readonly SpareRoom[] _spare = new SpareRoom[9];
 
     /// <summary>Room on the lists for what the spare will list when it is placed, beside the spares before it.</summary>
     protected internal override void OnSpareReserved(IReadOnlyList<Component> components)
     {
-        var listed = Reserve(RendererList, components, 0);
-        if (_reserved[0] > 0) AddedRenderers.EnsureCapacity(AddedRenderers.Count + _reserved[0]);
-        listed += Reserve(CameraList, components, 1);
-        listed += Reserve(LightList, components, 2);
-        listed += Reserve(ParticleSystemList, components, 3);
-        listed += Reserve(TextList, components, 4);
-        listed += Reserve(ColorCorrectionList, components, 5);
-        listed += Reserve(BlobShadowList, components, 6);
-        _reserved[7] += listed;
-        if (listed > 0) _listed.EnsureCapacity(_listed.Count + _reserved[7]);
+        var renderers = CountOf<MeshRenderer>(components);
+        _spare[0].Add(RendererList, renderers);
+        _spare[1].Add(AddedRenderers, renderers);
+        var listed = renderers + Reserve(CameraList, components, 2) + Reserve(LightList, components, 3) + Reserve(ParticleSystemList, components, 4) +
+                     Reserve(TextList, components, 5) + Reserve(ColorCorrectionList, components, 6) + Reserve(BlobShadowList, components, 7);
+        if (listed > 0) _listed.EnsureCapacity(_listed.Count + _spare[8].Grow(listed));
     }
 
-    protected internal override void OnSceneUnloading(Scene old) => Array.Clear(_reserved);
+    protected internal override void OnSceneUnloading(Scene old)
+    {
+        for (var i = 0; i < _spare.Length; i++) _spare[i].Forget();
+    }
 
     private int Reserve<T>(List<T> list, IReadOnlyList<Component> components, int slot)
     {
         var count = CountOf<T>(components);
-        if (count == 0) return 0;
-        _reserved[slot] += count;
-        list.EnsureCapacity(list.Count + _reserved[slot]);
+        _spare[slot].Add(list, count);
         return count;
     }
 
@@ -88,7 +85,15 @@ public sealed class RenderRegistry : EngineSystem
     {
         var registry = Current;
         if (registry == null || !registry._listed.Remove(item)) return;
-        list(registry).Remove(item);
+        // By reference: List.Remove would make the type's default comparer at the first removal in play.
+        var items = list(registry);
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (!ReferenceEquals(items[i], item)) continue;
+            items.RemoveAt(i);
+            break;
+        }
+
         if (item is MeshRenderer) registry.RemovedRenderers++;
     }
 

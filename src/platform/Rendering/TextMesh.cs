@@ -24,7 +24,10 @@ public sealed class TextMesh : Component
     /// <summary>Whether the text draws.</summary>
     public bool Enabled { get; set; } = true;
 
-    protected internal override void OnAttached() => RenderRegistry.Add(this, r => r.TextList);
+    // Made once, for listing and unlisting alike.
+    private static readonly Func<RenderRegistry, List<TextMesh>> Listed = r => r.TextList;
 
-    protected internal override void OnDetached() => RenderRegistry.Remove(this, r => r.TextList);
+    protected internal override void OnAttached() => RenderRegistry.Add(this, Listed);
+
+    protected internal override void OnDetached() => RenderRegistry.Remove(this, Listed);
 }

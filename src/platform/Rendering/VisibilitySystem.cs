@@ -22,7 +22,7 @@ public sealed class VisibilitySystem : EngineSystem
     private int _passFrame = -1;
     private float _passAspect;
     private Frustum[] _frusta = new Frustum[4];
-    private int _reservedRenderers;
+    private SpareRoom _spareRenderers;
 
     /// <summary>Runs after the other end-of-frame work, so what they moved counts this frame.</summary>
     public override int Order => 1000;
@@ -74,13 +74,12 @@ public sealed class VisibilitySystem : EngineSystem
     {
         var renderers = CountOf<MeshRenderer>(components);
         if (renderers == 0) return;
-        _reservedRenderers += renderers;
         var registry = Engine.GetSystem<RenderRegistry>();
-        _candidates.EnsureCapacity(Math.Max(_candidates.Count, registry.RendererList.Count) + _reservedRenderers);
+        _candidates.EnsureCapacity(Math.Max(_candidates.Count, registry.RendererList.Count) + _spareRenderers.Grow(renderers));
         _changed.EnsureCapacity(_candidates.Capacity);
     }
 
-    protected internal override void OnSceneUnloading(Scene old) => _reservedRenderers = 0;
+    protected internal override void OnSceneUnloading(Scene old) => _spareRenderers.Forget();
 
     /// <summary>
     /// The renderers this frame's pass tested, when that pass still holds for a camera drawing at the aspect: it ran

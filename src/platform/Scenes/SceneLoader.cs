@@ -111,6 +111,7 @@ internal sealed class SceneLoader
     {
         var old = _engine.ActiveScene;
         foreach (var system in _engine.Systems) Notify(system, old, loaded: false);
+        _engine.Routines.ForgetPrepared();
         var survivors = new List<GameObject>();
 
         // Indexed over the live list: objects that OnDestroy or OnDisable handlers create meanwhile join it and go too.
@@ -150,7 +151,6 @@ internal sealed class SceneLoader
         }
 
         foreach (var go in built) next.ObjectList.Add(go);
-        PrepareMessages(built, next.TemplateList);
         _engine.ActiveScene = next;
         _engine.TargetScene = next;
         _engine.Clock.LevelLoadTime = _engine.Clock.ScaledElapsed;
@@ -168,27 +168,6 @@ internal sealed class SceneLoader
 
         // The swap is the end of the frame: whatever the new scene destroyed while waking goes before it ever starts.
         _engine.Destroyer.RunEndOfFrame();
-    }
-
-    // The reflection a type's first message or Invoke needs is done while loading, not at a first kill in play.
-    private static void PrepareMessages(GameObject[] built, List<GameObject> templates)
-    {
-        foreach (var go in built) PrepareMessages(go);
-        foreach (var template in templates) PrepareTree(template.Transform);
-    }
-
-    private static void PrepareTree(Transform t)
-    {
-        PrepareMessages(t.GameObject);
-        for (var i = 0; i < t.ChildCount; i++) PrepareTree(t.GetChild(i));
-    }
-
-    private static void PrepareMessages(GameObject go)
-    {
-        foreach (var c in go.ComponentList)
-        {
-            if (c is Behaviour) MethodCache.Prepare(c.GetType());
-        }
     }
 
     // A failing system must not leave the swap half done.

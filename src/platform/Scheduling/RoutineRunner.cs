@@ -5,18 +5,31 @@ namespace Ravenmoor.Platform;
 /// <summary>Steps timed routines: each resumes at most once per frame, after the frame it yielded in.</summary>
 internal sealed class RoutineRunner
 {
-    private static readonly Predicate<Coroutine> IsDone = c => c.IsDone;
+    // Done routines leave the list; a reusable routine's handle may then serve its next run.
+    private static readonly Predicate<Coroutine> IsDone = c =>
+    {
+        if (!c.IsDone) return false;
+        c.Listed = false;
+        return true;
+    };
     private readonly Engine _engine;
     private readonly List<Coroutine> _running = [];
     private bool _needsCompaction;
+    private SpareRoom _prepared;
 
     public RoutineRunner(Engine engine) => _engine = engine;
 
     public int RunningCount => _running.Count;
 
+    /// <summary>A reusable routine was made ahead of its runs: room on the list for it to run beside the others.</summary>
+    public void MakeRoom() => _prepared.Add(_running, 1);
+
+    /// <summary>The scene whose routines were made ahead is going.</summary>
+    public void ForgetPrepared() => _prepared.Forget();
+
     public Coroutine Start(Behaviour owner, IEnumerator routine, string? name)
     {
-        var c = new Coroutine(owner, name);
+        var c = Claim(owner, routine, name);
         if (!owner.GameObject.IsLive)
         {
             Log.Error($"Coroutine couldn't be started because the game object '{owner.GameObject.Name}' is inactive!");
@@ -24,13 +37,28 @@ internal sealed class RoutineRunner
             return c;
         }
 
-        c.Stack.Add(routine);
+        c.Push(routine);
 
         // Listed before its first step, so a stop made during that step (by name, all, or deactivation) finds it.
+        c.Listed = true;
         _running.Add(c);
         Advance(c);
         if (c.IsDone) _needsCompaction = true;
         return c;
+    }
+
+    // A reusable routine's own handle, once its last run is over and off the list; otherwise a new handle.
+    private static Coroutine Claim(Behaviour owner, IEnumerator routine, string? name)
+    {
+        if (routine is not ReusableRoutine reusable || reusable.Handle.Owner != owner) return new Coroutine(owner, name);
+        var handle = reusable.Handle;
+        if (handle.IsDone && !handle.Listed)
+        {
+            handle.Reuse();
+            return handle;
+        }
+
+        return reusable.Handle = new Coroutine(owner, name);
     }
 
     public void Stop(Coroutine c)
@@ -73,7 +101,7 @@ internal sealed class RoutineRunner
             if (IsReady(c))
             {
                 var profile = _engine.Profile;
-                var routine = profile == null ? null : c.Stack[^1].GetType();
+                var routine = profile == null ? null : c.Top.GetType();
                 var mark = FrameProfile.Begin();
                 Advance(c);
                 profile?.End(routine!, mark);
@@ -122,7 +150,7 @@ internal sealed class RoutineRunner
         var clock = _engine.Clock;
         while (!c.IsDone)
         {
-            var top = c.Stack[^1];
+            var top = c.Top;
             bool moved;
             try
             {
@@ -138,8 +166,8 @@ internal sealed class RoutineRunner
             if (c.IsDone) return;
             if (!moved)
             {
-                c.Stack.RemoveAt(c.Stack.Count - 1);
-                if (c.Stack.Count == 0) c.IsDone = true;
+                c.Pop();
+                if (c.Depth == 0) c.IsDone = true;
                 continue;
             }
 
@@ -147,7 +175,7 @@ internal sealed class RoutineRunner
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    c.Stack.Add(nested);
+                    c.Push(nested);
                     continue;
                 case Coroutine other when other.IsDone:
                     continue;

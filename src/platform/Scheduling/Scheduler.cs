@@ -8,14 +8,20 @@ internal sealed class Scheduler
     private const int MaxPassesPerFrame = 64;
 
     private readonly Engine _engine;
-    private readonly List<Entry> _entries = [];
-    private readonly List<Entry> _due = [];
-    private readonly Stack<Entry> _free = new();
+    // Room and entries for more calls than a mission has pending at once, so a new high in play allocates nothing.
+    private const int Prepared = 64;
+    private readonly List<Entry> _entries = new(Prepared);
+    private readonly List<Entry> _due = new(Prepared);
+    private readonly Stack<Entry> _free = new(Prepared);
     private long _sequence;
     private bool _needsCompaction;
     private bool _firing;
 
-    public Scheduler(Engine engine) => _engine = engine;
+    public Scheduler(Engine engine)
+    {
+        _engine = engine;
+        for (var i = 0; i < Prepared; i++) _free.Push(new Entry());
+    }
 
     public int PendingCount => _entries.Count;
 

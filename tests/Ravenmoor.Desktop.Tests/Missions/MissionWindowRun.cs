@@ -112,8 +112,11 @@ internal sealed class MissionWindowRun : IDisposable
         return Picture.Load(path);
     }
 
-    /// <summary>How many pixels change when <paramref name="thing"/> is hidden for one frame: what of it is on screen.</summary>
-    public int VisiblePixels(Picture shot, GameObject thing)
+    /// <summary>
+    /// How many pixels change by more than <paramref name="step"/> in a channel when <paramref name="thing"/> is hidden
+    /// for one frame: what of it is on screen (a larger step: what of it stands out).
+    /// </summary>
+    public int VisiblePixels(Picture shot, GameObject thing, int step = 12)
     {
         var path = Path.Combine(WindowSession.ShotFolder, "without.png");
         thing.SetActive(false);
@@ -125,7 +128,7 @@ internal sealed class MissionWindowRun : IDisposable
         thing.SetActive(true);
         var without = Picture.Load(path);
         File.Delete(path);
-        return shot.Changed(without);
+        return shot.Changed(without, step);
     }
 
     public void Dispose()

@@ -12,13 +12,13 @@ public sealed class PlacesScreenshotTests(SharedWindow shared) : IClassFixture<S
 {
     /// <summary>
     /// One mission of each place, how high its roof is (the flight must stay under it), and the colour a person knows
-    /// it by: the city's lit windows, the metro's yellow platform edges, the caves' near-black rock, the base's snow.
+    /// it by: the city's lit windows, the metro's yellow platform edges, the caves' torch-warm brown rock, the base's snow.
     /// </summary>
     public static readonly (int Mission, string Place, float Roof, string Mark, Func<Vector3, bool> IsMark)[] Places =
     [
         (1, "city", float.PositiveInfinity, "lit windows", p => p.X > 0.8f && p.Y > 0.6f && p.Z > 0.3f && p.Z < 0.7f),
         (13, "metro", MetroStation.Ceiling, "yellow edges", p => p.X > 0.7f && p.Y > 0.5f && p.Z < 0.15f),
-        (22, "caves", Caves.Roof, "dark rock", p => p.X + p.Y + p.Z < 0.3f),
+        (22, "caves", Caves.Roof, "warm brown rock", p => p.X > 1.5f * p.Z && p.Y > 1.2f * p.Z && p.X + p.Y + p.Z is > 0.12f and < 0.9f),
         (37, "base", float.PositiveInfinity, "snow", p => p.X > 0.8f && p.Y > 0.8f && p.Z > 0.8f),
     ];
 

@@ -16,7 +16,7 @@ internal static class GridFixture
             data.SetWalkableBit(x, z, true);
         }
 
-        data.AreasPresent = 1;
+        data.BakedAreasPresent = 1;
         return data;
     }
 

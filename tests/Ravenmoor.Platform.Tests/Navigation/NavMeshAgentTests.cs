@@ -135,6 +135,53 @@ public sealed class NavMeshAgentTests : IDisposable
         Assert.Equal(2, agents[0].Path.CornerCount);
     }
 
+    /// <summary>
+    /// A door in the only gap of a wall, carving its cells into area 1: agents whose mask leaves area 1 out stop before
+    /// it, others go through; raised above agent height it lets the waiting one on, lowered again it closes.
+    /// </summary>
+    [Fact]
+    public void ACarvingObstacleWithAnAreaHoldsBackOnlyAgentsWhoseMaskLeavesItOut()
+    {
+        const int doorArea = 1;
+        const int held = NavMesh.AllAreas & ~(1 << doorArea);
+        NavMesh.Bake(new NavMeshBuildSettings { CellSize = 0.25f }, [NavScenes.Floor(30f), NavScenes.Wall(new Vector2(-0.3f, -15f), new Vector2(0.3f, -1.5f)), NavScenes.Wall(new Vector2(-0.3f, 1.5f), new Vector2(0.3f, 15f))]);
+        var door = new GameObject("Door");
+        var obstacle = door.AddComponent<NavMeshObstacle>();
+        obstacle.Size = new Vector3(0.3f, 3f, 3f);
+        obstacle.Center = new Vector3(0f, 1.5f, 0f);
+        obstacle.Area = doorArea;
+        obstacle.Carving = true;
+        var data = NavMesh.Data!;
+        Assert.True(data.IsWalkable(Vector3.Zero));
+        Assert.False(data.IsWalkable(Vector3.Zero, held));
+
+        var goal = new Vector3(6f, 0f, 0f);
+        var waiting = Agent(new Vector3(-6f, 0f, 0f));
+        waiting.AreaMask = held;
+        var passing = Agent(new Vector3(-6f, 0f, 4f));
+        waiting.SetDestination(goal);
+        passing.SetDestination(goal + 4f * Vector3.UnitZ);
+        Assert.Equal(NavMeshPathStatus.PathPartial, waiting.PathStatus);
+        Assert.Equal(NavMeshPathStatus.PathComplete, passing.PathStatus);
+        Step(60 * 6, () => Assert.True(waiting.Transform.Position.X < -0.3f, $"the held agent got to {waiting.Transform.Position}"));
+        Assert.Equal(0f, Vector3.Distance(passing.Transform.Position, goal + 4f * Vector3.UnitZ), 1);
+        Assert.True(waiting.Transform.Position.X > -1.5f, $"the held agent waits at {waiting.Transform.Position}, not at the door");
+
+        // Raised clear of the agents' height the door marks nothing, and the one that fell short plans again by itself.
+        door.Transform.Position = new Vector3(0f, 2.5f, 0f);
+        Step(60 * 6);
+        Assert.True(data.IsWalkable(Vector3.Zero, held));
+        Assert.Equal(0f, Vector3.Distance(waiting.Transform.Position, goal), 1);
+
+        door.Transform.Position = Vector3.Zero;
+        Step(1);
+        waiting.SetDestination(new Vector3(-6f, 0f, 0f));
+        Assert.Equal(NavMeshPathStatus.PathPartial, waiting.PathStatus);
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(goal, new Vector3(-6f, 0f, 0f), path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+    }
+
     [Fact]
     public void MovingACarvingObstacleMovesItsHole()
     {

@@ -108,6 +108,42 @@ public sealed class SchedulingTests : IDisposable
         }
     }
 
+    // Three beats 0.15 s apart, then it ends; counted by its owner.
+    private sealed class Beats(Pulser owner) : ReusableRoutine(owner, "Beat")
+    {
+        private static readonly WaitForSeconds Gap = new(0.15f);
+        private int _left;
+
+        protected override void OnRestart() => _left = 3;
+
+        public override bool MoveNext()
+        {
+            if (_left == 0) return false;
+            _left--;
+            owner.Count++;
+            Current = Gap;
+            return true;
+        }
+    }
+
+    private sealed class Pulser : Behaviour
+    {
+        public int Count;
+        public Beats? Beat;
+
+        public ReusableRoutine Fresh() => (Beat ??= new Beats(this)).InUse ? new Beats(this).Restart() : Beat.Restart();
+
+        // Waits on a run of the beats inside itself, again and again.
+        public IEnumerator Nesting()
+        {
+            while (true)
+            {
+                yield return Fresh();
+                yield return null;
+            }
+        }
+    }
+
     private Target NewTarget() => new GameObject("Target").AddComponent<Target>();
 
     private void Run(int frames, float dt = 0.1f)
@@ -321,5 +357,51 @@ public sealed class SchedulingTests : IDisposable
     {
         yield return new WaitForSecondsRealtime(1f);
         done();
+    }
+
+    // A reusable routine started, stopped, restarted and yielded from another routine keeps its handle and allocates nothing.
+    [Fact]
+    public void A_reusable_routine_restarted_again_and_again_allocates_nothing_once_warm()
+    {
+        var starter = new GameObject("Starter").AddComponent<Pulser>();
+        var nester = new GameObject("Nester").AddComponent<Pulser>();
+        nester.StartCoroutine(nester.Nesting());
+        var handle = starter.StartCoroutine(starter.Fresh());
+        Run(8);
+        Assert.True(handle.IsDone);
+
+        void Cycle()
+        {
+            Assert.Same(handle, starter.StartCoroutine(starter.Fresh()));
+            Run(1);
+            starter.StopCoroutine("Beat");
+            Run(1);
+            Assert.Same(handle, starter.StartCoroutine(starter.Fresh()));
+            Run(8);
+        }
+
+        Cycle();
+        var (started, nested) = (starter.Count, nester.Count);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Per cycle: a run stopped after its first beat, then a whole one; the nested runs go on beside them.
+        Assert.Equal(started + 50 * 4, starter.Count);
+        Assert.Equal(214, nester.Count - nested); // three beats every 0.7 s over 50 s
+        Assert.Same(nester.Beat, Assert.IsType<Beats>(nester.Beat));
+    }
+
+    // Started again while its run goes on, it runs twice side by side: the second run is its own.
+    [Fact]
+    public void A_reusable_routine_started_while_it_runs_gets_a_run_of_its_own()
+    {
+        var p = new GameObject("Pulser").AddComponent<Pulser>();
+        var first = p.StartCoroutine(p.Fresh());
+        var second = p.StartCoroutine(p.Fresh());
+        Assert.NotSame(first, second);
+        Run(8);
+        Assert.Equal(6, p.Count);
+        Assert.True(first.IsDone && second.IsDone);
     }
 }

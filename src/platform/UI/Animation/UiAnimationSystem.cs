@@ -3,7 +3,7 @@ namespace Ravenmoor.Platform;
 /// <summary>Advances running panel animations after Updates, on unscaled time, and holds the package-wide automatic-animation switch.</summary>
 public sealed class UiAnimationSystem : EngineSystem
 {
-    private readonly List<UiAnimator> _running = [];
+    private readonly List<UiAnimator> _running = new(16);
     private readonly List<UiAnimator> _automatic = [];
     private UiAnimator[] _buffer = new UiAnimator[16];
     private bool _autoAnimation = true;

@@ -218,6 +218,7 @@ public partial class AI : Behaviour
         _steps = new CompanionRoutine(this, nameof(PlayFootSteps));
         _yaw = new CompanionRoutine(this, nameof(UpdateModelYaw));
         _watch = new WatchRoutine(this);
+        _turn = new TurnRoutine(this);
     }
 
     private static readonly List<Collider> ColliderScratch = [];

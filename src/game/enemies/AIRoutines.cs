@@ -22,6 +22,7 @@ public partial class AI
     private CompanionRoutine? _steps;
     private CompanionRoutine? _yaw;
     private WatchRoutine? _watch;
+    private TurnRoutine? _turn;
 
     /// <summary>The shared first steps of stand watch and patrol; true when it ran an attack (the caller yields it first).</summary>
     private bool Preamble()
@@ -76,7 +77,7 @@ public partial class AI
 
     // The watch as a routine restarted at every placement without allocating: each pass hands over to the attack while
     // a target is perceived and carries on when it ends; a hunter leaves it for its placement.
-    private sealed class WatchRoutine(AI ai) : ReusableRoutine(ai, nameof(StandWatch))
+    private sealed class WatchRoutine(AI ai) : ReusableRoutine(ai, nameof(StandWatch), nests: true)
     {
         private bool _attacked;
 
@@ -403,31 +404,66 @@ public partial class AI
     /// </summary>
     public IEnumerator RotateTowards(Vector3 position, float rotationSpeed, float duration, bool aimAtTarget)
     {
-        turnTime = Now;
-        SetMoveAnimation(0f);
-        agent?.Stop();
-        while (Now < turnTime + duration && !cancelRotate)
+        var kept = _turn?.Owner == this ? _turn! : _turn = new TurnRoutine(this);
+        return (kept.InUse ? new TurnRoutine(this) : kept).Aim(position, rotationSpeed, duration, aimAtTarget);
+    }
+
+    // One frame of the turn; false when it is over (time up, cancelled, or the way lies on an axis line).
+    private bool TurnStep(ref Vector3 position, float rotationSpeed, float duration, bool aimAtTarget)
+    {
+        if (!(Now < turnTime + duration && !cancelRotate)) return false;
+        rotating = true;
+        var lean = LeanTransform;
+        if (targetIsLean && lean != null)
+            position = lean.Position;
+        else if (target != null && aimAtTarget && (target == playerTransform || TargetNpcLive()))
+            lastVisibleTargetPosition = target.Position + target.Up * targetEyeHeight;
+        else
+            lastVisibleTargetPosition = position;
+
+        direction = lastVisibleTargetPosition - Transform.Position;
+        direction.Y = 0f;
+        if (direction.X == 0f || direction.Z == 0f) return false;
+
+        var turned = Rotation.Slerp(Transform.Rotation, Rotation.LookRotation(direction), rotationSpeed * Time.DeltaTime);
+        Transform.Rotation = Rotation.Euler(0f, Rotation.ToEuler(turned).Y, 0f);
+        return true;
+    }
+
+    // The turn as a routine started at every strike approach without allocating.
+    private sealed class TurnRoutine(AI ai) : ReusableRoutine(ai, nameof(RotateTowards))
+    {
+        private Vector3 _position;
+        private float _speed;
+        private float _duration;
+        private bool _aim;
+        private bool _begun;
+
+        public TurnRoutine Aim(Vector3 position, float rotationSpeed, float duration, bool aimAtTarget)
         {
-            rotating = true;
-            var lean = LeanTransform;
-            if (targetIsLean && lean != null)
-                position = lean.Position;
-            else if (target != null && aimAtTarget && (target == playerTransform || TargetNpcLive()))
-                lastVisibleTargetPosition = target.Position + target.Up * targetEyeHeight;
-            else
-                lastVisibleTargetPosition = position;
-
-            direction = lastVisibleTargetPosition - Transform.Position;
-            direction.Y = 0f;
-            if (direction.X == 0f || direction.Z == 0f) break;
-
-            var turned = Rotation.Slerp(Transform.Rotation, Rotation.LookRotation(direction), rotationSpeed * Time.DeltaTime);
-            Transform.Rotation = Rotation.Euler(0f, Rotation.ToEuler(turned).Y, 0f);
-            yield return null;
+            Restart();
+            (_position, _speed, _duration, _aim) = (position, rotationSpeed, duration, aimAtTarget);
+            return this;
         }
 
-        cancelRotate = false;
-        rotating = false;
+        protected override void OnRestart() => _begun = false;
+
+        public override bool MoveNext()
+        {
+            if (!_begun)
+            {
+                _begun = true;
+                ai.turnTime = Now;
+                ai.SetMoveAnimation(0f);
+                ai.agent?.Stop();
+            }
+
+            Current = null;
+            if (ai.TurnStep(ref _position, _speed, _duration, _aim)) return true;
+            ai.cancelRotate = false;
+            ai.rotating = false;
+            return false;
+        }
     }
 
     /// <summary>Every frame: the visible model turns towards its moving or standing yaw offset, at most 180° a second.</summary>

@@ -9,6 +9,15 @@ public class NPCRegistry : Behaviour
 
     public List<AI> Npcs = [];
 
+    private int _expected;
+
+    /// <summary>Room on the list for <paramref name="count"/> more NPCs made ahead (a spawn group's spares), so their spawns grow nothing.</summary>
+    public void MakeRoom(int count)
+    {
+        _expected += count;
+        Npcs.EnsureCapacity(Npcs.Count + _expected);
+    }
+
     /// <summary>Whether an NPC of faction <paramref name="other"/> is an enemy of faction <paramref name="faction"/>.</summary>
     public static bool Hostile(int faction, int other) => faction switch
     {

@@ -36,10 +36,15 @@ public class ZombieInstantiate : Behaviour
         if (Point.Length > 0 && Zombie.Length > 0)
         {
             var spares = SparesPerTemplate(endlessSpawn);
+            var made = 0;
             foreach (var template in Zombie.Distinct())
             {
-                if (template != null) GameObject.ReserveClones(template, spares);
+                if (template == null) continue;
+                GameObject.ReserveClones(template, spares);
+                made += spares;
             }
+
+            GameObject.Find(NPCRegistry.ObjectName)?.GetComponent<NPCRegistry>()?.MakeRoom(made);
         }
 
         InvokeRepeating(nameof(inszombie), startDelay == 0 ? 0.1f : startDelay, timeinstantiate);

@@ -16,6 +16,16 @@ internal sealed class AgentSpatialHash
     /// <summary>Clears and sizes the table for count entries and the given cell size.</summary>
     public void Reset(int count, float cellSize)
     {
+        var buckets = EnsureCapacity(count);
+        _mask = buckets - 1;
+        Array.Fill(_head, -1, 0, buckets);
+        CellSize = cellSize;
+        _inv = 1f / cellSize;
+    }
+
+    /// <summary>Sizes the table for up to count entries, so resets up to that allocate nothing; returns the buckets they use.</summary>
+    public int EnsureCapacity(int count)
+    {
         var buckets = 64;
         while (buckets < count * 2) buckets <<= 1;
         if (_head.Length < buckets) _head = new int[buckets];
@@ -26,10 +36,8 @@ internal sealed class AgentSpatialHash
             _cx = new int[n];
             _cz = new int[n];
         }
-        _mask = buckets - 1;
-        Array.Fill(_head, -1, 0, buckets);
-        CellSize = cellSize;
-        _inv = 1f / cellSize;
+
+        return buckets;
     }
 
     /// <summary>The cell coordinate of a world coordinate.</summary>

@@ -85,6 +85,7 @@ public sealed class NavMeshSystem : EngineSystem
     protected internal override void OnSpareReserved(IReadOnlyList<Component> components)
     {
         _spareAgents.Add(_agents, CountOf<NavMeshAgent>(components));
+        _hash.EnsureCapacity(_agents.Count + _spareAgents.Reserved);
         _spareObstacles.Add(_obstacles, CountOf<NavMeshObstacle>(components));
     }
 

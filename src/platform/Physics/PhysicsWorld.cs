@@ -94,8 +94,12 @@ public sealed class PhysicsWorld : EngineSystem
         _tree.EnsureCapacity(room);
         _recent.EnsureCapacity(colliders);
         // Pairs set to pass through each other stay listed for the scene: room for each spare collider to get one
-        // (a spawned enemy's parts and the player).
+        // (a spawned enemy's parts and the player), and to be inside one trigger.
         _ignored.EnsureCapacity(_ignored.Count + reserved);
+        _pairs.EnsureCapacity(_pairs.Count + reserved);
+        _nextPairs.EnsureCapacity(_pairs.Capacity);
+        _pairKeys.EnsureCapacity(_pairs.Capacity);
+        _nextPairKeys.EnsureCapacity(_pairs.Capacity);
     }
 
     /// <summary>Picks up every collider whose transform changed since it was last seen; cheap when little moved.</summary>

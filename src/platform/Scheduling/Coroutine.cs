@@ -39,6 +39,9 @@ public sealed class Coroutine
     /// <summary>The routine that steps next.</summary>
     internal IEnumerator Top => Depth == 1 ? _first! : _nested![Depth - 2];
 
+    /// <summary>Makes the nested stack now, for a reusable routine that yields others.</summary>
+    internal void MakeNestingRoom() => _nested ??= new List<IEnumerator>(2);
+
     internal void Push(IEnumerator routine)
     {
         if (Depth == 0) _first = routine;

@@ -12,10 +12,12 @@ public abstract class ReusableRoutine : IEnumerator
 {
     /// <param name="owner">The behaviour that runs it; its handle belongs to it.</param>
     /// <param name="name">The routine method it stands for: what <see cref="Behaviour.StopCoroutine(string)"/> takes.</param>
-    protected ReusableRoutine(Behaviour owner, string name)
+    /// <param name="nests">Whether it yields other routines to wait inside it.</param>
+    protected ReusableRoutine(Behaviour owner, string name, bool nests = false)
     {
         Name = name;
         Handle = new Coroutine(owner, name) { IsDone = true };
+        if (nests) Handle.MakeNestingRoom();
         Engine.CurrentOrNull?.Routines.MakeRoom();
     }
 

@@ -171,11 +171,18 @@ public static partial class CityStreets
             go.AddComponent<BoxCollider>().Size = s.Size;
         }
 
-        foreach (var p in town.Pieces) ScenePiece.Add(dressing.Transform, p.Name, p.Mesh, p.Material, p.Position, p.Euler);
-        StaticScenery.Combine(dressing);
+        // Combined per district, so a district out of view is culled whole; the ground spans them all.
+        var districts = new[] { "Ground", "South", "Centre", "North" }.Select(n => new GameObject(n, dressing.Transform)).ToArray();
+        foreach (var p in town.Pieces)
+            ScenePiece.Add(districts[District(p)].Transform, p.Name, p.Mesh, p.Material, p.Position, p.Euler);
+        foreach (var d in districts) StaticScenery.Combine(d);
         NavMesh.Bake(NavSettings, NavSources());
         return root;
     }
+
+    /// <summary>Which combined group a piece joins: the ground, or the south, the centre (square and main street) or the far bank.</summary>
+    private static int District(Piece p) =>
+        p.Name.StartsWith("Asphalt", StringComparison.Ordinal) ? 0 : p.Position.Z < SquareSouth - 3f ? 1 : p.Position.Z < CanalSouth - 3f ? 2 : 3;
 
     private static Vector3 On(Solid s, Vector3 local) => s.Center + Vector3.Transform(local, Rotation.Euler(new Vector3(0f, s.Yaw, 0f)));
 

@@ -59,4 +59,35 @@ public sealed class MazeGateTests
         Assert.True(risen > 2f, $"the gate rose only {risen:0.00} m");
         Assert.True(Side(agent.Transform.Position, gate, across) >= 1f, $"the zombie stayed behind the risen gate, at {agent.Transform.Position}");
     }
+
+    /// <summary>
+    /// The player stands just too far behind a gate for it to rise above head height; a running zombie sent for him
+    /// from the chamber before it neither gets through nor lands a blow through the bars.
+    /// </summary>
+    [Fact]
+    public void A_hunting_zombie_cannot_reach_or_strike_the_player_through_a_lowered_gate()
+    {
+        using var m = new ShippedMission(22);
+        for (var t = 0f; t < 20f && Camera.Main?.Transform.Parent?.GameObject.Name != PlayerRig.LookName; t += Frame) m.Engine.Step(Frame);
+        var door = GameObject.FindObjectsOfType<MGDoor>().OrderBy(d => d.GameObject.Name, StringComparer.Ordinal).First();
+        var gate = door.Transform.Position;
+        var rest = gate.Y;
+        var across = door.halfX % 2 != 0 ? Vector3.UnitX : Vector3.UnitZ;
+        var player = GameObject.Find(PlayerRig.PlayerName)!.Transform;
+        player.Position = new Vector3(gate.X, player.Position.Y, gate.Z) + across * 2.9f;
+
+        var zombie = GameObject.Instantiate(NpcTemplates.Create(NpcTemplates.ZombieRunner), gate - across * 6f, Quaternion.Identity);
+        var attack = zombie.GetComponent<NPCAttack>()!;
+        var risen = 0f;
+        for (var t = 0f; t < 10.05f; t += Frame)
+        {
+            m.Engine.Step(Frame);
+            risen = MathF.Max(risen, door.Transform.Position.Y - rest);
+            Assert.True(Side(zombie.Transform.Position, gate, across) < 0f, $"the zombie got through the gate at {t:0.00} s (risen {risen:0.00} m)");
+        }
+
+        Assert.InRange(risen, 0.5f, 2f);
+        Assert.True(Side(zombie.Transform.Position, gate, across) > -4f, $"the zombie never came for the player; it stands at {zombie.Transform.Position}");
+        Assert.Equal(0, attack.blowsLanded);
+    }
 }

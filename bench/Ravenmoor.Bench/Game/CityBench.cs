@@ -154,8 +154,8 @@ internal static class CityBench
 
             var total = new FrameTimes();
             var logic = new FrameTimes();
-            long stepBytes = 0, drawBytes = 0;
-            var allocatingFrames = 0;
+            long stepBytes = 0, drawBytes = 0, drawLargest = 0;
+            int allocatingFrames = 0, drawingFrames = 0, drawLargestAt = 0;
             var parts = split && window != null ? new FrameSplit() : null;
             for (var i = 0; parts != null && i < frames; i++)
             {
@@ -178,6 +178,8 @@ internal static class CityBench
                 if (afterStep > before) allocatingFrames++;
                 stepBytes += afterStep - before;
                 drawBytes += afterDraw - afterStep;
+                if (afterDraw > afterStep) drawingFrames++;
+                if (afterDraw - afterStep > drawLargest) (drawLargest, drawLargestAt) = (afterDraw - afterStep, i);
             }
 
             var kills = GameGlobals.KillEnemy;
@@ -193,7 +195,7 @@ internal static class CityBench
             }
 
             if (parts == null) Console.WriteLine($"              allocated per frame: step {stepBytes / (double)frames:0} bytes ({allocatingFrames} of {frames} frames allocated), " +
-                              $"drawing {drawBytes / (double)frames:0} bytes; {kills} kills so far");
+                              $"drawing {drawBytes / (double)frames:0} bytes ({drawingFrames} frames, largest {drawLargest} at frame {drawLargestAt}); {kills} kills so far");
             parts?.Report(12);
             if (window != null && combine && still > 0) Console.WriteLine($"              one frame drawn {still} times: {FrameSplit.Still(engine, window, still, overlay)}");
             if (combine && parts == null) Profile(engine, window, frames, overlay);

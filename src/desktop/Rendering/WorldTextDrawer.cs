@@ -12,10 +12,12 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
     private const int GlyphSize = 64;
     private const float Spacing = 2f;
     private const float LineGap = 8f;
-    private readonly Dictionary<TextMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TextMesh> _gone = [];
-    // Entries of destroyed texts, for the next new ones (a spawned figure's health bar).
-    private readonly Stack<Entry> _spare = new();
+    // Room and entries made with the drawer for more texts than a mission shows, so a spawned figure's health bar
+    // first drawn in play allocates nothing; entries of destroyed texts are used again.
+    private const int Prepared = 128;
+    private readonly Dictionary<TextMesh, Entry> _entries = new(Prepared, ReferenceEqualityComparer.Instance);
+    private readonly List<TextMesh> _gone = new(Prepared);
+    private readonly Stack<Entry> _spare = new(Prepared);
     private Font _font;
     private bool _ownFont;
     private bool _loaded;
@@ -34,6 +36,11 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
             if (Count == Glyphs.Length) Array.Resize(ref Glyphs, Count * 2);
             Glyphs[Count++] = glyph;
         }
+    }
+
+    public WorldTextDrawer()
+    {
+        for (var i = 0; i < Prepared; i++) _spare.Push(new Entry());
     }
 
     public int Drawn { get; private set; }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace AdMobWrapper;
 
 /// <summary>
@@ -9,10 +11,16 @@ public sealed class CallbackList
     private readonly Lock _gate = new();
     private Action[] _items = [];
 
-    // Arrays published lately. They are never written to once published, so one with the wanted content can be
-    // published again: a callback added and removed at every video then allocates nothing.
-    private readonly Action[][] _recent = [[], [], [], []];
-    private int _nextRecent;
+    // Per callback, the arrays last published without and with it. Published arrays are never written to, so adding
+    // it to the same list again (a video per shop visit) publishes the kept one instead of a new one. Kept only as long
+    // as the callback lives: the lists are static, and must not keep a scene's callbacks alive.
+    private readonly ConditionalWeakTable<Action, Pair> _pairs = new();
+
+    private sealed class Pair(Action[] without, Action[] with)
+    {
+        public readonly Action[] Without = without;
+        public readonly Action[] With = with;
+    }
 
     /// <summary>Number of subscribers.</summary>
     public int Count => Volatile.Read(ref _items).Length;
@@ -22,7 +30,15 @@ public sealed class CallbackList
         lock (_gate)
         {
             var current = _items;
-            Publish(Recent(current, callback, -1) ?? [.. current, callback]);
+            if (_pairs.TryGetValue(callback, out var pair) && ReferenceEquals(pair.Without, current))
+            {
+                Volatile.Write(ref _items, pair.With);
+                return;
+            }
+
+            Action[] next = [.. current, callback];
+            _pairs.AddOrUpdate(callback, new Pair(current, next));
+            Volatile.Write(ref _items, next);
         }
     }
 
@@ -32,59 +48,45 @@ public sealed class CallbackList
         lock (_gate)
         {
             var current = _items;
-            var at = Array.IndexOf(current, callback);
-            if (at < 0) return;
-            var next = Recent(current, null, at);
-            if (next == null)
+            var at = -1;
+            // Looked for by hand: Array.IndexOf made the delegate type's default comparer at the first removal.
+            for (var i = 0; i < current.Length && at < 0; i++)
             {
-                next = new Action[current.Length - 1];
-                Array.Copy(current, 0, next, 0, at);
-                Array.Copy(current, at + 1, next, at, next.Length - at);
+                if (current[i].Equals(callback)) at = i;
             }
 
-            Publish(next);
+            if (at < 0) return;
+            if (_pairs.TryGetValue(callback, out var pair) && ReferenceEquals(pair.With, current))
+            {
+                Volatile.Write(ref _items, pair.Without);
+                return;
+            }
+
+            var next = new Action[current.Length - 1];
+            Array.Copy(current, 0, next, 0, at);
+            Array.Copy(current, at + 1, next, at, next.Length - at);
+            Volatile.Write(ref _items, next);
+        }
+    }
+
+    /// <summary>Makes now the array that adding <paramref name="callback"/> will publish, so its first add in play allocates nothing.</summary>
+    public void Prepare(Action callback)
+    {
+        lock (_gate)
+        {
+            var current = _items;
+            if (!_pairs.TryGetValue(callback, out var pair) || !ReferenceEquals(pair.Without, current))
+                _pairs.AddOrUpdate(callback, new Pair(current, [.. current, callback]));
         }
     }
 
     public void Clear()
     {
-        lock (_gate)
-        {
-            Array.Fill(_recent, []);
-            Volatile.Write(ref _items, []);
-        }
+        lock (_gate) Volatile.Write(ref _items, []);
     }
 
     public void Invoke()
     {
         foreach (var callback in Volatile.Read(ref _items)) callback();
-    }
-
-    private void Publish(Action[] next)
-    {
-        Volatile.Write(ref _items, next);
-        if (Array.IndexOf(_recent, next) >= 0) return;
-        _recent[_nextRecent] = next;
-        _nextRecent = (_nextRecent + 1) % _recent.Length;
-    }
-
-    // A recent array holding exactly current with `added` appended, or with the item at `removed` left out; null if none.
-    private Action[]? Recent(Action[] current, Action? added, int removed)
-    {
-        var length = removed < 0 ? current.Length + 1 : current.Length - 1;
-        foreach (var r in _recent)
-        {
-            if (r.Length != length) continue;
-            var same = true;
-            for (var i = 0; same && i < length; i++)
-            {
-                var want = removed < 0 ? (i < current.Length ? current[i] : added) : current[i < removed ? i : i + 1];
-                same = ReferenceEquals(r[i], want);
-            }
-
-            if (same) return r;
-        }
-
-        return null;
     }
 }

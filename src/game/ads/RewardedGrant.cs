@@ -20,6 +20,8 @@ public sealed class RewardedGrant
         _grant = grant;
         _markRewarded = () => _rewarded = true;
         _finish = Finish;
+        AdMobRewardVideo.onAdRewarded.Prepare(_markRewarded);
+        AdMobRewardVideo.onAdClosed.Prepare(_finish);
     }
 
     /// <summary>Plays the video for <paramref name="grant"/>; false (and nothing granted) when no video is ready.</summary>

@@ -127,7 +127,17 @@ public class CharacterDamage : Behaviour
 
         if (AIComponent != null)
         {
-            AIComponent.NPCRegistryComponent?.Npcs.Remove(AIComponent);
+            // By reference: List.Remove made the type's default comparer at the first kill.
+            if (AIComponent.NPCRegistryComponent?.Npcs is { } npcs)
+            {
+                for (var i = 0; i < npcs.Count; i++)
+                {
+                    if (!ReferenceEquals(npcs[i], AIComponent)) continue;
+                    npcs.RemoveAt(i);
+                    break;
+                }
+            }
+
             AIComponent.Halt();
             AIComponent.Enabled = false;
         }

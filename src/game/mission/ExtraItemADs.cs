@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ravenmoor.Platform;
 
 namespace Ravenmoor.Game;
@@ -186,10 +185,7 @@ public class ExtraItemADs : Behaviour
 
     public void delaytimetozero() => Time.TimeScale = 0f;
 
-    public void shopCashAnaimation(float value)
-    {
-        if (TxtCash != null) TxtCash.Value = ((int)value).ToString(CultureInfo.InvariantCulture);
-    }
+    public void shopCashAnaimation(float value) => GP_manager.SetNumber(TxtCash, (int)value);
 
     public void stopsound() => counting?.Stop();
 
@@ -254,7 +250,10 @@ public class ExtraItemADs : Behaviour
         GP_manager.Find()?.Reset();
     }
 
-    private void Heal() => player?.SendMessage("HealPlayer", (float)HealthPerPurchase);
+    // Boxed once: a message argument is an object.
+    private static readonly object HealthPerPurchaseArgument = (float)HealthPerPurchase;
+
+    private void Heal() => player?.SendMessage("HealPlayer", HealthPerPurchaseArgument);
 
     private WeaponBehavior? WeaponInHand()
     {
@@ -272,7 +271,7 @@ public class ExtraItemADs : Behaviour
         var weapon = currentWeapon ?? WeaponInHand();
         var magazine = weapon?.bulletsLeft ?? GameGlobals.BulletLeft;
         var reserve = weapon?.ammo ?? GameGlobals.Ammo;
-        TxtAmo.Value = magazine.ToString(CultureInfo.InvariantCulture) + "/" + reserve.ToString(CultureInfo.InvariantCulture);
+        GP_manager.SetPair(TxtAmo, magazine, '/', reserve);
     }
 
     private static void MoveIn(GameObject? widget, bool withChildren)

@@ -472,7 +472,7 @@ public class GP_manager : Behaviour
         GPGameCompleted.Gamecompleted?.SetActive(true);
         GPMain.Menu?.SetActive(false);
         GPMain.FPSMenu?.SetActive(false);
-        SetText(GPGameCompleted.TxtQuest, Plain(GameGlobals.TotalQuest));
+        SetNumber(GPGameCompleted.TxtQuest, GameGlobals.TotalQuest);
         var reward = GameGlobals.KillEnemy * 2 + 150;
         Pay(reward, GPGameCompleted.TxtCash);
         Time.TimeScale = 0f;
@@ -491,7 +491,7 @@ public class GP_manager : Behaviour
         GPMain.Menu?.SetActive(false);
         GPMain.FPSMenu?.SetActive(false);
         GPGameOver.GameOver?.SetActive(true);
-        SetText(GPGameOver.Quest, Plain(GameGlobals.TotalQuest));
+        SetNumber(GPGameOver.Quest, GameGlobals.TotalQuest);
         var reward = GameGlobals.KillEnemy * 2 + 12;
         Pay(reward, GPGameOver.Cash);
         Time.TimeScale = 0f;
@@ -501,7 +501,8 @@ public class GP_manager : Behaviour
     private static void Pay(int reward, Text? text)
     {
         GameGlobals.TotalDoller += reward;
-        SetText(text, "+" + Plain(reward));
+        // Rewards are never negative: "+0" writes the sign before the number.
+        SetNumber(text, reward, "+0");
         PlayerPrefs.SetInt(SaveKeys.TotalDoller, GameGlobals.TotalDoller);
     }
 
@@ -570,7 +571,8 @@ public class GP_manager : Behaviour
 
     // The HUD's counters are written as characters into each text's own buffer: a string made at every shot, kill and
     // second was what the HUD allocated in play.
-    private static void SetNumber(Text? text, int value, string? format = null)
+    /// <summary>Writes a number into a HUD text as characters, without making a string.</summary>
+    internal static void SetNumber(Text? text, int value, string? format = null)
     {
         if (text == null) return;
         Span<char> chars = stackalloc char[16];
@@ -578,7 +580,8 @@ public class GP_manager : Behaviour
         text.SetChars(chars[..n]);
     }
 
-    private static void SetPair(Text? text, int value, char separator, int other, string? otherFormat = null)
+    /// <summary>Writes "value{separator}other" into a HUD text as characters, without making a string.</summary>
+    internal static void SetPair(Text? text, int value, char separator, int other, string? otherFormat = null)
     {
         if (text == null) return;
         Span<char> chars = stackalloc char[32];

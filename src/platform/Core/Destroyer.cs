@@ -5,9 +5,10 @@ namespace Ravenmoor.Platform;
 /// <summary>Destruction requests, carried out at the end of the frame (or when their scaled delay has passed).</summary>
 internal sealed class Destroyer
 {
-    private static readonly Predicate<Request> IsDone = r => r.Done;
+    // Made with the engine, not at its first destroy in play.
+    private readonly Predicate<Request> _isDone = r => r.Done;
     private readonly Engine _engine;
-    private readonly List<Request> _requests = [];
+    private readonly List<Request> _requests = new(64);
 
     public Destroyer(Engine engine) => _engine = engine;
 
@@ -36,7 +37,7 @@ internal sealed class Destroyer
             else if (r.Component != null) DestroyNow(r.Component);
         }
 
-        _requests.RemoveAll(IsDone);
+        _requests.RemoveAll(_isDone);
     }
 
     /// <summary>Destroys an object and its subtree at once: OnDisable, OnDestroy, then it leaves its scene and parent.</summary>

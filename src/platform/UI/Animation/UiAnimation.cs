@@ -6,7 +6,7 @@ namespace Ravenmoor.Platform;
 /// </summary>
 public static class UiAnimation
 {
-    private static readonly List<UiAnimator> Found = [];
+    private static readonly List<UiAnimator> Found = new(64);
 
     /// <summary>See <see cref="UiAnimationSystem.AutoAnimation"/>.</summary>
     public static bool AutoAnimation

@@ -141,7 +141,7 @@ public static partial class CityStreets
         t.Add("AmbulanceCross", MeshLibrary.Box(new Vector3(2.36f, 0.22f, 0.7f)), StripeRed, On(amb, new Vector3(0f, 0.7f, -1f)), amb.Yaw);
         for (var a = -1; a <= 1; a += 2)
         for (var b = -1; b <= 1; b += 2)
-            t.Add("AmbulanceWheel", MeshLibrary.Cylinder(0.42f, 0.3f, 8), Tyre, On(amb, new Vector3(a * 1.05f, -0.9f, b * 1.9f)), new Vector3(0f, amb.Yaw, 90f));
+            t.Add("AmbulanceWheel", MeshLibrary.Cylinder(0.42f, 0.3f, 6), Tyre, On(amb, new Vector3(a * 1.05f, -0.9f, b * 1.9f)), new Vector3(0f, amb.Yaw, 90f));
 
         // The car park: two rows of bays, some taken, between the avenue's hedge and the wing.
         t.Box("CarParkTarmac", new Vector3(30f, 0.02f, 26f), ParkingTarmac, new Vector3(25.5f, 0.012f, -6.5f));
@@ -607,7 +607,7 @@ public static partial class CityStreets
                     new Vector3(x + open * 0.3f, 2.7f, z - 1.72f + k * 1.15f), new Vector3(0f, 0f, open * -12f));
             foreach (var dx in new[] { -1.3f, 1.3f })
             foreach (var dz in new[] { -2.1f, 2.1f })
-                t.Add("StallPost", MeshLibrary.Cylinder(0.05f, 2.7f - dx * open * 0.26f, 5), Wood, new Vector3(x + dx, (2.7f - dx * open * 0.26f) / 2f, z + dz));
+                t.Add("StallPost", MeshLibrary.Box(new Vector3(0.09f, 2.7f - dx * open * 0.26f, 0.09f)), Wood, new Vector3(x + dx, (2.7f - dx * open * 0.26f) / 2f, z + dz));
             for (var c = 0; c < 3; c++)
             {
                 var cz = z - 1.3f + c * 1.3f;
@@ -631,7 +631,7 @@ public static partial class CityStreets
             t.Add("LightPole", MeshLibrary.Cylinder(0.06f, 4.2f, 6), Metal, new Vector3(x, 2.1f, 136.5f));
             t.Add("LightPole", MeshLibrary.Cylinder(0.06f, 4.2f, 6), Metal, new Vector3(x, 2.1f, 178f));
             for (var z = 138f; z < 178f; z += 2.5f)
-                t.Add("LightBulb", MeshLibrary.Sphere(0.12f, 6), LampGlow, new Vector3(x, 4f - 0.4f * MathF.Sin((z - 136.5f) / 41.5f * MathF.PI), z));
+                t.Add("LightBulb", MeshLibrary.Box(new Vector3(0.2f, 0.2f, 0.2f)), LampGlow, new Vector3(x, 4f - 0.4f * MathF.Sin((z - 136.5f) / 41.5f * MathF.PI), z));
         }
     }
 }

@@ -277,7 +277,7 @@ public static partial class CityStreets
         t.Add(name + "Cabin", MeshLibrary.BevelBox(new Vector3(1.7f, 0.6f, 2.15f), 0.1f), Glass, On(s, new Vector3(0f, 0.4f, -0.2f)), yaw);
         for (var a = -1; a <= 1; a += 2)
         for (var b = -1; b <= 1; b += 2)
-            t.Add(name + "Wheel", MeshLibrary.Cylinder(0.36f, 0.3f, 8), Tyre, On(s, new Vector3(a * 0.85f, -0.36f, b * 1.35f)), new Vector3(0f, yaw, 90f));
+            t.Add(name + "Wheel", MeshLibrary.Cylinder(0.36f, 0.3f, 6), Tyre, On(s, new Vector3(a * 0.85f, -0.36f, b * 1.35f)), new Vector3(0f, yaw, 90f));
     }
 
     private static void Lamps(Town t)

@@ -18,9 +18,12 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<Collider> _recent = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly HashSet<ulong> _ignored = [];
-    private readonly List<int> _candidates = [];
-    private readonly List<RaycastHit> _hits = [];
-    private readonly List<Collider> _overlaps = [];
+    // Query scratch lists start with room for a ray or a blast through a crowd (a zombie is a dozen colliders), so the
+    // first query that meets more than a handful does not grow them in play.
+    private const int QueryRoom = 64;
+    private readonly List<int> _candidates = new(4 * QueryRoom);
+    private readonly List<RaycastHit> _hits = new(QueryRoom);
+    private readonly List<Collider> _overlaps = new(QueryRoom);
     private Collider[] _members = new Collider[64];
     private int _memberCount;
     private bool _bodyListsDirty;

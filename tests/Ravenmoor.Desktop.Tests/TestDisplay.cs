@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Ravenmoor.Desktop.Tests;
 
@@ -47,30 +48,41 @@ internal static class TestDisplay
         for (var n = 90 + (System.Environment.ProcessId % 50); n < 200; n++)
         {
             if (InUse(n)) continue;
-            // Through a shell that sends the server's chatter nowhere: an unread pipe that filled up would stall the server.
             var info = new ProcessStartInfo("/bin/sh") { UseShellExecute = false };
             info.ArgumentList.Add("-c");
-            info.ArgumentList.Add("exec \"$0\" \"$@\" >/dev/null 2>&1");
+            info.ArgumentList.Add(Watchdog);
             info.ArgumentList.Add(xvfb);
+            info.ArgumentList.Add(System.Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
             // -noreset: by default the server resets when its last client leaves and drops every connection being made
             // meanwhile, and a window opened just as another closed then found no display.
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }.Concat(options)) info.ArgumentList.Add(a);
-            var p = Process.Start(info)!;
-            for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);
-            if (p.HasExited) continue;
+            var shell = Process.Start(info)!;
+            for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !shell.HasExited; i++) Thread.Sleep(100);
+            if (shell.HasExited) continue;
             // Another test run may have started a server on the same number a moment earlier: its socket is not ours,
             // and that server goes away with the other run. The lock file names the server that owns the number.
-            if (!OwnsLock(n, p.Id))
+            if (ServerOf(n, shell.Id) is not { } server)
             {
-                Stop(p);
+                // Ours finds the number taken and ends by itself, and the shell with it.
+                if (!shell.WaitForExit(5000)) Stop(shell);
                 continue;
             }
 
-            return ($":{n}", p);
+            return ($":{n}", server);
         }
 
         return null;
     }
+
+    // Runs the server ($0, then its arguments after the test host's id) with its chatter sent nowhere (an unread pipe
+    // that filled up would stall it), and stops it once the test host is gone: a host that crashed never runs its exit
+    // handlers, and its server would otherwise stay behind.
+    private const string Watchdog = """
+        x="$0"; host="$1"; shift
+        "$x" "$@" >/dev/null 2>&1 & s=$!
+        ( while kill -0 "$host" 2>/dev/null; do sleep 1; done; kill "$s" 2>/dev/null ) & w=$!
+        wait "$s"; kill "$w" 2>/dev/null
+        """;
 
     // A lock file left by a killed server would otherwise take its number for good.
     private static bool InUse(int n)
@@ -113,15 +125,19 @@ internal static class TestDisplay
         }
     }
 
-    private static bool OwnsLock(int n, int pid)
+    // The server the lock file names, when the watchdog shell started it.
+    private static Process? ServerOf(int n, int shell)
     {
         try
         {
-            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out var owner) && owner == pid;
+            if (!int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out var pid)) return null;
+            var stat = File.ReadAllText($"/proc/{pid}/stat");
+            var parent = stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[1];
+            return parent == shell.ToString(CultureInfo.InvariantCulture) ? Process.GetProcessById(pid) : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            return false;
+            return null;
         }
     }
 

@@ -55,6 +55,9 @@ public class ExtraItemADs : Behaviour
         player ??= GameObject.Find("FPS Player");
         weaponSet = GameObject.FindObjectOfType<PlayerWeapons>();
         weaponObject = weaponSet?.GameObject;
+        // Written as characters whenever the shop opens: room made now, not at the first visit in play.
+        TxtCash?.ReserveChars(GP_manager.NumberChars);
+        TxtAmo?.ReserveChars(GP_manager.NumberChars);
     }
 
     public void healthAnimate_in()

@@ -79,6 +79,8 @@ public class GP_manager : Behaviour
         CrossHairHide();
         PlayerPrefs.SetInt(SaveKeys.TotalEnemyInMission(GameGlobals.MissionNo), GameGlobals.TotalEnemy);
         SaveKeys.PrepareKillKeys(GameGlobals.MissionNo);
+        // The result panels' numbers are written as characters when a mission ends: their room is made now.
+        foreach (var text in (ReadOnlySpan<Text?>)[GPGameCompleted.TxtQuest, GPGameCompleted.TxtCash, GPGameOver.Quest, GPGameOver.Cash]) text?.ReserveChars(NumberChars);
         GameGlobals.TotalGrenade = PlayerPrefs.GetInt(SaveKeys.TotalGarnade);
         GameGlobals.TotalArmor = PlayerPrefs.GetInt(SaveKeys.TotalArmor);
         SetNumber(GPMain.TxtGarnade, GameGlobals.TotalGrenade, "00");
@@ -571,6 +573,9 @@ public class GP_manager : Behaviour
 
     // The HUD's counters are written as characters into each text's own buffer: a string made at every shot, kill and
     // second was what the HUD allocated in play.
+    // Room for any count, sum or pair the HUD writes.
+    internal const int NumberChars = 24;
+
     /// <summary>Writes a number into a HUD text as characters, without making a string.</summary>
     internal static void SetNumber(Text? text, int value, string? format = null)
     {

@@ -20,6 +20,12 @@ public sealed class Text : Graphic
     /// <summary>The shown characters, as the renderer lays them out.</summary>
     public ReadOnlySpan<char> Chars => _value != null ? _value.AsSpan() : _chars.AsSpan(0, _charCount);
 
+    /// <summary>Makes room now for <paramref name="length"/> characters, so that the first <see cref="SetChars"/> in play allocates nothing.</summary>
+    public void ReserveChars(int length)
+    {
+        if (_chars.Length < length) Array.Resize(ref _chars, length);
+    }
+
     /// <summary>
     /// Shows these characters without making a string (a counter that changes at every shot or second): they are copied
     /// into a buffer the text keeps; <see cref="Value"/> makes the string only if it is read.

@@ -376,4 +376,34 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(byFind, GameObject.Find(asked)?.Name);
         Assert.Equal(byLookUp, GameObject.FindIncludingInactive(asked)?.Name);
     }
+
+    private sealed class Limb : Behaviour
+    {
+        protected internal override void Update()
+        {
+        }
+    }
+
+    // A body removed at each kill: once one destroy has run, more (at once and delayed) allocate nothing.
+    [Fact]
+    public void Destroys_made_in_play_allocate_nothing_once_warm()
+    {
+        var bodies = new List<GameObject>();
+        for (var i = 0; i < 21; i++)
+        {
+            var body = new GameObject($"Body{i}");
+            new GameObject("Part", body.Transform).AddComponent<Limb>();
+            bodies.Add(body);
+        }
+
+        _engine.Step(0.1f);
+        GameObject.Destroy(bodies[0]);
+        _engine.Step(0.1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < bodies.Count; i++) GameObject.Destroy(bodies[i], i % 2 == 0 ? 0.25f : 0f);
+        for (var frame = 0; frame < 4; frame++) _engine.Step(0.1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(bodies, b => Assert.True(b.IsDestroyed));
+    }
 }

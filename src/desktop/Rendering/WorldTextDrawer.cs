@@ -5,7 +5,7 @@ namespace Ravenmoor.Desktop.Rendering;
 
 /// <summary>
 /// Draws <see cref="TextMesh"/> components as glyph quads placed in world space, through raylib's batch under the camera's matrices. Each text's glyphs
-/// and size are kept until its string changes, so a steady frame allocates nothing.
+/// and size are kept until its text changes, so a steady frame allocates nothing.
 /// </summary>
 internal sealed unsafe class WorldTextDrawer : IDisposable
 {
@@ -25,7 +25,8 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
 
     private sealed class Entry
     {
-        public string Text = "";
+        public TextMesh? Owner;
+        public int Version;
         // Kept and refilled when the text changes (a health bar at every hit); grown only for a longer text.
         public int[] Glyphs = new int[16];
         public int Count;
@@ -70,7 +71,7 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
         for (var i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
-            if (!t.Enabled || string.IsNullOrEmpty(t.Text) || !RenderRegistry.IsShown(t)) continue;
+            if (!t.Enabled || t.Chars.IsEmpty || !RenderRegistry.IsShown(t)) continue;
             if (!camera.SeesLayer(t.GameObject.Layer)) continue;
             var tr = t.Transform;
             var position = tr.Position;
@@ -140,18 +141,18 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
         if (!_entries.TryGetValue(t, out var entry))
         {
             entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
-            entry.Text = "";
+            entry.Owner = null;
             entry.Count = 0;
             entry.Size = Vector2.Zero;
             _entries[t] = entry;
         }
-        if (!ReferenceEquals(entry.Text, t.Text))
+        if (entry.Owner != t || entry.Version != t.Version)
         {
-            entry.Text = t.Text;
+            (entry.Owner, entry.Version) = (t, t.Version);
             entry.Count = 0;
             float width = 0f, line = 0f;
             var lines = 1;
-            foreach (var rune in t.Text.EnumerateRunes())
+            foreach (var rune in t.Chars.EnumerateRunes())
             {
                 if (rune.Value == '\n')
                 {

@@ -25,30 +25,24 @@ public class FacingtoCanera : Behaviour
         if (TextPower != null) TextPower.Transform.Rotation = Rotation.LookRotation(view.Forward, view.Up);
     }
 
-    // Hit points left of a total repeat from zombie to zombie (the same guns deal the same damage): each text is made
-    // once, so a spawn's full bar and most hits allocate nothing. Bounded, in case some value never repeats.
-    private const int MostBarTexts = 512;
-    private static readonly Dictionary<(float Value, float Total), string> BarTexts = new(MostBarTexts);
-
-    private static string BarText(float value, float total)
-    {
-        lock (BarTexts)
-        {
-            if (BarTexts.TryGetValue((value, total), out var text)) return text;
-            if (BarTexts.Count >= MostBarTexts) BarTexts.Clear();
-            text = string.Concat(value.ToString("G7", CultureInfo.InvariantCulture), "/", total.ToString("G7", CultureInfo.InvariantCulture));
-            BarTexts[(value, total)] = text;
-            return text;
-        }
-    }
-
     /// <summary>Shows <paramref name="value"/> hit points of <see cref="TotalPoint"/>; at exactly 0 the text goes blank.</summary>
     public void powerbarset(float value)
     {
         hitpoint = value;
         if (TextPower != null)
         {
-            TextPower.Text = hitpoint == 0f ? "" : BarText(hitpoint, TotalPoint);
+            // Written as characters: each new pair of numbers made a string at a hit.
+            Span<char> chars = stackalloc char[32];
+            var n = 0;
+            if (hitpoint != 0f)
+            {
+                hitpoint.TryFormat(chars, out n, "G7", CultureInfo.InvariantCulture);
+                chars[n++] = '/';
+                TotalPoint.TryFormat(chars[(n)..], out var m, "G7", CultureInfo.InvariantCulture);
+                n += m;
+            }
+
+            TextPower.SetChars(chars[..n]);
         }
         power = hitpoint / TotalPoint;
     }

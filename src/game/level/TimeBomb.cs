@@ -85,8 +85,17 @@ public class TimeBomb : Behaviour
         if (minutes == _shownMinutes && seconds == _shownSeconds) return;
         _shownMinutes = minutes;
         _shownSeconds = seconds;
-        if (TxtTimeBump != null) TxtTimeBump.Text = ClockText(minutes, seconds);
+        if (TxtTimeBump == null) return;
+        // As characters: a string a second was what the ticking bomb allocated.
+        Span<char> chars = stackalloc char[16];
+        minutes.TryFormat(chars, out var n, "00", CultureInfo.InvariantCulture);
+        chars[n++] = ':';
+        seconds.TryFormat(chars[n..], out var m, "00", CultureInfo.InvariantCulture);
+        TxtTimeBump.SetChars(chars[..(n + m)]);
     }
+
+    // The defusing bar's seven looks, made once: the bar was a new string at every step of the defuse.
+    private static readonly string[] BarTexts = [.. Enumerable.Range(0, 7).Select(n => new string('-', n))];
 
     private void StartDefuse()
     {
@@ -106,7 +115,7 @@ public class TimeBomb : Behaviour
     {
         defuseValue = value;
         var n = (int)value;
-        if (n is >= 0 and <= 6 && Bar != null) Bar.Text = new string('-', n);
+        if (n is >= 0 and <= 6 && Bar != null) Bar.Text = BarTexts[n];
     }
 
     public void EndDefusingBomb()

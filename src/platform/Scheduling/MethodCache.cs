@@ -79,6 +79,27 @@ internal static class MethodCache
         }
     }
 
+    /// <summary>
+    /// A call of the first method <paramref name="name"/> taking exactly one <typeparamref name="TArgument"/>, passing it
+    /// unboxed, bound beforehand; null when there is none or it could not be bound.
+    /// </summary>
+    public static Action<object, TArgument>? Typed<TArgument>(Type type, string name)
+    {
+        lock (Gate)
+        {
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            {
+                if (!TableOf(t).TryGetValue(name, out var targets)) continue;
+                foreach (var target in targets)
+                {
+                    if (target.Parameter == typeof(TArgument)) return target.Typed as Action<object, TArgument>;
+                }
+            }
+
+            return null;
+        }
+    }
+
     private static Dictionary<string, Target[]> TableOf(Type type)
     {
         if (Tables.TryGetValue(type, out var table)) return table;
@@ -111,6 +132,9 @@ internal static class MethodCache
 
         public Action<object>? Call;
         public Action<object, object?>? Send;
+
+        /// <summary>For one parameter: an Action&lt;object, TParameter&gt; that passes it unboxed (a tween's value every frame).</summary>
+        public Delegate? Typed;
 
         // For what the binder cannot take (a by-reference parameter or result, a type still open): compiled on first use.
         public Action<object, object?> Compile()
@@ -173,15 +197,14 @@ internal static class MethodCache
                 }
                 else
                 {
-                    target.Send = result == typeof(void)
-                        ? (Action<object, object?>)Helper(nameof(Procedure), p).Invoke(null, [m])!
-                        : (Action<object, object?>)Helper(nameof(Function), p, result).Invoke(null, [m])!;
+                    if (result == typeof(void)) Helper(nameof(Procedure), p).Invoke(null, [target]);
+                    else Helper(nameof(Function), p, result).Invoke(null, [target]);
                 }
             }
             catch (Exception e) when (e is ArgumentException or TargetInvocationException)
             {
                 // Left to be compiled on first use.
-                (target.Call, target.Send) = (null, null);
+                (target.Call, target.Send, target.Typed) = (null, null, null);
             }
         }
 
@@ -194,16 +217,18 @@ internal static class MethodCache
             return o => d((T)o);
         }
 
-        private static Action<object, object?> Procedure<TArgument>(MethodInfo m)
+        private static void Procedure<TArgument>(Target target)
         {
-            var d = m.CreateDelegate<Action<T, TArgument>>();
-            return (o, a) => d((T)o, (TArgument)a!);
+            var d = target.Method.CreateDelegate<Action<T, TArgument>>();
+            target.Send = (o, a) => d((T)o, (TArgument)a!);
+            target.Typed = new Action<object, TArgument>((o, a) => d((T)o, a));
         }
 
-        private static Action<object, object?> Function<TArgument, TResult>(MethodInfo m)
+        private static void Function<TArgument, TResult>(Target target)
         {
-            var d = m.CreateDelegate<Func<T, TArgument, TResult>>();
-            return (o, a) => d((T)o, (TArgument)a!);
+            var d = target.Method.CreateDelegate<Func<T, TArgument, TResult>>();
+            target.Send = (o, a) => d((T)o, (TArgument)a!);
+            target.Typed = new Action<object, TArgument>((o, a) => d((T)o, a));
         }
     }
 

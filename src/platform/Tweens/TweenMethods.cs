@@ -11,11 +11,13 @@ internal static class TweenMethods
     private static readonly Dictionary<(Type, string), Action<object, Vector3>?> WithVector = [];
     private static readonly Lock Gate = new();
 
-    public static Action<object>? Parameterless(Type type, string name) => Get(Plain, type, name, null);
+    // The message tables bind a behaviour's methods when it is added, so a tween started in play finds them there;
+    // only what they lack is compiled here.
+    public static Action<object>? Parameterless(Type type, string name) => MethodCache.Action(type, name) ?? Get(Plain, type, name, null);
 
-    public static Action<object, float>? Float(Type type, string name) => Get(WithFloat, type, name, typeof(float));
+    public static Action<object, float>? Float(Type type, string name) => MethodCache.Typed<float>(type, name) ?? Get(WithFloat, type, name, typeof(float));
 
-    public static Action<object, Vector3>? Vector(Type type, string name) => Get(WithVector, type, name, typeof(Vector3));
+    public static Action<object, Vector3>? Vector(Type type, string name) => MethodCache.Typed<Vector3>(type, name) ?? Get(WithVector, type, name, typeof(Vector3));
 
     private static TDelegate? Get<TDelegate>(Dictionary<(Type, string), TDelegate?> cache, Type type, string name, Type? argument)
         where TDelegate : Delegate

@@ -108,6 +108,22 @@ public sealed class SimpleZombieTests
         Assert.Equal(length, bar.Transform.LocalScale.Z, 4);
     }
 
+    // Every hit shows new numbers: written as characters, fifty hits of values never seen before allocate nothing.
+    [Fact]
+    public void The_health_bar_shows_new_numbers_without_allocating()
+    {
+        using var s = new EnemyScene();
+        var npc = s.Add(NpcTemplates.Create(NpcTemplates.Zombie), new Vector3(0f, 0f, 5f), yaw: 180f);
+        var bar = npc.GetComponent<CharacterDamage>()!.redbar!;
+        s.Step();
+        bar.powerbarset(149f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 50; i++) bar.powerbarset(149f - i * 2.75f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("11.5/150", bar.TextPower!.Text);
+    }
+
     [Fact]
     public void Damage_feeds_the_bar_and_a_death_empties_it()
     {

@@ -203,4 +203,38 @@ public sealed class TweenTests : IDisposable
         Assert.True(Vector3.Distance(Tween.PointOnPath(markers, 0.75f), flyer.Transform.Position) < 1e-4f);
         Assert.Equal(Tween.PathLength(points), Tween.PathLength(markers), 4);
     }
+
+    // Used by one test only, so that nothing else has started a tween on it before.
+    private sealed class Gauge : Behaviour
+    {
+        public float Last;
+        public Vector3 LastVector;
+        public int Ends;
+
+        public void Show(float v) => Last = v;
+
+        public void Point(Vector3 v) => LastVector = v;
+
+        public void End() => Ends++;
+    }
+
+    // The named callbacks of a behaviour are bound when it is added: a first tween on it in play (a bomb's defuse)
+    // allocates nothing, from its start to its completion.
+    [Fact]
+    public void A_first_tween_with_named_callbacks_allocates_nothing()
+    {
+        var gauge = new GameObject("Gauge").AddComponent<Gauge>();
+        // Two tweens run and end first: the records the system keeps are not what this is about.
+        var warm = new GameObject("Warm");
+        Tween.ValueTo(warm, new TweenArgs { Time = 0.05f });
+        Tween.VectorTo(warm, new TweenArgs { Time = 0.05f });
+        Run(0.1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Tween.ValueTo(gauge.GameObject, new TweenArgs { From = 0f, To = 6f, Time = 0.5f, OnUpdate = nameof(Gauge.Show), OnComplete = nameof(Gauge.End) });
+        Tween.VectorTo(gauge.GameObject, new TweenArgs { ToVector = Vector3.One, Time = 0.5f, OnUpdate = nameof(Gauge.Point) });
+        Run(0.6f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((6f, Vector3.One, 1), (gauge.Last, gauge.LastVector, gauge.Ends));
+    }
 }

@@ -21,6 +21,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int LastUsedFrame { get; set; }
 
+    /// <summary>Kept while the running scene uses it, however long it goes undrawn.</summary>
+    public bool Held { get; set; }
+
     public uint VaoId => _mesh.VaoId;
 
     /// <summary>False when the source could not be drawn (too many vertices for 16-bit indices, or empty).</summary>

@@ -2,7 +2,10 @@ using Ravenmoor.Platform;
 
 namespace Ravenmoor.Desktop.Rendering;
 
-/// <summary>GPU copies of meshes by mesh id: uploaded on first use, refreshed when the mesh's version moves, dropped when unused for a while.</summary>
+/// <summary>
+/// GPU copies of meshes by mesh id: uploaded on first use (or ahead, for a scene's meshes), refreshed when the mesh's
+/// version moves, dropped when unused for a while unless the running scene holds them.
+/// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
     private const int EvictAfterFrames = 600;
@@ -19,6 +22,23 @@ internal sealed class GpuMeshCache : IDisposable
         var n = _uploads;
         _uploads = 0;
         return n;
+    }
+
+    /// <summary>
+    /// Uploads ahead every mesh the scene's renderers (templates and inactive ones included) and their low-detail
+    /// stand-ins use, and keeps them while that scene runs: a figure or pickup first seen in play, or one out of sight
+    /// for a while, then costs no upload (and no allocation) in the frame it shows.
+    /// </summary>
+    public void HoldScene(IReadOnlyList<MeshRenderer> renderers)
+    {
+        foreach (var gpu in _byId.Values) gpu.Held = false;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.IsDestroyed || renderer.Filter?.Mesh is not { } mesh) continue;
+            Get(mesh).Held = true;
+            if (mesh.LowDetail is { VertexCount: > 0 } low) Get(low).Held = true;
+        }
     }
 
     public GpuMesh Get(Mesh mesh)
@@ -45,7 +65,7 @@ internal sealed class GpuMeshCache : IDisposable
         _stale.Clear();
         foreach (var (id, gpu) in _byId)
         {
-            if (_frame - gpu.LastUsedFrame > EvictAfterFrames) _stale.Add(id);
+            if (!gpu.Held && _frame - gpu.LastUsedFrame > EvictAfterFrames) _stale.Add(id);
         }
         foreach (var id in _stale)
         {

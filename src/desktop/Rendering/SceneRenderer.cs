@@ -63,6 +63,7 @@ public sealed class SceneRenderer : IDisposable
     private bool _disposed;
     private bool _skyPending;
     private bool _warmed;
+    private Scene? _heldScene;
 
     /// <summary>Compiles the shaders; needs an open window.</summary>
     public SceneRenderer()
@@ -98,6 +99,11 @@ public sealed class SceneRenderer : IDisposable
             Warm();
         }
         var registry = engine.GetSystem<RenderRegistry>();
+        if (!ReferenceEquals(engine.ActiveScene, _heldScene))
+        {
+            _heldScene = engine.ActiveScene;
+            _meshes.HoldScene(registry.Renderers);
+        }
         PCamera.ScreenSize = new Vector2(width, height);
         SceneCuller.SortedCameras(registry, _cameras);
         _instances.ResetFrame();

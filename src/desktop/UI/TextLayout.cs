@@ -25,6 +25,13 @@ internal sealed class TextLayout
 
     public TextLayout(object owner) => Owner = owner;
 
+    /// <summary>Room now for a text of <paramref name="length"/> characters (and a few wrapped lines), so its first layout allocates nothing.</summary>
+    public void Reserve(int length, bool wrap)
+    {
+        if (_source.Length < length) _source = new char[length * 2];
+        if (wrap && _starts.Length < 8) (_starts, _lengths, _widths) = (new int[8], new int[8], new float[8]);
+    }
+
     /// <summary>The text or overlay this layout belongs to (clones share the cache field, so the owner is checked).</summary>
     public object Owner { get; }
 

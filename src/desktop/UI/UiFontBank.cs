@@ -30,6 +30,16 @@ internal sealed class UiFontBank : IDisposable
         return fonts[i] ??= new UiFont(bold ? _boldPath : _regularPath, BaseSizes[i]);
     }
 
+    /// <summary>Rasterises now every base size that text between the two pixel sizes would draw from.</summary>
+    public void Prepare(float smallestPixelSize, float largestPixelSize, bool bold)
+    {
+        For(smallestPixelSize, bold);
+        for (int i = 0; i < BaseSizes.Length; i++)
+        {
+            if (BaseSizes[i] > smallestPixelSize && (i == 0 || BaseSizes[i - 1] < largestPixelSize)) For(BaseSizes[i], bold);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var f in _regular) f?.Dispose();

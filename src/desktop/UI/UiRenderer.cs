@@ -20,6 +20,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiFontBank _fonts = new();
     private readonly SpriteTextures _textures = new();
     private bool _scissor;
+    private Scene? _preparedScene;
+    private int _preparedCanvases;
     private UiRect _scissorRect;
 
     /// <summary>Draws the engine's UI for a window of the given size in pixels.</summary>
@@ -28,6 +30,16 @@ internal sealed class UiRenderer : IDisposable
         if (!engine.TryGetSystem<UiSystem>(out var ui) || screenWidth <= 0 || screenHeight <= 0) return;
         ui.Layout(screenWidth, screenHeight);
         var canvases = ui.Canvases;
+        // Again whenever a canvas comes or goes (an ad's overlay is built after its scene started).
+        if (!ReferenceEquals(engine.ActiveScene, _preparedScene) || canvases.Count != _preparedCanvases)
+        {
+            _preparedScene = engine.ActiveScene;
+            _preparedCanvases = canvases.Count;
+            for (int i = 0; i < canvases.Count; i++)
+            {
+                if (canvases[i].IsRoot) PrepareGraphics(canvases[i].RectTransform.Transform, canvases[i].RectTransform.FrameScale.Y);
+            }
+        }
         bool overlayDone = false;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -42,6 +54,22 @@ internal sealed class UiRenderer : IDisposable
             ClearClip();
         }
         if (!overlayDone) DrawOverlay(ui.Overlay, screenWidth, screenHeight);
+    }
+
+    // A new scene's texts and pictures, shown or not, get their layouts, font sizes and textures now: a notice, panel
+    // or ad first shown in play then neither allocates nor loads anything in the frame it appears.
+    private void PrepareGraphics(Ravenmoor.Platform.Transform node, float unit)
+    {
+        if (node.GetComponent<Image>() is { Sprite: { Shape: SpriteShape.Texture } sprite }) _textures.TryGet(sprite, out _);
+        if (node.GetComponent<Text>() is { } text)
+        {
+            if (text.RenderCache is not TextLayout layout || layout.Owner != text) text.RenderCache = layout = new TextLayout(text);
+            layout.Reserve(text.Chars.Length, text.Wrap);
+            float largest = text.FontSize * unit;
+            _fonts.Prepare(text.BestFit ? Math.Min(text.MinFontSize * unit, largest) : largest, largest, text.Bold);
+        }
+
+        for (int i = 0; i < node.ChildCount; i++) PrepareGraphics(node.GetChild(i), unit);
     }
 
     private void DrawNode(RectTransform rect)

@@ -40,6 +40,18 @@ internal sealed class UiRenderer : IDisposable
                 if (canvases[i].IsRoot) PrepareGraphics(canvases[i].RectTransform.Transform, canvases[i].RectTransform.FrameScale.Y);
             }
         }
+
+        if (ui.ToPrepare.Count > 0)
+        {
+            // Hidden, so never laid out: the scale a root canvas gets at this screen size.
+            float scale = Canvas.ComputeScale(new Vector2(1280f, 720f), screenWidth, screenHeight);
+            var pending = ui.ToPrepare;
+            for (int i = 0; i < pending.Count; i++)
+            {
+                if (!pending[i].IsDestroyed) PrepareGraphics(pending[i].RectTransform.Transform, scale);
+            }
+            ui.TakePrepared();
+        }
         bool overlayDone = false;
         for (int i = 0; i < canvases.Count; i++)
         {

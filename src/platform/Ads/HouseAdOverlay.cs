@@ -92,6 +92,7 @@ public sealed class HouseAdOverlay : Behaviour
         if (kept is { IsDestroyed: false } && kept._engine == Engine.CurrentOrNull && ReferenceEquals(kept._creative, AdNetwork.Creative)) return;
         var overlay = Create(kind);
         overlay._closed = true;
+        UiSystem.ForCurrentEngine().PrepareForDrawing(overlay.GetComponent<Canvas>()!);
         overlay.GameObject.SetActive(false);
         overlay.Keep();
     }

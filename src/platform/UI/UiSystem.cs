@@ -115,6 +115,23 @@ public sealed class UiSystem : EngineSystem
         return hit.Target;
     }
 
+    private readonly List<Canvas> _toPrepare = [];
+
+    /// <summary>
+    /// Canvases built now but shown later (an ad's overlay kept hidden), for the renderer to get their fonts, layouts and
+    /// pictures ready before they first show; the renderer takes them with <see cref="TakePrepared"/>.
+    /// </summary>
+    public IReadOnlyList<Canvas> ToPrepare => _toPrepare;
+
+    /// <summary>Asks the renderer to get a canvas that will be hidden until later ready for drawing.</summary>
+    public void PrepareForDrawing(Canvas canvas)
+    {
+        if (!_toPrepare.Contains(canvas)) _toPrepare.Add(canvas);
+    }
+
+    /// <summary>Empties <see cref="ToPrepare"/> once the renderer has dealt with it.</summary>
+    public void TakePrepared() => _toPrepare.Clear();
+
     internal void Register(Canvas canvas)
     {
         if (canvas.System == this && _canvases.Contains(canvas)) return;

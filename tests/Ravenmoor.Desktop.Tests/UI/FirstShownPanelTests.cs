@@ -6,13 +6,18 @@ namespace Ravenmoor.Desktop.Tests.UI;
 
 public sealed class FirstShownPanelTests
 {
-    [DisplayFact]
-    public void A_panel_hidden_when_the_scene_started_makes_no_font_or_layout_in_the_frame_it_first_shows()
+    // A panel hidden under a shown canvas when the scene starts, or a whole canvas built and hidden for later (an ad's
+    // overlay) and handed to the renderer to prepare.
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_panel_hidden_until_later_makes_no_font_or_layout_in_the_frame_it_first_shows(bool ownCanvas)
     {
         using var engine = new Engine(new EngineOptions { Seed = 1, Headless = false });
         var canvas = Ui.CreateCanvas("Canvas");
         Ui.CreateText("Always", canvas.Transform, "0:07", 20f, TextAnchor.UpperLeft).RectTransform.Place(UiAnchor.TopLeft, new Vector2(10f, 10f), new Vector2(200f, 40f));
-        var panel = Ui.CreateImage("Panel", canvas.Transform, new Color(0.1f, 0.1f, 0.15f));
+        var later = ownCanvas ? Ui.CreateCanvas("Later", 5) : canvas;
+        var panel = Ui.CreateImage("Panel", later.Transform, new Color(0.1f, 0.1f, 0.15f));
         panel.RectTransform.Place(UiAnchor.Center, Vector2.Zero, new Vector2(900f, 400f));
         // A size and weight nothing else on screen uses, a best-fit line and a picture made from pixels.
         var title = Ui.CreateText("Title", panel.Transform, "WELL DONE", 100f, TextAnchor.UpperCenter, Color.Yellow);
@@ -23,14 +28,16 @@ public sealed class FirstShownPanelTests
         line.RectTransform.Place(UiAnchor.Center, Vector2.Zero, new Vector2(300f, 60f));
         var band = Sprite.FromPixels("Band", 4, 1, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255]);
         Ui.CreateImage("Band", panel.Transform, Color.White, band).RectTransform.Place(UiAnchor.Bottom, new Vector2(0f, 20f), new Vector2(800f, 40f));
-        panel.GameObject.SetActive(false);
+        var hidden = ownCanvas ? later.GameObject : panel.GameObject;
+        if (ownCanvas) engine.GetSystem<UiSystem>().PrepareForDrawing(later);
+        hidden.SetActive(false);
 
         using var window = new UiWindow(1280, 720);
         using var renderer = new UiRenderer();
         Draw(engine, renderer);
         Draw(engine, renderer);
 
-        panel.GameObject.SetActive(true);
+        hidden.SetActive(true);
         engine.Step(1f / 60f);
         var bytes = -1L;
         var image = window.Capture(() =>

@@ -126,6 +126,11 @@ public sealed class UiSystem : EngineSystem
     /// <summary>Asks the renderer to get a canvas that will be hidden until later ready for drawing.</summary>
     public void PrepareForDrawing(Canvas canvas)
     {
+        // Nothing takes the list without a window: keep it to the canvases still alive.
+        for (int i = _toPrepare.Count - 1; i >= 0; i--)
+        {
+            if (_toPrepare[i].IsDestroyed) _toPrepare.RemoveAt(i);
+        }
         if (!_toPrepare.Contains(canvas)) _toPrepare.Add(canvas);
     }
 

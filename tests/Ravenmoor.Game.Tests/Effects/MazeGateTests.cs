@@ -8,18 +8,24 @@ public sealed class MazeGateTests
 {
     private const float Frame = ShippedMission.Frame;
 
+    // Mission 22 once the intro is over, and its first maze gate with the direction its way through runs.
+    private static (MGDoor Door, Vector3 Gate, Vector3 Across) FirstGateInPlay(ShippedMission m)
+    {
+        for (var t = 0f; t < 20f && Camera.Main?.Transform.Parent?.GameObject.Name != PlayerRig.LookName; t += Frame) m.Engine.Step(Frame);
+        var door = GameObject.FindObjectsOfType<MGDoor>().OrderBy(d => d.GameObject.Name, StringComparer.Ordinal).First();
+        // An odd half-cell index in x: the gate sits between two chambers side by side, and the way through runs along x.
+        var across = door.halfX % 2 != 0 ? Vector3.UnitX : Vector3.UnitZ;
+        return (door, door.Transform.Position, across);
+    }
+
     private static float Side(Vector3 p, Vector3 gate, Vector3 across) => Vector3.Dot(p - gate, across);
 
     [Fact]
     public void A_zombie_sent_through_a_lowered_gate_waits_before_it_and_walks_through_once_the_player_has_raised_it()
     {
         using var m = new ShippedMission(22);
-        for (var t = 0f; t < 20f && Camera.Main?.Transform.Parent?.GameObject.Name != PlayerRig.LookName; t += Frame) m.Engine.Step(Frame);
-        var door = GameObject.FindObjectsOfType<MGDoor>().OrderBy(d => d.GameObject.Name, StringComparer.Ordinal).First();
-        var gate = door.Transform.Position;
+        var (door, gate, across) = FirstGateInPlay(m);
         var rest = gate.Y;
-        // An odd half-cell index in x: the gate sits between two chambers side by side, and the way through runs along x.
-        var across = door.halfX % 2 != 0 ? Vector3.UnitX : Vector3.UnitZ;
         var near = gate - across * 4f;
         var far = gate + across * 4f;
 
@@ -68,11 +74,8 @@ public sealed class MazeGateTests
     public void A_hunting_zombie_cannot_reach_or_strike_the_player_through_a_lowered_gate()
     {
         using var m = new ShippedMission(22);
-        for (var t = 0f; t < 20f && Camera.Main?.Transform.Parent?.GameObject.Name != PlayerRig.LookName; t += Frame) m.Engine.Step(Frame);
-        var door = GameObject.FindObjectsOfType<MGDoor>().OrderBy(d => d.GameObject.Name, StringComparer.Ordinal).First();
-        var gate = door.Transform.Position;
+        var (door, gate, across) = FirstGateInPlay(m);
         var rest = gate.Y;
-        var across = door.halfX % 2 != 0 ? Vector3.UnitX : Vector3.UnitZ;
         var player = GameObject.Find(PlayerRig.PlayerName)!.Transform;
         player.Position = new Vector3(gate.X, player.Position.Y, gate.Z) + across * 2.9f;
 

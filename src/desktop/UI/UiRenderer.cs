@@ -43,12 +43,12 @@ internal sealed class UiRenderer : IDisposable
 
         if (ui.ToPrepare.Count > 0)
         {
-            // Hidden, so never laid out: the scale a root canvas gets at this screen size.
-            float scale = Canvas.ComputeScale(new Vector2(1280f, 720f), screenWidth, screenHeight);
+            // Hidden, so never laid out: the scale the canvas will get at this screen size.
             var pending = ui.ToPrepare;
             for (int i = 0; i < pending.Count; i++)
             {
-                if (!pending[i].IsDestroyed) PrepareGraphics(pending[i].RectTransform.Transform, scale);
+                var canvas = pending[i];
+                if (!canvas.IsDestroyed) PrepareGraphics(canvas.RectTransform.Transform, Canvas.ComputeScale(canvas.ReferenceResolution, screenWidth, screenHeight));
             }
             ui.TakePrepared();
         }

@@ -21,6 +21,8 @@ public partial class MM_manager
         GameGlobals.TotalMedal += reward;
         PlayerPrefs.SetInt(SaveKeys.TotalMedal, GameGlobals.TotalMedal);
         SetText(OBQuest.TxtCash, GameGlobals.TotalDoller);
+        // The quest panel's medals count up; the main menu's, hidden behind it, can show the total at once.
+        SetText(OBMenu.TxtMedal, GameGlobals.TotalMedal);
         GameGlobals.TotalQuest -= 1;
         ShowQuestCount();
         claim.GameObject.SetActive(false);

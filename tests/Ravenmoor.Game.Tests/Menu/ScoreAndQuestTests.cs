@@ -149,6 +149,8 @@ public sealed class ScoreAndQuestTests
         var reward = QuestCatalogue.Medal[0];
         Assert.Equal(reward, PlayerPrefs.GetInt(SaveKeys.TotalMedal));
         Assert.Equal(reward.ToString(), menu.Manager.OBQuest.TxtMedal!.Value);
+        // Back on the main menu, its medal total shows the reward too.
+        Assert.Equal(reward.ToString(), menu.Manager.OBMenu.TxtMedal!.Value);
         Assert.Equal(0, GameGlobals.TotalQuest);
         Assert.Equal("00", menu.Manager.TextTotalQuest!.Value);
         Assert.False(top.Transform.Find("Claim")!.GameObject.ActiveSelf);

@@ -20,9 +20,14 @@ public partial class MM_manager
         PlayerPrefs.SetInt(SaveKeys.IsGunBuyed(1), 1);
         for (var i = 0; i < OBWeapon.Gun.Length; i++)
         {
-            if (PlayerPrefs.GetInt(SaveKeys.IsGunBuyed(i)) == 1 && !PlayerPrefs.HasKey(SaveKeys.upgrade(i)))
-                PlayerPrefs.SetInt(SaveKeys.upgrade(i), 1);
+            if (PlayerPrefs.GetInt(SaveKeys.IsGunBuyed(i)) == 1) GiveFirstLevel(i);
         }
+    }
+
+    /// <summary>An owned weapon starts at upgrade level 1 (level 0 would weaken it).</summary>
+    private static void GiveFirstLevel(int weapon)
+    {
+        if (!PlayerPrefs.HasKey(SaveKeys.upgrade(weapon))) PlayerPrefs.SetInt(SaveKeys.upgrade(weapon), 1);
     }
 
     public static int level(int weapon) => PlayerPrefs.GetInt(SaveKeys.upgrade(weapon));
@@ -170,6 +175,10 @@ public partial class MM_manager
             PlayerPrefs.SetInt(SaveKeys.TotalMedal, GameGlobals.TotalMedal);
         }
 
+        // Owned at level 1 now, not only from the next menu start: a weapon taken straight into a mission at level 0
+        // lost a tenth of its damage, force and range.
+        PlayerPrefs.SetInt(SaveKeys.IsGunBuyed(g), 1);
+        GiveFirstLevel(g);
         Show(At(gunLockMarks, g), false);
         Show(At(gunPriceTags, g), false);
         Show(w.Buy, false);
@@ -177,7 +186,6 @@ public partial class MM_manager
         Show(w.upgrade, true);
         Show(w.primary, true);
         Show(w.secondary, true);
-        PlayerPrefs.SetInt(SaveKeys.IsGunBuyed(g), 1);
         Show(w.SWantoBuyGun, false);
         ShowLevelMark(level(g));
     }

@@ -46,6 +46,9 @@ public sealed class ShopTests
         menu.Manager.YesBuyGun();
         Assert.Equal(0, PlayerPrefs.GetInt(SaveKeys.TotalDoller));
         Assert.Equal(1, PlayerPrefs.GetInt(SaveKeys.IsGunBuyed(weapon)));
+        // Bought means level 1 at once: level 0 would take a tenth off its damage until the menu starts again.
+        Assert.Equal(1, MM_manager.level(weapon));
+        Assert.True(Shown(shop.CUpdrage[1]));
         Assert.False(Shown(shop.Buy));
         Assert.False(Shown(menu.Manager.gunLockMarks[weapon]));
         Assert.True(Shown(shop.upgrade) && Shown(shop.primary) && Shown(shop.secondary));

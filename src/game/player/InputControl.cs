@@ -12,7 +12,7 @@ public class InputControl : Behaviour
     /// <summary>Degrees of turn per unit of the mouse axes before the look speed.</summary>
     public float mouseDegrees = 2.2f;
 
-    /// <summary>The weapon picks in order: the n-th carried gun.</summary>
+    /// <summary>The weapon picks in order: the primary, the secondary, then guns picked up (see <see cref="PlayerWeapons.SelectOwned"/>).</summary>
     public static readonly string[] WeaponPicks =
         [InputNames.Weapon1, InputNames.Weapon2, InputNames.Weapon3, InputNames.Weapon4, InputNames.Weapon5, InputNames.Weapon6];
 

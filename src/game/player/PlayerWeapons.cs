@@ -38,6 +38,7 @@ public class PlayerWeapons : Behaviour
 
     private WeaponBehavior?[] _behaviors = [];
     private float _nextMelee;
+    private int _primarySlot = -1, _secondarySlot = -1;
     private RaycastHit _hit;
 
     /// <summary>The gun in hand, or null.</summary>
@@ -64,6 +65,7 @@ public class PlayerWeapons : Behaviour
         var secondary = ClampSlot(GameGlobals.secondarygun + GunCatalogue.FirstSlot);
         if (WeaponAt(primary) is { } p) p.haveWeapon = true;
         if (WeaponAt(secondary) is { } s) s.haveWeapon = true;
+        (_primarySlot, _secondarySlot) = (primary, secondary);
         firstWeapon = primary;
         GameGlobals.CurrentGunIndex = firstWeapon;
         Select(firstWeapon, instant: true);
@@ -87,13 +89,18 @@ public class PlayerWeapons : Behaviour
         if (input.meleePress && Time.Elapsed >= _nextMelee && !offhandThrowActive) Melee();
     }
 
-    /// <summary>Picks the <paramref name="ordinal"/>-th carried gun.</summary>
+    /// <summary>Picks the <paramref name="ordinal"/>-th carried gun, counting the primary first and the secondary second.</summary>
     public void SelectOwned(int ordinal)
     {
+        // The primary is the first, the secondary the second (as the shop marks them "1" and "2"), then any gun picked
+        // up, in slot order.
         var n = 0;
-        for (var slot = 0; slot < _behaviors.Length; slot++)
+        for (var i = -2; i < _behaviors.Length; i++)
         {
-            if (_behaviors[slot] is not { haveWeapon: true, IsGarnade: false }) continue;
+            var slot = i == -2 ? _primarySlot : i == -1 ? _secondarySlot : i;
+            if (i >= 0 && (slot == _primarySlot || slot == _secondarySlot)) continue;
+            if (i == -1 && _secondarySlot == _primarySlot) continue;
+            if (WeaponAt(slot) is not { haveWeapon: true, IsGarnade: false }) continue;
             if (n++ == ordinal)
             {
                 Select(slot);

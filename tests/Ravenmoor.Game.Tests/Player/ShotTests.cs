@@ -134,7 +134,7 @@ public sealed class ShotTests
         var carried = m.Weapons.weaponOrder.Where(w => w?.GetComponent<WeaponBehavior>() is { haveWeapon: true }).Select(w => w!.Name);
         Assert.Equal([WeaponNames.M1911, WeaponNames.AK47], carried);
 
-        m.Tap(Key.Digit1);
+        m.Tap(Key.Digit2);
         m.Run(0.5f);
         Assert.Equal((3, WeaponNames.M1911), (GameGlobals.CurrentGunIndex, GameGlobals.CurrentWeaponName));
         m.Tap(Key.Tab);

@@ -151,3 +151,28 @@ public sealed class ViewModelTests
         }
     }
 }
+
+public sealed class WeaponPickTests
+{
+    /// <summary>The shop marks the primary "1" and the secondary "2": the number keys pick them so, whatever their slots.</summary>
+    [Theory]
+    [InlineData(WeaponNames.Sniper, WeaponNames.M1911)]
+    [InlineData(WeaponNames.M4, WeaponNames.M1911)]
+    [InlineData(WeaponNames.M1911, WeaponNames.AK47)]
+    public void Key_1_picks_the_primary_and_key_2_the_secondary(string primary, string secondary)
+    {
+        using var m = new PlayerMission(_ =>
+        {
+            GameGlobals.primarygun = GunCatalogue.IndexOf(primary);
+            GameGlobals.secondarygun = GunCatalogue.IndexOf(secondary);
+        });
+        m.Run(0.5f);
+        Assert.Equal(primary, GameGlobals.CurrentWeaponName);
+        m.Tap(Key.Digit2);
+        m.Run(1f);
+        Assert.Equal(secondary, GameGlobals.CurrentWeaponName);
+        m.Tap(Key.Digit1);
+        m.Run(1f);
+        Assert.Equal(primary, GameGlobals.CurrentWeaponName);
+    }
+}

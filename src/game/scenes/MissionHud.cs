@@ -117,6 +117,21 @@ public static class MissionHud
         main.TxtAmmo.Bold = true;
         main.TxtAmmo.RectTransform.Stretch(0f, 0f, 16f, 0f);
 
+        // The grenade control carries the count; without the touch buttons the grenades left show beside the ammunition.
+        if (!DesktopSettings.ShowTouchButtons)
+        {
+            var grenades = Ui.CreateImage("GrenadePanel", group.Transform, HudStyle.Panel, HudStyle.Rounded(14f));
+            grenades.RectTransform.Place(UiAnchor.BottomLeft, new Vector2(614f, -24f), new Vector2(110f, 64f));
+            grenades.RaycastTarget = false;
+            var glyph = Ui.CreateText("GrenadeIcon", grenades.Transform, "●", 24f, TextAnchor.MiddleLeft, HudStyle.Accent);
+            glyph.RectTransform.Stretch(16f, 0f, 0f, 0f);
+            glyph.RaycastTarget = false;
+            main.TxtGarnade = Ui.CreateText("TxtGarnade", grenades.Transform, "00", 30f, TextAnchor.MiddleRight, HudStyle.Text);
+            main.TxtGarnade.Bold = true;
+            main.TxtGarnade.RaycastTarget = false;
+            main.TxtGarnade.RectTransform.Stretch(0f, 0f, 16f, 0f);
+        }
+
         var armor = RoundButton(group.Transform, "ArmorButton", new Vector2(-176f, -296f), 84f, "◈", HudStyle.Armor);
         main.GlowArmor = Ui.CreateImage("GlowArmor", armor.Transform, HudStyle.Armor.WithAlpha(0.9f), Sprite.Ring(0.12f)).GameObject;
         main.GlowArmor.GetComponent<Image>()!.RectTransform.Stretch(-10f, -10f, -10f, -10f);
@@ -181,11 +196,11 @@ public static class MissionHud
         hints.RectTransform.Place(UiAnchor.BottomRight, new Vector2(-24f, -16f), new Vector2(700f, 24f));
     }
 
-    /// <summary>The player's grenade count sits on the grenade control, so the manager can refresh it.</summary>
+    /// <summary>With the touch buttons shown, the player's grenade count sits on the grenade control, so the manager can refresh it.</summary>
     public static void AttachGrenadeCount(GP_manager manager)
     {
         var grenade = manager.GPZoom.garnade;
-        if (grenade != null) manager.GPMain.TxtGarnade = Badge(grenade.Transform, "TxtGarnade", "00");
+        if (grenade != null && manager.GPMain.TxtGarnade == null) manager.GPMain.TxtGarnade = Badge(grenade.Transform, "TxtGarnade", "00");
     }
 
     private static GameObject BuildScope(Transform parent)

@@ -37,10 +37,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly Material _fallback = new("Default");
     private readonly Material _particleFallback = new("Particles") { Additive = true, IsTransparent = true };
     // Room for a busy frame up front: counts that creep up as figures walk into view must not grow a list mid-run.
-    private readonly List<PCamera> _cameras = [];
+    private readonly List<PCamera> _cameras = new(32);
     private readonly List<MeshRenderer> _visible = new(4096);
     private readonly List<MeshRenderer> _casters = new(2048);
-    private readonly List<Material> _particleMaterials = [];
+    private readonly List<Material> _particleMaterials = new(32);
     private readonly GrowList<DrawItem> _opaque = new(4096);
     private readonly GrowList<DrawItem> _transparent = new(1024);
     private readonly GrowList<DrawRun> _runs = new();

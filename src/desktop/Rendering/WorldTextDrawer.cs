@@ -200,7 +200,8 @@ internal sealed unsafe class WorldTextDrawer : IDisposable
     private void ForgetDestroyed()
     {
         _gone.Clear();
-        foreach (var t in _entries.Keys)
+        // The dictionary's own enumerator: its Keys view is an object made on first use.
+        foreach (var (t, _) in _entries)
         {
             if (t.IsDestroyed) _gone.Add(t);
         }

@@ -46,7 +46,11 @@ internal static unsafe partial class WindowPreflight
     {
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
-        if (Raylib.IsWindowReady()) return null;
+        if (Raylib.IsWindowReady())
+        {
+            NativeCalls.Bind();
+            return null;
+        }
         Raylib.CloseWindow();
         return "the window could not be opened" + Headless;
     }

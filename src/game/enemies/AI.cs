@@ -255,7 +255,7 @@ public partial class AI : Behaviour
         if (CharacterDamageComponent != null) power = (int)CharacterDamageComponent.hitPoints;
     }
 
-    protected override void OnDestroy() => NPCRegistryComponent?.Npcs.Remove(this);
+    protected override void OnDestroy() => NPCRegistryComponent?.Forget(this);
 
     private AudioSource AddVoice(float volume)
     {

@@ -173,6 +173,7 @@ public class CharacterDamage : Behaviour
         if (Hostage != null) Hostage.GetComponent<Hostage>()?.Rescue_hostage();
         // A layout may mark a guard with its own component instead of the hostage field.
         GameObject.SendMessage(GuardDiedMessage, SendMessageOptions.DontRequireReceiver);
-        GameObject.Destroy(GameObject, removeBodyDelay);
+        // An endless spawn group's zombie goes back to its reserve instead, to come again as new; any other is destroyed.
+        GameObject.ReturnToReserve(GameObject, removeBodyDelay);
     }
 }

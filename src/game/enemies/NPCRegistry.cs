@@ -18,6 +18,17 @@ public class NPCRegistry : Behaviour
         Npcs.EnsureCapacity(Npcs.Count + _expected);
     }
 
+    /// <summary>Takes <paramref name="npc"/> off the list. By reference: List.Remove makes the list type's equality comparer the first time, in play.</summary>
+    public void Forget(AI npc)
+    {
+        for (var i = Npcs.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(Npcs[i], npc)) continue;
+            Npcs.RemoveAt(i);
+            return;
+        }
+    }
+
     /// <summary>Whether an NPC of faction <paramref name="other"/> is an enemy of faction <paramref name="faction"/>.</summary>
     public static bool Hostile(int faction, int other) => faction switch
     {

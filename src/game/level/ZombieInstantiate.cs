@@ -19,7 +19,8 @@ public class ZombieInstantiate : Behaviour
     // then (a clone made in play allocates ~85 KB and costs a millisecond). The template is drawn at random, so each one
     // gets as many as the group may create: a limited group what the kill target leaves after the final wave (the count
     // of created zombies may still be reset after this runs, so the starters are not taken off); an endless one the kill
-    // target (a longer fight than that clones again).
+    // target. An endless group's zombies go back to its reserve when their bodies are removed, so a fight longer than
+    // that takes them again instead of cloning.
     private const int MostSparesPerTemplate = 120;
 
     /// <summary>How many zombies of each template a group prepares while the mission starts.</summary>
@@ -40,7 +41,7 @@ public class ZombieInstantiate : Behaviour
             foreach (var template in Zombie.Distinct())
             {
                 if (template == null) continue;
-                GameObject.ReserveClones(template, spares);
+                GameObject.ReserveClones(template, spares, reusable: endlessSpawn);
                 made += spares;
             }
 

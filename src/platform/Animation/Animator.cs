@@ -198,6 +198,19 @@ public sealed class Animator : Behaviour
     }
 
     /// <inheritdoc />
+    protected internal override void OnReused()
+    {
+        foreach (var pose in (ReadOnlySpan<Pose?>)[_pose, _layerPose, _scratch])
+        {
+            if (pose == null) continue;
+            pose.Reset();
+            pose.Variation = 0f;
+        }
+
+        _cullGroup?.Reset();
+    }
+
+    /// <inheritdoc />
     protected internal override void OnEnable()
     {
         var v = Engine.Current.GetSystem<AnimatorSystem>().Register(this);

@@ -31,6 +31,16 @@ public abstract class Behaviour : Component
         }
     }
 
+    // A reusable clone put back as built (out of every scene): it wakes, enables and starts again as a new one.
+    internal void RestoreAsBuilt(bool enabled)
+    {
+        _enabled = enabled;
+        Awoken = false;
+        Started = false;
+        Live = false;
+        Dying = false;
+    }
+
     /// <summary>True while the behaviour is enabled on an active object of the running scene.</summary>
     public bool IsActiveAndEnabled => Live;
 

@@ -55,6 +55,15 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Runs on a reusable clone going back to its reserve (see <see cref="GameObject.ReturnToReserve"/>), once its
+    /// fields, arrays and lists are as they were built: put what it made for itself (in <see cref="OnCloned"/>) back
+    /// as made, without allocating, so that it comes out again as a new clone.
+    /// </summary>
+    protected internal virtual void OnReused()
+    {
+    }
+
     /// <summary>Runs once when the component is destroyed (after a behaviour's OnDestroy).</summary>
     protected internal virtual void OnDetached()
     {

@@ -12,11 +12,28 @@ internal sealed class Destroyer
 
     public Destroyer(Engine engine) => _engine = engine;
 
-    public void Schedule(GameObject? obj, Component? component, float delay)
+    /// <param name="reuse">A reusable clone goes back to its reserve instead (see <see cref="GameObject.ReturnToReserve"/>).</param>
+    public void Schedule(GameObject? obj, Component? component, float delay, bool reuse = false)
     {
         var due = delay > 0f ? _engine.Clock.ScaledElapsed + delay : double.NegativeInfinity;
         if (delay <= 0f && obj != null) obj.DestroyRequested = true;
-        _requests.Add(new Request { Object = obj, Component = component, Due = due });
+        _requests.Add(new Request { Object = obj, Component = component, Due = due, Reuse = reuse });
+    }
+
+    /// <summary>Whether a destroy not yet done asks for an object or component inside <paramref name="root"/>'s tree, the root's own return aside.</summary>
+    public bool HasPendingWithin(GameObject root)
+    {
+        foreach (var r in _requests)
+        {
+            if (r.Done || (r.Reuse && ReferenceEquals(r.Object, root))) continue;
+            var go = r.Object ?? (r.Component is { IsDestroyed: false } c ? c.GameObject : null);
+            for (var t = go?.Transform; t != null; t = t.Parent)
+            {
+                if (ReferenceEquals(t.GameObject, root)) return true;
+            }
+        }
+
+        return false;
     }
 
     public void RunEndOfFrame()
@@ -33,7 +50,10 @@ internal sealed class Destroyer
             if (r.Due > now) continue;
             r.Done = true;
             _requests[i] = r;
-            if (r.Object != null) DestroyNow(r.Object);
+            if (r.Object != null)
+            {
+                if (!r.Reuse || !(_engine.TryGetSystem<CloneReserve>(out var reserve) && reserve.TryReturn(r.Object))) DestroyNow(r.Object);
+            }
             else if (r.Component != null) DestroyNow(r.Component);
         }
 
@@ -143,5 +163,6 @@ internal sealed class Destroyer
         public Component? Component;
         public double Due;
         public bool Done;
+        public bool Reuse;
     }
 }

@@ -118,6 +118,9 @@ public sealed class GameObject
     }
 
     /// <summary>Switches the object on or off; behaviours below it wake, enable or disable as the hierarchy state changes.</summary>
+    // Put back as built, on an object out of every scene (a reusable clone going back to its reserve).
+    internal void RestoreActiveSelf(bool value) => _activeSelf = value;
+
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
@@ -338,7 +341,28 @@ public sealed class GameObject
     /// instead of building it then. Each comes to life when taken, exactly as a fresh clone would; the original must
     /// not change meanwhile. Spares not taken go with the scene.
     /// </summary>
-    public static void ReserveClones(GameObject original, int count) => ObjectCloner.Reserve(original, count);
+    /// <remarks>
+    /// <paramref name="reusable"/> spares may come back when done with, through <see cref="ReturnToReserve"/>, to be
+    /// taken again as good as new: a spawner that never stops needs no clone in play once its spares are all out.
+    /// </remarks>
+    public static void ReserveClones(GameObject original, int count, bool reusable = false) => ObjectCloner.Reserve(original, count, reusable);
+
+    /// <summary>
+    /// Like <see cref="Destroy(GameObject?, float)"/>, at the same moment and with the same hooks (OnDisable,
+    /// OnDestroy, out of every system); but a clone reserved as reusable (see <see cref="ReserveClones"/>) is kept: it
+    /// is put back as it was built and queued behind its original's spares, to be taken again by Instantiate. One that
+    /// changed shape meanwhile (parts added, removed or destroyed) is destroyed.
+    /// </summary>
+    public static void ReturnToReserve(GameObject? obj, float delay = 0f)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        if (Engine.CurrentOrNull is { } engine) engine.Destroyer.Schedule(obj, null, delay, reuse: true);
+        else Destroyer.DestroyNow(obj);
+    }
+
+    /// <summary>Whether <paramref name="obj"/> is a clone reserved as reusable, which <see cref="ReturnToReserve"/> keeps.</summary>
+    public static bool IsReusable(GameObject obj) =>
+        Engine.CurrentOrNull is { } e && e.TryGetSystem<CloneReserve>(out var r) && r.IsReusable(obj);
 
     /// <summary>How many clones of <paramref name="original"/> are waiting (see <see cref="ReserveClones"/>).</summary>
     public static int ReservedClones(GameObject original) =>

@@ -353,6 +353,54 @@ internal sealed class Lifecycle
         if (b.Awoken) Call(b, Hook.OnDestroy);
     }
 
+    /// <summary>
+    /// A subtree leaves play as a destroyed one would (OnDisable, routines and calls stopped, OnDestroy, every
+    /// component detached) but stays whole, to be put back and placed again (a reusable clone).
+    /// </summary>
+    internal void Retire(GameObject go)
+    {
+        var comps = go.ComponentList;
+        for (var i = comps.Count - 1; i >= 0; i--)
+        {
+            if (comps[i] is not Behaviour b) continue;
+            // As for a destroy, its hooks cannot wake it again meanwhile; putting it back as built clears this.
+            b.Dying = true;
+            if (b.Live)
+            {
+                b.Live = false;
+                _listsDirty = true;
+                Call(b, Hook.OnDisable);
+            }
+
+            _engine.Routines.StopAll(b);
+            _engine.Scheduler.Cancel(b, null);
+            if (b.Awoken) Call(b, Hook.OnDestroy);
+        }
+
+        var children = RentChildren(go, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++) Retire(children[i].GameObject);
+        }
+        finally
+        {
+            ReturnChildren(children, count);
+        }
+
+        for (var i = comps.Count - 1; i >= 0; i--)
+        {
+            var c = comps[i];
+            try
+            {
+                c.OnDetached();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{c.GetType().Name}.OnDetached failed: {e}");
+            }
+        }
+    }
+
     internal enum Hook
     {
         Awake,

@@ -37,10 +37,10 @@ internal static class ObjectCloner
     }
 
     /// <summary>Builds spare clones of the original now, for later Instantiate calls to take (the original must not change meanwhile).</summary>
-    public static void Reserve(GameObject original, int count)
+    public static void Reserve(GameObject original, int count, bool reusable)
     {
         var reserve = Engine.Current.GetSystem<CloneReserve>();
-        for (var i = 0; i < count; i++) reserve.Add(original, Build(original, null, asTemplate: false));
+        for (var i = 0; i < count; i++) reserve.Add(original, Build(original, null, asTemplate: false), reusable);
     }
 
     private static Built Build(GameObject original, Scene? scene, bool asTemplate)

@@ -51,7 +51,8 @@ public static class Minimap
         if (icon == null || icon.Removed) return;
         icon.Removed = true;
         MinimapSystem.Current?.Remove(icon);
-        GameObject.Destroy(icon);
+        // A reusable clone keeps its parts: it comes back with its icon withheld, as built.
+        if (!GameObject.IsReusable(icon.Transform.Root.GameObject)) GameObject.Destroy(icon);
     }
 
     /// <summary>The registered icons of the running engine.</summary>

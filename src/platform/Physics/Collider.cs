@@ -17,6 +17,8 @@ public abstract class Collider : Component
     internal int Slot = -1;
     internal int Proxy = -1;
     internal int Id;
+    // Pairs set to pass through this collider (see PhysicsWorld.IgnoreCollision), dropped when it goes for good.
+    internal int IgnoredPairs;
     internal WorldShape Shape;
     internal Bounds TightBounds;
     internal int SeenVersion;
@@ -135,12 +137,17 @@ public abstract class Collider : Component
         Settled = false;
         _bodyEpoch = -1;
         Id = Interlocked.Increment(ref _nextId);
+        IgnoredPairs = 0;
         CachedTransform = Transform;
         UpdateMembership();
     }
 
     /// <summary>Leaves the physics world for good.</summary>
-    protected internal override void OnDetached() => World?.RemoveCollider(this);
+    protected internal override void OnDetached()
+    {
+        World?.RemoveCollider(this);
+        if (IgnoredPairs > 0) Physics.WorldOrNull?.ForgetIgnoredPairs(this);
+    }
 
     /// <summary>Joins or leaves the world as the object switches on or off.</summary>
     protected internal override void OnActiveChanged() => UpdateMembership();

@@ -227,8 +227,25 @@ public sealed class PhysicsWorld : EngineSystem
     {
         ArgumentNullException.ThrowIfNull(a);
         ArgumentNullException.ThrowIfNull(b);
-        if (ignore) _ignored.Add(PairKey(a, b));
-        else _ignored.Remove(PairKey(a, b));
+        var changed = ignore ? _ignored.Add(PairKey(a, b)) : _ignored.Remove(PairKey(a, b));
+        if (!changed) return;
+        var step = ignore ? 1 : -1;
+        a.IgnoredPairs += step;
+        if (!ReferenceEquals(a, b)) b.IgnoredPairs += step;
+    }
+
+    // A collider gone for good takes its pairs along: the set would otherwise grow with every clone that ever lived
+    // (a reused clone's colliders come back under new ids).
+    private int _forgetting;
+    private readonly Predicate<ulong> _isForgotten;
+
+    public PhysicsWorld() => _isForgotten = key => (int)(uint)(key >> 32) == _forgetting || (int)(uint)key == _forgetting;
+
+    internal void ForgetIgnoredPairs(Collider c)
+    {
+        _forgetting = c.Id;
+        _ignored.RemoveWhere(_isForgotten);
+        c.IgnoredPairs = 0;
     }
 
     /// <summary>Whether the pair was set to ignore each other.</summary>

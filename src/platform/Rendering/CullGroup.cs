@@ -25,6 +25,17 @@ internal sealed class CullGroup
 
     public Transform Root { get; }
 
+    /// <summary>Forgets what it measured, as when made (its figure is used again).</summary>
+    public void Reset()
+    {
+        _radius = -1f;
+        _measured = 0f;
+        _centre = default;
+        _frame = -1;
+        _skipped = false;
+        _measuring = false;
+    }
+
     /// <summary>Gives the figure's renderers (those under no nearer figure) to this group.</summary>
     public void Adopt(List<MeshRenderer> renderers)
     {

@@ -3,7 +3,6 @@ namespace Ravenmoor.Platform;
 /// <summary>A loaded (or loading) scene: its build entry and its objects in creation order.</summary>
 public sealed class Scene
 {
-    private static readonly Predicate<GameObject> IsRemoved = go => go.OwnerScene == null || go.IsDestroyed;
     private readonly List<GameObject> _objects = [];
     private bool _needsCompaction;
 
@@ -90,7 +89,15 @@ public sealed class Scene
     internal void Compact()
     {
         if (!_needsCompaction) return;
-        _objects.RemoveAll(IsRemoved);
+        // In place, without a predicate: a static lambda is made when first used, which is at the first destroy in play.
+        var kept = 0;
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var go = _objects[i];
+            if (go.OwnerScene == null || go.IsDestroyed) continue;
+            _objects[kept++] = go;
+        }
+        _objects.RemoveRange(kept, _objects.Count - kept);
         _needsCompaction = false;
     }
 

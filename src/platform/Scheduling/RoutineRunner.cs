@@ -5,8 +5,9 @@ namespace Ravenmoor.Platform;
 /// <summary>Steps timed routines: each resumes at most once per frame, after the frame it yielded in.</summary>
 internal sealed class RoutineRunner
 {
-    // Done routines leave the list; a reusable routine's handle may then serve its next run.
-    private static readonly Predicate<Coroutine> IsDone = c =>
+    // Done routines leave the list; a reusable routine's handle may then serve its next run. An instance field, made
+    // with the engine: a static lambda is made (88 B) when first used, here at the first routine to end in play.
+    private readonly Predicate<Coroutine> _isDone = c =>
     {
         if (!c.IsDone) return false;
         c.Listed = false;
@@ -112,7 +113,7 @@ internal sealed class RoutineRunner
 
         if (_needsCompaction)
         {
-            _running.RemoveAll(IsDone);
+            _running.RemoveAll(_isDone);
             _needsCompaction = false;
         }
     }

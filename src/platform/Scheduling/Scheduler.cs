@@ -3,8 +3,9 @@ namespace Ravenmoor.Platform;
 /// <summary>Operations scheduled by name: one-shot and repeating calls due on scaled time.</summary>
 internal sealed class Scheduler
 {
-    // A comparison delegate made once: sorting through a comparer object made a new delegate at every sort.
-    private static readonly Comparison<Entry> ByDue = (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence);
+    // A comparison delegate made once, with the engine: sorting through a comparer object made a new delegate at every
+    // sort, and a static one is made when first used, in play.
+    private readonly Comparison<Entry> _byDue = (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence);
     private const int MaxPassesPerFrame = 64;
 
     private readonly Engine _engine;
@@ -91,7 +92,7 @@ internal sealed class Scheduler
             }
 
             if (_due.Count == 0) break;
-            _due.Sort(ByDue);
+            _due.Sort(_byDue);
             for (var i = 0; i < _due.Count; i++)
             {
                 var e = _due[i];
@@ -133,7 +134,7 @@ internal sealed class Scheduler
                 profile?.End(e.Target.GetType(), mark);
 
                 // A repeating call that fell due again before the next one in line goes first: collect afresh.
-                if (e.Interval > 0f && !e.Finished && e.Due <= now && i + 1 < _due.Count && ByDue(e, _due[i + 1]) < 0) break;
+                if (e.Interval > 0f && !e.Finished && e.Due <= now && i + 1 < _due.Count && _byDue(e, _due[i + 1]) < 0) break;
             }
         }
 

@@ -41,6 +41,37 @@ public class FirstShowTests
         Assert.Equal(0, window.Renderer.LastFrame.Uploads);
     }
 
+    [DisplayFact]
+    public void Drawing_world_texts_for_long_with_one_destroyed_on_the_way_allocates_nothing_once_shown()
+    {
+        using var engine = new Engine(new EngineOptions { Seed = 1 });
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0f, 1f, -5f);
+        camera.AddComponent<Camera>();
+        var bar = new GameObject("Health bar");
+        bar.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        bar.AddComponent<TextMesh>().Text = "100";
+        var gone = new GameObject("Fallen figure's bar");
+        gone.Transform.Position = new Vector3(1f, 1.5f, 0f);
+        gone.AddComponent<TextMesh>().Text = "35";
+
+        using var window = WindowSession.Open(320, 180);
+        for (var i = 0; i < 5; i++) Frame(engine, window);
+        GameObject.Destroy(gone);
+        long allocating = 0, bytes = 0;
+        // Past the drawer's periodic sweep of destroyed texts (every 600 frames).
+        for (var i = 0; i < 700; i++)
+        {
+            engine.Step(1f / 60f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            window.DrawFrame(engine);
+            var after = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (after > 0) (allocating, bytes) = (allocating + 1, bytes + after);
+        }
+        Assert.True(allocating == 0, $"{allocating} frames allocated {bytes} bytes");
+        Assert.Equal(1, window.Renderer.LastFrame.Texts);
+    }
+
     private static void Frame(Engine engine, Ravenmoor.Desktop.Window.DesktopWindow window)
     {
         engine.Step(1f / 60f);

@@ -48,9 +48,8 @@ public sealed class FirstShownPanelTests
         }, Path.Combine(AppContext.BaseDirectory, "screenshots", "first-shown-panel.png"));
         try
         {
-            // No font rasterised and no layout made or grown in this frame (those cost kilobytes); a few tens of bytes
-            // of first-draw bookkeeping are left.
-            Assert.True(bytes < 128, $"the first frame of the panel allocated {bytes} bytes");
+            // No font rasterised, no layout made or grown and no native call bound in this frame.
+            Assert.Equal(0, bytes);
             // And it really drew: the yellow title is on screen.
             var yellow = 0;
             for (var y = 180; y < 300; y++)

@@ -432,6 +432,30 @@ public static partial class CityStreets
         Car(t, "BridgeCar", new Vector3(3.9f, 0f, CanalSouth + 2.2f), 28f, CarPaints[0]);
     }
 
+    private static readonly Material Ripple = new("Ripple", new Color(0.3f, 0.4f, 0.46f)) { EmissionColor = new Color(0.05f, 0.07f, 0.09f) };
+
+    /// <summary>
+    /// Pale streaks on the canal's water, one combined mesh that sways slowly back and forth along the canal, so the
+    /// water moves; a single draw call and one position a frame.
+    /// </summary>
+    private static void CanalRipples(Transform root)
+    {
+        var ripples = new GameObject("Canal ripples", root);
+        var rng = new Random(77);
+        for (var i = 0; i < 48; i++)
+        {
+            var x = -60f + rng.Next(0, 120);
+            var z = CanalSouth + 0.8f + rng.Next(0, 95) * 0.1f;
+            ScenePiece.Decor(ripples.Transform, "Ripple", MeshLibrary.Box(new Vector3(1.2f + rng.Next(0, 6) * 0.5f, 0.01f, 0.1f + rng.Next(0, 3) * 0.04f)), Ripple,
+                new Vector3(x, CanalWaterY + 0.02f, z));
+        }
+
+        StaticScenery.Combine(ripples);
+        var sway = ripples.AddComponent<Oscillator>();
+        sway.offset = new Vector3(1.4f, 0f, 0.15f);
+        sway.seconds = 9f;
+    }
+
     private readonly record struct Lane(Vector2 From, Vector2 To, float HalfWidth);
 
     /// <summary>The old town beyond the canal's west bank: gabled houses on crooked cobbled lanes, a little square with a well, the church and its clock tower.</summary>

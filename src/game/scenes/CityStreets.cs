@@ -228,6 +228,7 @@ public static partial class CityStreets
         }
 
         foreach (var d in districts) StaticScenery.Combine(d);
+        CanalRipples(root.Transform);
         NavMesh.Bake(NavSettings, NavSources());
         return root;
     }

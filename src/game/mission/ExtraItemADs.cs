@@ -275,6 +275,9 @@ public class ExtraItemADs : Behaviour
         var magazine = weapon?.bulletsLeft ?? GameGlobals.BulletLeft;
         var reserve = weapon?.ammo ?? GameGlobals.Ammo;
         GP_manager.SetPair(TxtAmo, magazine, '/', reserve);
+        // The HUD refreshes its own ammunition text only when the magazine changes; a bought or earned reserve must
+        // show there too, not only in this panel.
+        GP_manager.SetPair(GetComponent<GP_manager>()?.GPMain.TxtAmmo, magazine, '/', reserve);
     }
 
     private static void MoveIn(GameObject? widget, bool withChildren)

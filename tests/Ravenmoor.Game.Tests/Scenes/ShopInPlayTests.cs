@@ -30,4 +30,23 @@ public sealed class ShopInPlayTests
         Assert.Equal(opens, shop.bullets is { ActiveInHierarchy: true });
         Assert.Equal(opens ? 0f : 1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void Ammunition_bought_in_play_shows_on_the_hud_at_once()
+    {
+        using var m = new ShippedMission(1, () => PlayerPrefs.SetInt(SaveKeys.TotalDoller, 5000));
+        m.Hub.GetComponent<LevelZombieInfo>()!.skipFlyCamera();
+        m.Run(1f);
+        var shop = m.Hub.GetComponent<ExtraItemADs>()!;
+        shop.BulletAnimate_in();
+        m.Run(0.2f);
+        var before = m.Manager.GPMain.TxtAmmo!.Value;
+
+        shop.useButon_Bullet();
+        m.Run(0.2f);
+
+        var shown = $"{GameGlobals.BulletLeft}/{GameGlobals.Ammo}";
+        Assert.NotEqual(before, shown);
+        Assert.Equal(shown, m.Manager.GPMain.TxtAmmo.Value);
+    }
 }

@@ -122,8 +122,8 @@ public static class CavePlaces
             var east = Caves.MaxX + 1f;
             p.Block("ButtressW" + z, new Vector3((west + gapWest) / 2f, Caves.Roof / 2f, z), new Vector3(gapWest - west, Caves.Roof, 3f), GameLayers.Scenery, Rock, bevel: 0.9f);
             p.Block("ButtressE" + z, new Vector3((east + gapEast) / 2f, Caves.Roof / 2f, z), new Vector3(east - gapEast, Caves.Roof, 3f), GameLayers.Scenery, Rock, bevel: 0.9f);
-            p.Add("ButtressFoot", MeshLibrary.Sphere(1.4f, 6), DarkRock, new Vector3(gapWest - 0.6f, 0.5f, z));
-            p.Add("ButtressFoot", MeshLibrary.Sphere(1.4f, 6), DarkRock, new Vector3(gapEast + 0.6f, 0.5f, z));
+            p.Add("ButtressFoot", MeshLibrary.Sphere(1.4f, 6), DarkRock, new Vector3(gapWest - 1.3f, 0.5f, z));
+            p.Add("ButtressFoot", MeshLibrary.Sphere(1.4f, 6), DarkRock, new Vector3(gapEast + 1.3f, 0.5f, z));
         }
     }
 
@@ -132,10 +132,11 @@ public static class CavePlaces
     {
         var mouthZ = Caves.MinZ;
         // The night beyond the mouth, and moonlight spilling in over the floor.
-        p.Box("Outside", new Vector3(11f, 5.6f, 0.05f), Night, new Vector3(0.5f, 2.8f, mouthZ + 0.04f));
-        p.Box("Moonlight", new Vector3(9f, 0.02f, 6f), Moonlit, new Vector3(0.5f, 0.012f, mouthZ + 3f));
+        p.Block("Outside", new Vector3(0.5f, 2.8f, mouthZ + 0.5f), new Vector3(11f, 5.6f, 1f), GameLayers.Scenery, Night, draw: false);
+        p.Box("Night", new Vector3(11f, 5.6f, 0.05f), Night, new Vector3(0.5f, 2.8f, mouthZ + 0.04f));
+        p.Box("Moonlight", new Vector3(9f, 0.02f, 6f), Moonlit, new Vector3(0.5f, 0.012f, mouthZ + 4f));
         foreach (var (x, h) in new[] { (-3.5f, 3.2f), (-1.6f, 4.4f), (2.4f, 3.8f), (4.2f, 2.6f) })
-            p.Add("Pine", MeshLibrary.Cone(0.9f, h, 5), PineShadow, new Vector3(x, h / 2f, mouthZ + 0.08f));
+            p.Add("Pine", MeshLibrary.Cone(0.5f, h, 5), PineShadow, new Vector3(x, h / 2f, mouthZ + 0.45f));
         // The rock around the mouth: jambs and a lintel.
         p.Block("MouthW", new Vector3(-7.5f, Caves.Roof / 2f, mouthZ + 1.5f), new Vector3(4f, Caves.Roof, 3f), GameLayers.Scenery, Rock, bevel: 0.9f);
         p.Block("MouthE", new Vector3(8.5f, Caves.Roof / 2f, mouthZ + 1.5f), new Vector3(4f, Caves.Roof, 3f), GameLayers.Scenery, Rock, bevel: 0.9f);
@@ -218,8 +219,8 @@ public static class CavePlaces
         p.Block("SunkCrate", new Vector3(-9.5f, 0.4f, 9f), new Vector3(1.2f, 0.8f, 1.2f), GameLayers.Cover, Plank, 25f, bevel: 0.05f);
         p.Block("SunkCrate", new Vector3(10.5f, 0.35f, 14f), new Vector3(1.1f, 0.7f, 1.1f), GameLayers.Cover, Plank, -15f, bevel: 0.05f);
         p.Block("SunkCrate", new Vector3(3f, 0.3f, 21f), new Vector3(1f, 0.6f, 1f), GameLayers.Cover, Plank, 40f, bevel: 0.05f);
-        var cart = p.Block("SunkCart", new Vector3(-4f, 0.45f, 17.5f), new Vector3(1.3f, 0.9f, 2f), GameLayers.Cover, Rust, 70f, draw: false);
-        p.Add("SunkCartBody", MeshLibrary.BevelBox(new Vector3(1.3f, 0.9f, 2f), 0.08f), Rust, cart.Center, new Vector3(8f, cart.Yaw, 12f));
+        var cart = p.Block("SunkCart", new Vector3(-4f, 0.55f, 17.5f), new Vector3(1.5f, 1.1f, 2.2f), GameLayers.Cover, Rust, 70f, draw: false);
+        p.Add("SunkCartBody", MeshLibrary.BevelBox(new Vector3(1.3f, 0.9f, 2f), 0.08f), Rust, cart.Center - new Vector3(0f, 0.1f, 0f), new Vector3(8f, cart.Yaw, 12f));
         // Dead timber props from the tunnels, washed in.
         p.Block("FloatingBeam", new Vector3(6f, 0.15f, 5f), new Vector3(0.35f, 0.3f, 4f), GameLayers.Cover, Timber, 60f);
         p.Block("FloatingBeam", new Vector3(-8f, 0.15f, 13f), new Vector3(0.35f, 0.3f, 3.4f), GameLayers.Cover, Timber, -35f);
@@ -252,7 +253,7 @@ public static class CavePlaces
         p.Box("LanternLake", new Vector3(0.25f, 0.35f, 0.25f), Lamp, new Vector3(LakeWestShore - 0.8f, 2.35f, 35f));
         p.Light(new Vector3(LakeWestShore + 1f, 2.6f, 36f), CaveLook.TorchLight, 12f, 1.3f);
         // A lone rock island out in the lake.
-        p.Block("Island", new Vector3(10f, 0.7f, 31f), new Vector3(2.6f, 1.4f, 2.6f), GameLayers.Scenery, DarkRock, draw: false);
+        p.Block("Island", new Vector3(10f, 0.95f, 31f), new Vector3(3f, 1.9f, 3f), GameLayers.Scenery, DarkRock, draw: false);
         p.Add("Island", MeshLibrary.Sphere(1.5f, 7), DarkRock, new Vector3(10f, 0.4f, 31f));
         Crates(p, "LakeCrate", new Vector3(-13f, 0f, 37.5f), 2);
     }
@@ -262,7 +263,7 @@ public static class CavePlaces
     {
         foreach (var (x, z, h) in new[] { (-9f, 52f, 3.2f), (7.5f, 55f, 3.8f), (-4f, 59f, 2.4f), (11f, 61f, 2.8f), (-11f, 61.5f, 3.6f), (2.5f, 50.5f, 1.8f), (-12f, 55.5f, 2.2f) })
         {
-            var size = new Vector3(h * 0.75f, h, h * 0.75f);
+            var size = new Vector3(h * 0.95f, h, h * 0.95f);
             p.Block("CrystalCluster" + z, new Vector3(x, h / 2f, z), size, GameLayers.Cover, Crystal, draw: false);
             p.Add("Crystal", MeshLibrary.Cone(h * 0.16f, h, 5), Crystal, new Vector3(x, h / 2f, z));
             p.Add("Crystal", MeshLibrary.Cone(h * 0.12f, h * 0.7f, 5), Crystal, new Vector3(x + h * 0.18f, h * 0.33f, z + 0.1f), new Vector3(0f, 0f, -22f));
@@ -283,15 +284,16 @@ public static class CavePlaces
             TimberFrame(p, "MineFrame", z, -3.6f, 3.6f, 4.4f);
         Rails(p, 0f, CrystalNorth + 1f, Caves.MaxZ + 4f);
         Cart(p, "MineCart", new Vector3(0f, 0f, 69.5f), 0f);
-        var heap = p.Block("OreHeap", new Vector3(-1.8f, 0.5f, 74.5f), new Vector3(1.8f, 1f, 1.8f), GameLayers.Cover, Ore, draw: false);
+        var heap = p.Block("OreHeap", new Vector3(-1.8f, 0.5f, 74.5f), new Vector3(2.4f, 1f, 2.4f), GameLayers.Cover, Ore, draw: false);
         p.Add("OreHeap", MeshLibrary.Cone(1.2f, 1f, 7), Ore, heap.Center);
         Headframe(p, "ShaftW", new Vector3(-8.5f, 0f, 70f));
         Headframe(p, "ShaftE", new Vector3(9f, 0f, 75f));
         // The office: a timber shed with a lit window, where the foreman kept the mine's books.
-        var hut = p.Block("MineOffice", new Vector3(10f, 1.4f, 68f), new Vector3(3.4f, 2.8f, 4f), GameLayers.Scenery, Plank, bevel: 0.05f);
-        p.Add("MineOfficeRoof", MeshLibrary.Box(new Vector3(3.9f, 0.2f, 4.5f)), Timber, hut.Center + new Vector3(0f, 1.45f, 0f), new Vector3(0f, 0f, 8f));
-        p.Box("MineOfficeWindow", new Vector3(0.06f, 0.8f, 1.2f), Lamp, hut.Center + new Vector3(-1.72f, 0.3f, -0.6f));
-        p.Box("MineOfficeDoor", new Vector3(0.06f, 2f, 0.9f), Timber, hut.Center + new Vector3(-1.72f, -0.4f, 1.1f));
+        var hut = p.Block("MineOffice", new Vector3(10f, 1.5f, 68f), new Vector3(3.9f, 3f, 4.5f), GameLayers.Scenery, Plank, draw: false);
+        p.Add("MineOfficeWalls", MeshLibrary.BevelBox(new Vector3(3.4f, 2.8f, 4f), 0.05f), Plank, hut.Center - new Vector3(0f, 0.1f, 0f));
+        p.Add("MineOfficeRoof", MeshLibrary.Box(new Vector3(3.8f, 0.2f, 4.4f)), Timber, hut.Center + new Vector3(0f, 1.3f, 0f), new Vector3(0f, 0f, 4f));
+        p.Box("MineOfficeWindow", new Vector3(0.06f, 0.8f, 1.2f), Lamp, hut.Center + new Vector3(-1.72f, 0.2f, -0.6f));
+        p.Box("MineOfficeDoor", new Vector3(0.06f, 2f, 0.9f), Timber, hut.Center + new Vector3(-1.72f, -0.5f, 1.1f));
         p.Light(hut.Center + new Vector3(-2.6f, 1f, -0.6f), CaveLook.TorchLight, 9f, 1.1f);
         Crates(p, "MineCrate", new Vector3(-5f, 0f, 65.5f), 3);
         // A string of lamps from frame to frame, towards the maze.
@@ -319,7 +321,7 @@ public static class CavePlaces
     /// <summary>A mine cart on the rails.</summary>
     private static void Cart(Plan p, string name, Vector3 foot, float yaw)
     {
-        p.Block(name + foot.Z, foot + new Vector3(0f, 0.6f, 0f), new Vector3(1.3f, 1.2f, 1.9f), GameLayers.Cover, Rust, yaw, draw: false);
+        p.Block(name + foot.Z, foot + new Vector3(0f, 0.8f, 0f), new Vector3(1.3f, 1.6f, 1.9f), GameLayers.Cover, Rust, yaw, draw: false);
         p.Add(name + "Body", MeshLibrary.BevelBox(new Vector3(1.3f, 0.8f, 1.9f), 0.06f), Rust, foot + new Vector3(0f, 0.75f, 0f), new Vector3(0f, yaw, 0f));
         p.Add(name + "Ore", MeshLibrary.Sphere(0.55f, 6), Ore, foot + new Vector3(0f, 1.05f, 0f));
         for (var a = -1; a <= 1; a += 2)
@@ -354,7 +356,7 @@ public static class CavePlaces
         var turn = Rotation.Euler(new Vector3(0f, yaw, 0f));
         foreach (var side in new[] { -1f, 1f })
             p.Add(name + "Sheet", MeshLibrary.Box(new Vector3(2.05f, 0.05f, 4f)), canvas, foot + Vector3.Transform(new Vector3(side * 0.78f, 1.1f, 0f), turn), new Vector3(0f, yaw, side * -57f));
-        p.Add(name + "Back", MeshLibrary.Cone(1.6f, 2.2f, 3), canvas, foot + Vector3.Transform(new Vector3(0f, 1.1f, 1.9f), turn), new Vector3(0f, yaw, 0f));
+        p.Add(name + "Body", MeshLibrary.Cone(1.55f, 2.2f, 4), canvas, foot + new Vector3(0f, 1.1f, 0f), new Vector3(0f, yaw + 45f, 0f));
         p.Add(name + "Door", MeshLibrary.Box(new Vector3(0.9f, 1.3f, 0.04f)), TentDark, foot + Vector3.Transform(new Vector3(0f, 0.66f, -1.98f), turn), new Vector3(0f, yaw, 0f));
     }
 

@@ -3,12 +3,13 @@ using Ravenmoor.Platform;
 namespace Ravenmoor.Game;
 
 /// <summary>
-/// The military base in snow (scene 5): a trampled road between rows of barracks, watchtowers at the fence line,
-/// trucks, a tank and sandbag walls for cover, snowy pines beyond the wire under a cold white haze.
+/// The military base in snow (scene 5): a trampled road from the gate between rows of barracks, watchtowers at the
+/// fence line, trucks, a tank and sandbag walls for cover, snowy pines beyond the wire under a cold white haze; its
+/// named places (<see cref="BasePlaces"/>) stand off the road and by the runway to the east.
 /// </summary>
 public static class MilitaryBase
 {
-    public const float MinX = -42f, MaxX = 42f, MinZ = -24f, MaxZ = 124f;
+    public const float MinX = -42f, MaxX = 100f, MinZ = -24f, MaxZ = 160f;
 
     private static readonly Material Snow = new("Snow", new Color(0.86f, 0.88f, 0.92f));
     private static readonly Material Slush = new("Slush", new Color(0.5f, 0.5f, 0.5f));
@@ -26,18 +27,18 @@ public static class MilitaryBase
     private static readonly Material Beacon = new("Beacon", new Color(1f, 0.25f, 0.15f)) { EmissionColor = new Color(0.9f, 0.15f, 0.08f) };
     private static readonly Material Drum = new("FuelDrum", new Color(0.25f, 0.3f, 0.42f));
 
-    public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= CreateSolids();
+    public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= [.. CreateSolids(), .. BasePlaces.Solids()];
 
     private static List<CityStreets.Solid>? _solids;
 
     private static List<CityStreets.Solid> CreateSolids()
     {
         var list = new List<CityStreets.Solid>();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 3; i++)
         for (var side = -1; side <= 1; side += 2)
             list.Add(new($"Barrack{i}{side}", new Vector3(side * 21f, 2.2f, 4f + i * 24f), new Vector3(10f, 4.4f, 18f), GameLayers.Scenery, BarrackWall));
 
-        foreach (var (x, z) in new[] { (-36f, -18f), (36f, -18f), (-36f, 60f), (36f, 60f), (-36f, 118f), (36f, 118f) })
+        foreach (var (x, z) in new[] { (-36f, -18f), (MaxX - 6f, -18f), (-36f, 60f), (MaxX - 6f, 60f), (-36f, MaxZ - 6f), (MaxX - 6f, MaxZ - 6f) })
             list.Add(new($"Tower{x}{z}", new Vector3(x, 4f, z), new Vector3(3.2f, 8f, 3.2f), GameLayers.Scenery, Timber));
 
         list.Add(new("Truck0", new Vector3(-4f, 1.4f, 18f), new Vector3(2.5f, 2.8f, 7f), GameLayers.Cover, Olive, 8f));
@@ -76,9 +77,9 @@ public static class MilitaryBase
         var midZ = (MinZ + MaxZ) / 2f;
         ScenePiece.Add(d, "Snowfield", MeshLibrary.Plane(MaxX - MinX + 240f, MaxZ - MinZ + 240f, 8), Snow, new Vector3(0f, 0f, midZ));
         ScenePiece.Add(d, "Road", MeshLibrary.Box(new Vector3(9f, 0.02f, MaxZ - MinZ)), Slush, new Vector3(0f, 0.01f, midZ));
-        foreach (var s in Solids())
+        foreach (var s in Solids()) SolidScenery.Place(root.Transform, s);
+        foreach (var s in CreateSolids())
         {
-            SolidScenery.Place(root.Transform, s);
             if (s.Name.StartsWith("Barrack", StringComparison.Ordinal)) Barrack(d, s);
             else if (s.Name.StartsWith("Tower", StringComparison.Ordinal)) Tower(d, s);
             else if (s.Name.StartsWith("Fence", StringComparison.Ordinal)) Fence(d, s);
@@ -90,6 +91,7 @@ public static class MilitaryBase
 
         Pines(d);
         StaticScenery.Combine(dressing);
+        BasePlaces.Draw(new GameObject("Places", root.Transform).Transform);
         NavMesh.Bake(SolidScenery.NavSettings, NavSources());
         return root;
     }
@@ -168,9 +170,9 @@ public static class MilitaryBase
         for (var i = 0; i < 46; i++)
         {
             var angle = i / 46f * MathF.Tau;
-            var radius = 95f + rng.Next(0, 50);
-            var p = new Vector3(MathF.Sin(angle) * radius * 0.7f, 0f, 50f + MathF.Cos(angle) * radius);
-            if (MathF.Abs(p.X) < MaxX + 6f && p.Z > MinZ - 6f && p.Z < MaxZ + 6f) continue;
+            var radius = 115f + rng.Next(0, 50);
+            var p = new Vector3((MinX + MaxX) / 2f + MathF.Sin(angle) * radius * 0.85f, 0f, (MinZ + MaxZ) / 2f + MathF.Cos(angle) * radius);
+            if (p.X > MinX - 6f && p.X < MaxX + 6f && p.Z > MinZ - 6f && p.Z < MaxZ + 6f) continue;
             var h = 7f + rng.Next(0, 5) * 1.5f;
             ScenePiece.Add(d, "Pine", MeshLibrary.Cone(h * 0.3f, h, 7), Pine, p);
             ScenePiece.Add(d, "PineSnow", MeshLibrary.Cone(h * 0.16f, h * 0.35f, 7), Snow, p + new Vector3(0f, h * 0.68f, 0f));

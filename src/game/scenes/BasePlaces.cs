@@ -376,7 +376,7 @@ public static class BasePlaces
             p.Add("FuelTank", MeshLibrary.Cylinder(3.6f, 6f, 16), FuelWhite, new Vector3(tx, 3f, tz));
             p.Solids.Add(new CityStreets.Solid("FuelTank", new Vector3(tx, 3.45f, tz), new Vector3(7.2f, 6.9f, 7.2f), GameLayers.Scenery, FuelWhite));
             p.Add("FuelTankTop", MeshLibrary.Cone(3.6f, 0.9f, 16), SnowRoof, new Vector3(tx, 6f, tz));
-            p.Box("FuelTankBand", new Vector3(7.24f, 0.4f, 0.1f), Red, new Vector3(tx, 4.6f, tz - 3.56f));
+            p.Add("FuelTankBand", MeshLibrary.Cylinder(3.66f, 0.5f, 16), Red, new Vector3(tx, 4.6f, tz));
         }
 
         // The bund walls, low enough to see over, open to the road.

@@ -55,6 +55,8 @@ public class CharacterDamage : Behaviour
     protected override void Start()
     {
         if (GameGlobals.is_apply_chang) _manager = GP_manager.Find();
+        // Made as the mission starts, with room for a figure's colliders, rather than at the first kill.
+        s_colliders ??= new List<Collider>(32);
         if (_dead) return;
         var friend = AIComponent != null && AIComponent.factionNum == 1;
         _icon = Minimap.Register(GameObject, friend ? MinimapIconKind.Ally : MinimapIconKind.Npc, friend ? FriendIcon : HostileIcon);
@@ -127,16 +129,7 @@ public class CharacterDamage : Behaviour
 
         if (AIComponent != null)
         {
-            // By reference: List.Remove made the type's default comparer at the first kill.
-            if (AIComponent.NPCRegistryComponent?.Npcs is { } npcs)
-            {
-                for (var i = 0; i < npcs.Count; i++)
-                {
-                    if (!ReferenceEquals(npcs[i], AIComponent)) continue;
-                    npcs.RemoveAt(i);
-                    break;
-                }
-            }
+            AIComponent.NPCRegistryComponent?.Forget(AIComponent);
 
             AIComponent.Halt();
             AIComponent.Enabled = false;

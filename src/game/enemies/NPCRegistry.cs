@@ -18,7 +18,7 @@ public class NPCRegistry : Behaviour
         Npcs.EnsureCapacity(Npcs.Count + _expected);
     }
 
-    /// <summary>Takes <paramref name="npc"/> off the list. By reference: List.Remove makes the list type's equality comparer the first time, in play.</summary>
+    /// <summary>Takes <paramref name="npc"/> off the list. By reference: List.Remove makes the list type's equality comparer on first use, which fell in play (at a kill or a body removed).</summary>
     public void Forget(AI npc)
     {
         for (var i = Npcs.Count - 1; i >= 0; i--)

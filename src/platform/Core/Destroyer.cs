@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Ravenmoor.Platform;
 
 /// <summary>Destruction requests, carried out at the end of the frame (or when their scaled delay has passed).</summary>
@@ -89,7 +87,7 @@ internal sealed class Destroyer
             // A snapshot, as the hooks change the list; pooled, so taking down a figure of many parts allocates nothing.
             var children = transform.ChildList;
             var n = children.Count;
-            var snapshot = ArrayPool<Transform>.Shared.Rent(n);
+            var snapshot = Snapshots<Transform>.Rent(n);
             children.CopyTo(snapshot);
             try
             {
@@ -103,8 +101,7 @@ internal sealed class Destroyer
             }
             finally
             {
-                Array.Clear(snapshot, 0, n);
-                ArrayPool<Transform>.Shared.Return(snapshot);
+                Snapshots<Transform>.Return(snapshot, n);
             }
         }
 

@@ -25,6 +25,8 @@ public sealed class Engine : IDisposable
         Scheduler = new Scheduler(this);
         Routines = new RoutineRunner(this);
         Destroyer = new Destroyer(this);
+        Snapshots<Component>.Prepare();
+        Snapshots<Transform>.Prepare();
         Loader = new SceneLoader(this);
         ActiveScene = new Scene("Untitled", -1) { IsLive = true };
         TargetScene = ActiveScene;

@@ -240,7 +240,7 @@ public sealed class GameObject
     {
         // A receiver may add or remove components: walk a snapshot, borrowed so that a message per frame allocates nothing.
         var count = _components.Count;
-        var snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        var snapshot = Snapshots<Component>.Rent(count);
         _components.CopyTo(snapshot);
         var received = 0;
         try
@@ -263,7 +263,7 @@ public sealed class GameObject
         }
         finally
         {
-            System.Buffers.ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
+            Snapshots<Component>.Return(snapshot, count);
         }
 
         return received;

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Ravenmoor.Platform;
 
 /// <summary>Keeps the lists of live behaviours and calls their lifecycle hooks in the engine's order.</summary>
@@ -156,7 +154,7 @@ internal sealed class Lifecycle
         var list = go.Transform.ChildList;
         count = list.Count;
         if (count == 0) return [];
-        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        var copy = Snapshots<Transform>.Rent(count);
         list.CopyTo(copy);
         return copy;
     }
@@ -164,8 +162,7 @@ internal sealed class Lifecycle
     private static void ReturnChildren(Transform[] children, int count)
     {
         if (count == 0) return;
-        Array.Clear(children, 0, count);
-        ArrayPool<Transform>.Shared.Return(children);
+        Snapshots<Transform>.Return(children, count);
     }
 
     /// <summary>Moves a subtree out of its scene into template space.</summary>

@@ -84,4 +84,35 @@ public sealed class MessageTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(100, target.Pings);
     }
+
+    private sealed class Relay : Behaviour
+    {
+        public GameObject? Next;
+        public int Calls;
+
+        public void Hit()
+        {
+            Calls++;
+            Next?.SendMessage("Hit", SendMessageOptions.DontRequireReceiver);
+        }
+    }
+
+    [Fact]
+    public void The_first_send_to_a_figure_of_many_parts_and_sends_made_inside_a_receiver_allocate_nothing()
+    {
+        // A chain of objects, each relaying to the next from inside its receiver, each with more parts than the last.
+        var chain = new GameObject[6];
+        for (var i = 0; i < chain.Length; i++)
+        {
+            chain[i] = new GameObject($"Part {i}");
+            for (var c = 0; c < 10 + i * 10; c++) chain[i].AddComponent<Relay>();
+        }
+        for (var i = 0; i + 1 < chain.Length; i++) chain[i].GetComponent<Relay>()!.Next = chain[i + 1];
+        _engine.Step(0.1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        chain[0].SendMessage("Hit");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, chain[^1].GetComponent<Relay>()!.Calls);
+    }
 }

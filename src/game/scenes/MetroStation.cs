@@ -32,6 +32,9 @@ public static class MetroStation
     private static readonly Material Bench = new("Bench", new Color(0.35f, 0.2f, 0.12f));
     private static readonly Material Machine = new("TicketMachine", new Color(0.6f, 0.15f, 0.12f));
 
+    /// <summary>The train's roof line: its solid takes in the roof on the body.</summary>
+    private const float TrainTop = 3.75f;
+
     public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= CreateSolids();
 
     private static List<CityStreets.Solid>? _solids;
@@ -46,7 +49,7 @@ public static class MetroStation
 
         // The train on the east track: three cars with gaps between them.
         for (var car = 0; car < 3; car++)
-            list.Add(new("TrainCar" + car, new Vector3(Tracks[1], 1.75f, 24f + car * 17.5f), new Vector3(2.9f, 3.5f, 16.5f), GameLayers.Cover, TrainBody));
+            list.Add(new("TrainCar" + car, new Vector3(Tracks[1], TrainTop / 2f, 24f + car * 17.5f), new Vector3(2.9f, TrainTop, 16.5f), GameLayers.Cover, TrainBody));
 
         for (var z = 4f; z < MaxZ - 10f; z += 26f)
         {
@@ -61,6 +64,7 @@ public static class MetroStation
         list.Add(new("WallE", new Vector3(MaxX + 0.5f, Ceiling / 2f, (MinZ + MaxZ) / 2f), new Vector3(1f, Ceiling, MaxZ - MinZ), GameLayers.Scenery, Tile));
         list.Add(new("WallS", new Vector3(0f, Ceiling / 2f, MinZ - 0.5f), new Vector3(MaxX - MinX + 2f, Ceiling, 1f), GameLayers.Scenery, Tile));
         list.Add(new("WallN", new Vector3(0f, Ceiling / 2f, MaxZ + 0.5f), new Vector3(MaxX - MinX + 2f, Ceiling, 1f), GameLayers.Scenery, Tile));
+        list.Add(new("Ceiling", new Vector3(0f, Ceiling + 0.15f, (MinZ + MaxZ) / 2f), new Vector3(MaxX - MinX + 2f, 0.3f, MaxZ - MinZ + 2f), GameLayers.Scenery, CeilingPanel));
         return list;
     }
 
@@ -76,11 +80,11 @@ public static class MetroStation
         var midZ = (MinZ + MaxZ) / 2f;
         var length = MaxZ - MinZ;
         ScenePiece.Add(d, "Floor", MeshLibrary.Box(new Vector3(MaxX - MinX, 0.1f, length)), Floor, new Vector3(0f, -0.05f, midZ));
-        ScenePiece.Add(d, "Ceiling", MeshLibrary.Box(new Vector3(MaxX - MinX + 2f, 0.3f, length + 2f)), CeilingPanel, new Vector3(0f, Ceiling + 0.15f, midZ));
         foreach (var s in Solids())
         {
             SolidScenery.Place(root.Transform, s);
-            if (!s.Name.StartsWith("Wall", StringComparison.Ordinal)) SolidScenery.Draw(d, s);
+            if (s.Name == "Ceiling") ScenePiece.Add(d, s.Name, MeshLibrary.Box(s.Size), s.Material, s.Center);
+            else if (!s.Name.StartsWith("Wall", StringComparison.Ordinal) && !s.Name.StartsWith("TrainCar", StringComparison.Ordinal)) SolidScenery.Draw(d, s);
         }
 
         TrackBeds(d, midZ, length);
@@ -139,6 +143,7 @@ public static class MetroStation
         {
             var z = 24f + car * 17.5f;
             var x = Tracks[1];
+            ScenePiece.Add(d, "TrainCar" + car, MeshLibrary.BevelBox(new Vector3(2.9f, 3.5f, 16.5f), 0.05f), TrainBody, new Vector3(x, 1.75f, z));
             ScenePiece.Add(d, "TrainRoof", MeshLibrary.BevelBox(new Vector3(2.7f, 0.3f, 16.3f), 0.12f), TrainBody, new Vector3(x, 3.6f, z));
             ScenePiece.Add(d, "TrainSkirt", MeshLibrary.Box(new Vector3(2.95f, 0.35f, 16.5f)), TrainStripe, new Vector3(x, 0.9f, z));
             for (var side = -1; side <= 1; side += 2)

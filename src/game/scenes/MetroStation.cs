@@ -7,7 +7,7 @@ namespace Ravenmoor.Game;
 /// cream tiled walls with a green band, a low ceiling of strip lights (a few failing), a train standing at the east
 /// track and dark tunnel mouths at both ends.
 /// </summary>
-public static class MetroStation
+public static partial class MetroStation
 {
     public const float MinX = -14f, MaxX = 14f, MinZ = -20f, MaxZ = 110f, Ceiling = 5.2f;
     public static readonly float[] Tracks = [-4.5f, 4.5f];
@@ -32,11 +32,14 @@ public static class MetroStation
     private static readonly Material Bench = new("Bench", new Color(0.35f, 0.2f, 0.12f));
     private static readonly Material Machine = new("TicketMachine", new Color(0.6f, 0.15f, 0.12f));
 
-    public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= CreateSolids();
+    /// <summary>Every solid of the line: the platform hall's and its places'.</summary>
+    public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= [.. HallSolids(), .. PlaceSolids()];
 
-    private static List<CityStreets.Solid>? _solids;
+    private static List<CityStreets.Solid>? _solids, _hall;
 
-    private static List<CityStreets.Solid> CreateSolids()
+    private static List<CityStreets.Solid> HallSolids() => _hall ??= CreateHallSolids();
+
+    private static List<CityStreets.Solid> CreateHallSolids()
     {
         var list = new List<CityStreets.Solid>();
         // Pillars along the island platform's edges hold up the ceiling.
@@ -57,27 +60,27 @@ public static class MetroStation
         list.Add(new("MachineW", new Vector3(-13.2f, 0.9f, -12f), new Vector3(1f, 1.8f, 1.4f), GameLayers.Cover, Machine));
         list.Add(new("MachineE", new Vector3(13.2f, 0.9f, -9f), new Vector3(1f, 1.8f, 1.4f), GameLayers.Cover, Machine));
 
-        list.Add(new("WallW", new Vector3(MinX - 0.5f, Ceiling / 2f, (MinZ + MaxZ) / 2f), new Vector3(1f, Ceiling, MaxZ - MinZ), GameLayers.Scenery, Tile));
-        list.Add(new("WallE", new Vector3(MaxX + 0.5f, Ceiling / 2f, (MinZ + MaxZ) / 2f), new Vector3(1f, Ceiling, MaxZ - MinZ), GameLayers.Scenery, Tile));
-        list.Add(new("WallS", new Vector3(0f, Ceiling / 2f, MinZ - 0.5f), new Vector3(MaxX - MinX + 2f, Ceiling, 1f), GameLayers.Scenery, Tile));
-        list.Add(new("WallN", new Vector3(0f, Ceiling / 2f, MaxZ + 0.5f), new Vector3(MaxX - MinX + 2f, Ceiling, 1f), GameLayers.Scenery, Tile));
+        // The side walls are solid out to the line's edge; the ends open on the ticket hall and the tunnels.
+        var thick = WorldMaxX - MaxX + 1f;
+        list.Add(new("WallW", new Vector3(MinX - thick / 2f, Ceiling / 2f, (MinZ + MaxZ) / 2f), new Vector3(thick, Ceiling, MaxZ - MinZ), GameLayers.Scenery, Tile));
+        list.Add(new("WallE", new Vector3(MaxX + thick / 2f, Ceiling / 2f, (MinZ + MaxZ) / 2f), new Vector3(thick, Ceiling, MaxZ - MinZ), GameLayers.Scenery, Tile));
         return list;
     }
 
-    public static List<NavMeshBuildSource> NavSources() => SolidScenery.NavSources(new Vector2(MinX, MinZ), new Vector2(MaxX, MaxZ), Solids());
+    public static List<NavMeshBuildSource> NavSources() => SolidScenery.NavSources(new Vector2(WorldMinX, WorldMinZ), new Vector2(WorldMaxX, WorldMaxZ), Solids());
 
     public static GameObject Build()
     {
         var root = new GameObject("Metro");
         var ground = new GameObject("Ground", root.Transform);
-        SolidScenery.Floor(ground.Transform, new Vector2(MinX, MinZ), new Vector2(MaxX, MaxZ));
+        SolidScenery.Floor(ground.Transform, new Vector2(WorldMinX, WorldMinZ), new Vector2(WorldMaxX, WorldMaxZ));
         var dressing = new GameObject("Dressing", root.Transform);
         var d = dressing.Transform;
         var midZ = (MinZ + MaxZ) / 2f;
         var length = MaxZ - MinZ;
-        ScenePiece.Add(d, "Floor", MeshLibrary.Box(new Vector3(MaxX - MinX, 0.1f, length)), Floor, new Vector3(0f, -0.05f, midZ));
+        ScenePiece.Add(d, "Floor", MeshLibrary.Box(new Vector3(WorldMaxX - WorldMinX, 0.1f, WorldMaxZ - WorldMinZ)), Floor, new Vector3(0f, -0.05f, (WorldMinZ + WorldMaxZ) / 2f));
         ScenePiece.Add(d, "Ceiling", MeshLibrary.Box(new Vector3(MaxX - MinX + 2f, 0.3f, length + 2f)), CeilingPanel, new Vector3(0f, Ceiling + 0.15f, midZ));
-        foreach (var s in Solids())
+        foreach (var s in HallSolids())
         {
             SolidScenery.Place(root.Transform, s);
             if (!s.Name.StartsWith("Wall", StringComparison.Ordinal)) SolidScenery.Draw(d, s);
@@ -89,6 +92,7 @@ public static class MetroStation
         Tunnels(d);
         Signs(d);
         CeilingLights(d, root.Transform);
+        BuildPlaces(dressing.Transform, root.Transform);
         StaticScenery.Combine(dressing);
         NavMesh.Bake(SolidScenery.NavSettings, NavSources());
         return root;
@@ -125,12 +129,6 @@ public static class MetroStation
                 ScenePiece.Add(d, "GroutV", MeshLibrary.Box(new Vector3(0.02f, Ceiling, 0.03f)), Grout, new Vector3(inner, Ceiling / 2f, z));
         }
 
-        for (var end = 0; end < 2; end++)
-        {
-            var z = end == 0 ? MinZ - 0.02f : MaxZ + 0.02f;
-            ScenePiece.Add(d, "EndWall", MeshLibrary.Box(new Vector3(MaxX - MinX, Ceiling, 0.04f)), Tile, new Vector3(0f, Ceiling / 2f, z));
-            ScenePiece.Add(d, "EndBand", MeshLibrary.Box(new Vector3(MaxX - MinX, 0.45f, 0.05f)), Band, new Vector3(0f, 1.45f, z + (end == 0 ? 0.02f : -0.02f)));
-        }
     }
 
     private static void Train(Transform d)
@@ -149,10 +147,10 @@ public static class MetroStation
 
     private static void Tunnels(Transform d)
     {
+        // The south ends of the tracks stop at the ticket hall's wall; the north ends run on into the tunnels.
         foreach (var x in Tracks)
-        for (var end = 0; end < 2; end++)
         {
-            var z = end == 0 ? MinZ + 0.02f : MaxZ - 0.02f;
+            const float z = MinZ + 0.02f;
             ScenePiece.Add(d, "TunnelMouth", MeshLibrary.Box(new Vector3(3.6f, 3.9f, 0.06f)), Tunnel, new Vector3(x, 1.95f, z));
             ScenePiece.Add(d, "TunnelArch", MeshLibrary.Cylinder(1.8f, 0.07f, 16), Tunnel, new Vector3(x, 3.9f, z), new Vector3(90f, 0f, 0f));
             ScenePiece.Add(d, "TunnelLintel", MeshLibrary.Box(new Vector3(4.4f, 0.3f, 0.1f)), Grout, new Vector3(x, 0.15f, z));

@@ -384,12 +384,13 @@ public static partial class MetroStation
         for (var z = -52f; z <= -30f; z += 11f)
         {
             l.Block("TicketColumn" + x + "_" + z, new Vector3(x, roof / 2f, z), new Vector3(0.9f, roof, 0.9f), GameLayers.Scenery, Pillar);
-            l.Box("ColumnBand", new Vector3(0.94f, 0.3f, 0.94f), HazardYellow, new Vector3(x, 1.4f, z));
+            l.Box("ColumnBand", new Vector3(0.94f, 0.3f, 0.94f), YellowGlow, new Vector3(x, 1.4f, z));
         }
 
-        // An information board and a bench in the middle.
-        l.Block("InfoBoard", new Vector3(0f, 1.3f, -46f), new Vector3(2.4f, 2.6f, 0.5f), GameLayers.Cover, BandBlue);
-        l.Box("InfoBoardFace", new Vector3(2f, 1.6f, 0.05f), SignText, new Vector3(0f, 1.6f, -45.72f));
+        // Yellow guide strips lead from the escalators to the gates; an information board stands by the east columns.
+        foreach (var x in new[] { -1.6f, 1.6f }) l.Box("GuideStrip", new Vector3(0.4f, 0.02f, 33f), HazardYellow, new Vector3(x, 0.025f, -42f));
+        l.Block("InfoBoard", new Vector3(7f, 1.3f, -47f), new Vector3(2.4f, 2.6f, 0.5f), GameLayers.Cover, BandBlue);
+        l.Box("InfoBoardFace", new Vector3(2f, 1.6f, 0.05f), SignText, new Vector3(7f, 1.6f, -47.28f));
         Strips(l, from, to, roof, [-9f, 0f, 9f], 6f, Strip);
         l.Light(new Vector3(-7f, 2.5f, -42f), new Color(1f, 0.85f, 0.6f), 8f);
         // The platform hall's end wall, open to the island platform.

@@ -194,7 +194,7 @@ internal static class GameRunner
         using var desktop = opened;
         engine.GetSystem<ShareSheet>().Clipboard = new RaylibClipboard();
         using var live = new DeviceInputSource();
-        using var session = new GameSession(engine, options, () => options.Autoplay ? new PlayerBot() : live);
+        using var session = new GameSession(engine, options, () => options.Autoplay ? new AutoplayInput(live) : live);
         using var screenUi = new UiRenderer();
         WindowIcon.Apply();
         if (options.Width == null && options.Height == null) SettingsFollower.RestorePlace();

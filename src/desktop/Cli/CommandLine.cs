@@ -22,7 +22,8 @@ internal static class CommandLine
           --no-vsync              draw as fast as possible
           --data-dir DIR          keep saves and the log in DIR
           --mission N             start mission N as if chosen in the menu
-          --autoplay              let the built-in player bot play
+          --autoplay              let the built-in player bot play; in a window the mouse and keyboard
+                                  take over on the result panel and in the menu
           --campaign              with --headless and --mission N: play N and every mission after it in one run,
                                   won or lost; --seconds/--frames then limit each mission; prints the memory after each
           --showroom              open the engine's sandbox, a corner per facility

@@ -41,6 +41,9 @@ internal sealed class DeviceInputSource : IInputSource, IDisposable
     private readonly X11PressWatch _presses = X11PressWatch.Open();
     private bool _locked;
     private bool _lockApplied;
+    // The window library measures the first poll from a made-up pointer position, and a capture or a release moves the
+    // pointer itself: none of that is the player moving the mouse.
+    private bool _deltaUnreal = true;
 
     public void Poll(ref InputFrame frame)
     {
@@ -56,7 +59,8 @@ internal sealed class DeviceInputSource : IInputSource, IDisposable
             if ((uint)code < (uint)KeyByCode.Length && KeyByCode[code] != Key.None) frame.Keys.Set(KeyByCode[code], true);
 
         frame.MousePosition = Raylib.GetMousePosition();
-        frame.MouseDelta = Raylib.GetMouseDelta();
+        frame.MouseDelta = _deltaUnreal ? Vector2.Zero : Raylib.GetMouseDelta();
+        _deltaUnreal = false;
         frame.MouseWheel = Raylib.GetMouseWheelMoveV();
         // Likewise a quick click: the window library lost it, the press watch did not. Only presses over our window count.
         _presses.Poll();
@@ -104,5 +108,6 @@ internal sealed class DeviceInputSource : IInputSource, IDisposable
         if (_locked) Raylib.DisableCursor();
         else Raylib.EnableCursor();
         _lockApplied = _locked;
+        _deltaUnreal = true;
     }
 }

@@ -19,6 +19,8 @@ internal sealed class TextLayout
     private bool _wrap;
     private bool _bold;
     private bool _bestFit;
+    // The last break had to split a word that was wider than the box.
+    private bool _splitWord;
     private int[] _starts = new int[4];
     private int[] _lengths = new int[4];
     private float[] _widths = new float[4];
@@ -81,6 +83,8 @@ internal sealed class TextLayout
 
     private bool Fits()
     {
+        // A smaller size that keeps every word whole reads better than a word cut across two lines.
+        if (_splitWord) return false;
         if (BlockHeight > _height + 0.5f) return false;
         for (int i = 0; i < LineCount; i++)
             if (_widths[i] > _width + 0.5f) return false;
@@ -94,6 +98,7 @@ internal sealed class TextLayout
         PixelSize = px;
         LineHeight = px * _spacing;
         LineCount = 0;
+        _splitWord = false;
         float scale = px / font.BaseSize;
         int start = 0, lastSpace = -1;
         float lineWidth = 0f, widthAtSpace = 0f;
@@ -120,6 +125,7 @@ internal sealed class TextLayout
                 }
                 else
                 {
+                    _splitWord = true;
                     Add(start, i - start, lineWidth);
                     start = i;
                     lineWidth = 0f;

@@ -76,6 +76,8 @@ public class RewardsCall : Behaviour
         if (textRewardRandomAmountDollars != null) textRewardRandomAmountDollars.Value = "+" + RewardAmount.ToString(CultureInfo.InvariantCulture);
         PlayerPrefs.SetInt(SaveKeys.TotalDoller, GameGlobals.TotalDoller);
         if (textUIDollars != null) textUIDollars.Value = GameGlobals.TotalDoller.ToString(CultureInfo.InvariantCulture);
+        // In the menu the quest panel and the shop show the cash too.
+        MM_manager.Find()?.ResetDoler();
         rewardEarned = false;
     }
 

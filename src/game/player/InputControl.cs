@@ -63,8 +63,11 @@ public class InputControl : Behaviour
         var dt = Time.UnscaledDeltaTime;
         moveX = Mathf.Clamp(Axis(InputNames.Right, InputNames.Left) + Input.GetAxis(InputNames.JoystickMoveX), -1f, 1f);
         moveY = Mathf.Clamp(Axis(InputNames.Forward, InputNames.Back) + Input.GetAxis(InputNames.JoystickMoveY), -1f, 1f);
-        lookX = Input.GetAxisRaw(InputNames.MouseX) * mouseDegrees + Input.GetAxis(InputNames.JoystickLookX) * stickDegreesPerSecond * dt;
-        lookY = Input.GetAxisRaw(InputNames.MouseY) * mouseDegrees + Input.GetAxis(InputNames.JoystickLookY) * stickDegreesPerSecond * dt;
+        // A free pointer is on its way to a button (Alt held, a panel up), and freeing it puts it back where it was:
+        // neither is a look.
+        var mouse = Input.CursorLocked ? mouseDegrees : 0f;
+        lookX = Input.GetAxisRaw(InputNames.MouseX) * mouse + Input.GetAxis(InputNames.JoystickLookX) * stickDegreesPerSecond * dt;
+        lookY = Input.GetAxisRaw(InputNames.MouseY) * mouse + Input.GetAxis(InputNames.JoystickLookY) * stickDegreesPerSecond * dt;
         if (invertY) lookY = -lookY;
         scrollWheel = Input.GetAxisRaw(InputNames.MouseScrollWheel);
 

@@ -37,12 +37,12 @@ public static class MenuSettingsPanel
         Choice(right, DesktopSettings.WindowWidth, T(K.Resolution), y += RowStep, DesktopSettings.Resolutions.Length,
             () => Array.IndexOf(DesktopSettings.Resolutions, DesktopSettings.WindowSize),
             i => { var (w, h) = DesktopSettings.Resolutions[i]; DesktopSettings.Set(DesktopSettings.WindowHeight, h); DesktopSettings.Set(DesktopSettings.WindowWidth, w); },
-            i => DesktopSettings.Resolutions[i].Width.ToString(CultureInfo.InvariantCulture) + " × " + DesktopSettings.Resolutions[i].Height.ToString(CultureInfo.InvariantCulture), clicked);
+            i => SizeText(i >= 0 ? DesktopSettings.Resolutions[i] : DesktopSettings.WindowSize), clicked);
         Flag(right, DesktopSettings.VSync, T(K.VSync), y += RowStep, DesktopSettings.IsVSync);
         Choice(right, DesktopSettings.FrameCap, T(K.FrameCap), y += RowStep, DesktopSettings.FrameCaps.Length,
             () => Array.IndexOf(DesktopSettings.FrameCaps, DesktopSettings.FrameRateCap),
             i => DesktopSettings.Set(DesktopSettings.FrameCap, DesktopSettings.FrameCaps[i]),
-            i => DesktopSettings.FrameCaps[i] == 0 ? T(K.Unlimited) : DesktopSettings.FrameCaps[i].ToString(CultureInfo.InvariantCulture), clicked);
+            i => (i >= 0 ? DesktopSettings.FrameCaps[i] : DesktopSettings.FrameRateCap) is var cap && cap == 0 ? T(K.Unlimited) : cap.ToString(CultureInfo.InvariantCulture), clicked);
         var fov = SliderRow(right, "fov", T(K.FieldOfView), new Vector2(0f, y += RowStep), ColumnWidth, DesktopSettings.MinFieldOfView, DesktopSettings.MaxFieldOfView, DesktopSettings.FieldOfViewDegrees);
         fov.WholeNumbers = true;
         fov.OnValueChanged.AddListener(v => DesktopSettings.Set(DesktopSettings.FieldOfView, v));
@@ -126,19 +126,19 @@ public static class MenuSettingsPanel
         });
     }
 
+    private static string SizeText((int Width, int Height) size) =>
+        size.Width.ToString(CultureInfo.InvariantCulture) + " × " + size.Height.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>A row that steps through a list of choices with arrow buttons.</summary>
     private static void Choice(Transform column, string name, string label, float y, int count, Func<int> current, Action<int> choose, Func<int, string> show, Func<Action, Action> clicked)
     {
         var row = Ui.CreateRect(name + "Row", column).Place(UiAnchor.TopLeft, new Vector2(0f, y), new Vector2(ColumnWidth, 40f));
         Label(row.Transform, "Label", label, 20f, UiAnchor.Left, Vector2.Zero, new Vector2(ColumnWidth * 0.45f, 40f));
-        var value = Label(row.Transform, "Value", show(Math.Max(0, current())), 20f, UiAnchor.Right, new Vector2(-44f, 0f), new Vector2(190f, 40f), TextAnchor.MiddleCenter, bold: true);
-        void Move(int by)
-        {
-            var next = ((Math.Max(0, current()) + by) % count + count) % count;
-            choose(next);
-            value.Value = show(next);
-        }
-        Button(row.Transform, "Less", "‹", UiAnchor.Right, new Vector2(-236f, 0f), new Vector2(40f, 36f), HudStyle.Button, 26f, clicked(() => Move(-1)));
-        Button(row.Transform, "More", "›", UiAnchor.Right, new Vector2(0f, 0f), new Vector2(40f, 36f), HudStyle.Button, 26f, clicked(() => Move(1)));
+        var choice = row.GameObject.AddComponent<SettingChoice>();
+        choice.value = Label(row.Transform, "Value", "", 20f, UiAnchor.Right, new Vector2(-44f, 0f), new Vector2(190f, 40f), TextAnchor.MiddleCenter, bold: true);
+        (choice.count, choice.current, choice.choose, choice.show) = (count, current, choose, show);
+        choice.Refresh();
+        Button(row.Transform, "Less", "‹", UiAnchor.Right, new Vector2(-236f, 0f), new Vector2(40f, 36f), HudStyle.Button, 26f, clicked(() => choice.Move(-1)));
+        Button(row.Transform, "More", "›", UiAnchor.Right, new Vector2(0f, 0f), new Vector2(40f, 36f), HudStyle.Button, 26f, clicked(() => choice.Move(1)));
     }
 }

@@ -80,7 +80,8 @@ public static class MenuShopPanel
             var g = i;
             var entry = Button(card.Transform, "Gun" + i, "", UiAnchor.TopLeft, new Vector2(10f, 10f + i * 66f), new Vector2(280f, 60f), MenuWidgets.Row, 18f, clicked(() => m.SelectGun(g)));
             var e = entry.Transform;
-            Label(e, "Name", T(ShopStock.GunName[i]), 20f, UiAnchor.Left, new Vector2(14f, 0f), new Vector2(170f, 40f), bold: true);
+            // Long names (German's "Scharfschützengewehr") shrink rather than break inside a word.
+            Label(e, "Name", T(ShopStock.GunName[i]), 20f, UiAnchor.Left, new Vector2(14f, 0f), new Vector2(170f, 40f), bold: true).BestFit = true;
             var lockMark = Padlock(e, Vector2.Zero, 20f, HudStyle.TextDim);
             lockMark.GameObject.Name = "lock";
             lockMark.Place(UiAnchor.Right, new Vector2(-100f, 0f), new Vector2(20f, 20f));

@@ -27,9 +27,12 @@ public class MissionStrip : Behaviour
         var over = view != null && view.ScreenRect.Contains(Input.MousePosition) && !view.Hidden;
         var x = Content.AnchoredPosition.X;
         if (over && Input.MouseScrollDelta.Y != 0f) x += Input.MouseScrollDelta.Y * (manager.spacing + manager.childWidth) * 0.5f;
-        if (over && Input.GetMouseButtonDown(MouseButton.Left)) _dragging = true;
+        // The way the pointer came to the press is not part of a drag: a quick hand moves and presses in one frame.
+        var pressed = Input.GetMouseButtonDown(MouseButton.Left);
+        if (over && pressed) _dragging = true;
         if (!Input.GetMouseButton(MouseButton.Left)) _dragging = false;
-        if (_dragging && view != null)
+        if (pressed) _velocity = 0f;
+        else if (_dragging && view != null)
         {
             var dx = Input.MouseDelta.X / Math.Max(view.CanvasScale, 0.01f);
             x += dx;

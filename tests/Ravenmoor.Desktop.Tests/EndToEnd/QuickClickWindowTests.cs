@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Ravenmoor.Desktop.Tests.Rendering;
 using Ravenmoor.Game;
+using Ravenmoor.Platform;
 
 namespace Ravenmoor.Desktop.Tests.EndToEnd;
 
@@ -71,5 +72,40 @@ public sealed class QuickClickWindowTests : IDisposable
 
         var resumed = RunWithInput("resumed", ["key", "Escape"], ["mousemove", "640", "265"], ["click", "1"]);
         Assert.False(PausePanelShows(resumed), "an instant click on Resume was lost: the pause panel still shows");
+    }
+
+    [DisplayFact]
+    public void A_pointer_left_off_centre_before_the_window_opens_does_not_turn_the_view()
+    {
+        Assert.True(File.Exists("/usr/bin/xdotool"), "needs xdotool (apt-get install xdotool)");
+        // Where a menu click left it: the window's first frame used to read the way to it as a mouse move, a turn of
+        // most of a circle before the mission had begun.
+        Xdotool(TestDisplay.Display!, "mousemove", "206", "305");
+        var journal = Path.Combine(_dir, "start.journal");
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { RavenmoorProcess.ExecutablePath, "--data-dir", _dir, "--mission", "1", "--no-vsync", "--seconds", "6", "--record-input", journal })
+            info.ArgumentList.Add(a);
+        foreach (var (k, v) in TestDisplay.Environment()) info.Environment[k] = v;
+        using var game = Process.Start(info)!;
+        var stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            Assert.True(game.WaitForExit(90_000), "the game did not finish");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Assert.True(game.ExitCode == 0, stderr.Result);
+
+        using var reader = new BinaryReader(File.OpenRead(journal));
+        InputJournal.ReadHeader(reader);
+        var frames = 0;
+        while (InputJournal.TryReadFrame(reader, out var frame))
+        {
+            Assert.True(frame.MouseDelta == default, $"frame {frames} read a mouse move of {frame.MouseDelta} that nobody made");
+            frames++;
+        }
+        Assert.True(frames > 60, $"only {frames} frames recorded");
     }
 }

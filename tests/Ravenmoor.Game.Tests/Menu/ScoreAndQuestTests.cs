@@ -26,6 +26,23 @@ public sealed class ScoreAndQuestTests
     }
 
     [Fact]
+    public void A_video_paid_in_the_menu_shows_the_new_cash_on_every_panel()
+    {
+        using var menu = new MenuFixture(() => PlayerPrefs.SetInt(SaveKeys.TotalDoller, 30));
+        GameObject.Find("CashButton")!.GetComponent<Button>()!.OnClick.Invoke();
+        menu.Step(2);
+        Assert.NotNull(GameObject.FindObjectOfType<AdMobWrapper.RewardsCall>());
+
+        AdMobWrapper.AdMobRewardVideo.HandleRewarded(null, new Reward("coins", 50));
+        AdMobWrapper.AdMobRewardVideo.HandleClosed(null, EventArgs.Empty);
+        menu.Step(2);
+
+        var m = menu.Manager;
+        Assert.Equal(80, GameGlobals.TotalDoller);
+        Assert.Equal(["80", "80", "80"], new[] { m.OBMenu.TxtCash!.Value, m.OBQuest.TxtCash!.Value, m.OBWeapon.TxtTotalDaller!.Value });
+    }
+
+    [Fact]
     public void AddCash_twice_from_nothing_stores_and_shows_two_hundred()
     {
         using var menu = new MenuFixture();

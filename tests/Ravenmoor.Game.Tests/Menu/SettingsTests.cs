@@ -108,6 +108,26 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_window_size_row_shows_the_size_the_window_has_each_time_the_panel_opens()
+    {
+        // A window opened by --width 1024 --height 768 (not one of the offered sizes) remembers its size.
+        using var menu = new MenuFixture(() => DesktopSettings.RememberWindow(0, 0, 1024, 768));
+        Text Shown() => GameObject.Find(DesktopSettings.WindowWidth + "Row")!.Transform.Find("Value")!.GameObject.GetComponent<Text>()!;
+
+        menu.Animation.MenuToSetting();
+        menu.Run(1f);
+        Assert.Equal("1024 × 768", Shown().Value);
+
+        menu.PressBack();
+        menu.Run(1f);
+        // Dragged to another size while the panel was away.
+        DesktopSettings.RememberWindow(0, 0, 1600, 900);
+        menu.Animation.MenuToSetting();
+        menu.Run(1f);
+        Assert.Equal("1600 × 900", Shown().Value);
+    }
+
+    [Fact]
     public void The_sensitivity_slider_is_stored_at_once()
     {
         using var menu = new MenuFixture();

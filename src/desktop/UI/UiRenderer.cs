@@ -33,6 +33,9 @@ internal sealed class UiRenderer : IDisposable
         // Again whenever a canvas comes or goes (an ad's overlay is built after its scene started).
         if (!ReferenceEquals(engine.ActiveScene, _preparedScene) || canvases.Count != _preparedCanvases)
         {
+            // A new scene: its canvases switched off as it started (the on-screen controls during the intro flight)
+            // are got ready too, or their fonts would be made in the frame they come back.
+            if (!ReferenceEquals(engine.ActiveScene, _preparedScene)) PrepareSwitchedOff(engine.ActiveScene, screenWidth, screenHeight);
             _preparedScene = engine.ActiveScene;
             _preparedCanvases = canvases.Count;
             for (int i = 0; i < canvases.Count; i++)
@@ -66,6 +69,17 @@ internal sealed class UiRenderer : IDisposable
             ClearClip();
         }
         if (!overlayDone) DrawOverlay(ui.Overlay, screenWidth, screenHeight);
+    }
+
+    private void PrepareSwitchedOff(Scene scene, int screenWidth, int screenHeight)
+    {
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || go.ActiveInHierarchy || go.GetComponent<Canvas>() is not { IsRoot: true } canvas) continue;
+            PrepareGraphics(go.Transform, Canvas.ComputeScale(canvas.ReferenceResolution, screenWidth, screenHeight));
+        }
     }
 
     // A new scene's texts and pictures, shown or not, get their layouts, font sizes and textures now: a notice, panel

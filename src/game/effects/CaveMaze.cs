@@ -107,10 +107,10 @@ public static class CaveMaze
             var size = 0.9f + (seed + c * 3) % 4 * 0.35f;
             var corner = new Vector3(cx * (Half - Thickness - size * 0.5f), size * 0.4f, cz * (Half - Thickness - size * 0.5f));
             Solid(room.Transform, $"Boulder{c}", MeshLibrary.BevelBox(new Vector3(size, size * 0.8f, size * 1.1f), size * 0.25f), p.Boulder, corner, new Vector3(0f, (seed * 37 + c * 71) % 90, 0f));
-            if (roof) ScenePiece.Add(room.Transform, $"Stalactite{c}", MeshLibrary.Cone(0.35f, 1.3f + c % 2 * 0.6f, 6), p.Rock, new Vector3(cx * 2.6f, WallHeight - 0.6f, cz * 2.2f), new Vector3(180f, c * 20f, 0f));
+            if (roof) Solid(room.Transform, $"Stalactite{c}", MeshLibrary.Cone(0.35f, 1.3f + c % 2 * 0.6f, 6), p.Rock, new Vector3(cx * 2.6f, WallHeight - 0.6f, cz * 2.2f), new Vector3(180f, c * 20f, 0f));
             if ((seed + c) % 3 == 0)
             {
-                ScenePiece.Add(room.Transform, $"Crystal{c}", MeshLibrary.Cone(0.22f, 1.1f, 5), p.Crystal, corner + new Vector3(-cx * size * 0.7f, 0.2f, 0f), new Vector3(cz * 12f, 0f, cx * 10f));
+                Solid(room.Transform, $"Crystal{c}", MeshLibrary.Cone(0.22f, 1.1f, 5), p.Crystal, corner + new Vector3(-cx * size * 0.7f, 0.2f, 0f), new Vector3(cz * 12f, 0f, cx * 10f));
             }
             else
             {

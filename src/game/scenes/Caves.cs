@@ -53,13 +53,38 @@ public static class Caves
             var z = -6f + i * 5f + rng.Next(0, 3);
             var x = (i % 2 == 0 ? -1f : 1f) * (3f + rng.Next(0, 6));
             var size = 1.2f + rng.Next(0, 3) * 0.5f;
-            list.Add(new((i % 3 == 0 ? "Stalagmite" : "Boulder") + i, new Vector3(x, size / 2f, z), new Vector3(size, size, size), GameLayers.Cover, DarkRock, rng.Next(0, 90)));
+            // A stalagmite rises to its tip; a boulder fills its box.
+            var height = i % 3 == 0 ? size * StalagmiteHeight : size;
+            list.Add(new((i % 3 == 0 ? "Stalagmite" : "Boulder") + i, new Vector3(x, height / 2f, z), new Vector3(size, height, size), GameLayers.Cover, DarkRock, rng.Next(0, 90)));
+        }
+
+        // Stalactites hang over the hall from its roof, a glowing crystal at the tip of some.
+        var drip = new Random(9);
+        for (var i = 0; i < 60; i++)
+        {
+            var x = MinX + 3f + drip.Next(0, 30);
+            var z = MinZ + 2f + drip.Next(0, (int)(MaxZ - MinZ - 4f));
+            var length = 0.8f + drip.Next(0, 5) * 0.45f;
+            // Half the cone hangs below the roof, widest (half its base) at the roof.
+            var reach = length / 2f + (i % 12 == 0 ? CrystalLength : 0f);
+            var width = 0.2f + length * 0.12f;
+            list.Add(new("Stalactite" + i, new Vector3(x, Roof - reach / 2f, z), new Vector3(width, reach, width), GameLayers.Scenery, Drip));
+        }
+
+        // Torches on posts along both walls.
+        for (var z = MinZ + 6f; z < MaxZ; z += 11f)
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var x = side * (MaxX - WallInset(side < 0 ? z : z + 40f) - 0.8f);
+            list.Add(new("TorchPost" + z + side, new Vector3(x, TorchHeight / 2f, z), new Vector3(0.14f, TorchHeight, 0.14f), GameLayers.Cover, Wood));
         }
 
         // Pools nobody wades through.
         list.Add(new("Pool0", new Vector3(-8f, 0.02f, 20f), new Vector3(6f, 0.6f, 8f), GameLayers.Scenery, Water));
         list.Add(new("Pool1", new Vector3(9f, 0.02f, 46f), new Vector3(5f, 0.6f, 10f), GameLayers.Scenery, Water));
         list.Add(new("EdgeS", new Vector3(0f, Roof / 2f, MinZ - 0.5f), new Vector3(MaxX - MinX, Roof, 1f), GameLayers.Scenery, Rock));
+        // The roof's rock runs up past the stalactites' roots, drawn as its slab.
+        list.Add(new("Roof", new Vector3(0f, Roof + 1f, (MinZ + MaxZ) / 2f + 2f), new Vector3(MaxX - MinX + 4f, 2f, MaxZ - MinZ + 8f), GameLayers.Scenery, DarkRock));
         // The way north into the maze is open in the middle.
         list.Add(new("NeckW", new Vector3(-11f, Roof / 2f, MaxZ + 2f), new Vector3(14f, Roof, 4f), GameLayers.Scenery, Rock));
         list.Add(new("NeckE", new Vector3(11f, Roof / 2f, MaxZ + 2f), new Vector3(14f, Roof, 4f), GameLayers.Scenery, Rock));
@@ -96,6 +121,7 @@ public static class Caves
     private static CaveMaze.Section GrowMaze(Transform parent) => CaveMaze.Build(parent, MazeOrigin, MazeSeed, rooms: 7, doors: 3, southEntrance: true);
 
     private const float MaxFloorZ = MaxZ + 4f;
+    private const float StalagmiteHeight = 2.2f, CrystalLength = 0.7f, TorchHeight = 1.9f;
 
     public static GameObject Build()
     {
@@ -106,23 +132,26 @@ public static class Caves
         var d = dressing.Transform;
         var midZ = (MinZ + MaxZ) / 2f;
         ScenePiece.Add(d, "Floor", MeshLibrary.Plane(MaxX - MinX + 20f, MaxZ - MinZ + 20f, 8), Floor, new Vector3(0f, 0f, midZ));
-        ScenePiece.Add(d, "Roof", MeshLibrary.Box(new Vector3(MaxX - MinX + 4f, 0.6f, MaxZ - MinZ + 8f)), DarkRock, new Vector3(0f, Roof + 0.3f, midZ + 2f));
         foreach (var s in Solids())
         {
             SolidScenery.Place(root.Transform, s);
             if (s.Name.StartsWith("Pool", StringComparison.Ordinal))
                 ScenePiece.Add(d, s.Name, MeshLibrary.Box(new Vector3(s.Size.X, 0.04f, s.Size.Z)), Water, new Vector3(s.Center.X, 0.03f, s.Center.Z));
             else if (s.Name.StartsWith("Stalagmite", StringComparison.Ordinal))
-                ScenePiece.Add(d, s.Name, MeshLibrary.Cone(s.Size.X * 0.6f, s.Size.Y * 2.2f, 7), Drip, new Vector3(s.Center.X, 0f, s.Center.Z));
+                ScenePiece.Add(d, s.Name, MeshLibrary.Cone(s.Size.X * 0.55f, s.Size.Y, 7), Drip, s.Center);
             else if (s.Name.StartsWith("Boulder", StringComparison.Ordinal))
-                ScenePiece.Add(d, s.Name, MeshLibrary.Sphere(s.Size.X * 0.62f, 7), DarkRock, s.Center, new Vector3(0f, s.Yaw, 0f));
+                ScenePiece.Add(d, s.Name, MeshLibrary.Sphere(s.Size.X * 0.55f, 7), DarkRock, s.Center, new Vector3(0f, s.Yaw, 0f));
+            else if (s.Name.StartsWith("Stalactite", StringComparison.Ordinal))
+                Stalactite(d, s);
+            else if (s.Name.StartsWith("TorchPost", StringComparison.Ordinal))
+                PostTorch(d, root.Transform, s);
+            else if (s.Name == "Roof")
+                ScenePiece.Add(d, s.Name, MeshLibrary.Box(s.Size with { Y = 0.6f }), DarkRock, new Vector3(s.Center.X, Roof + 0.3f, s.Center.Z));
             else
                 RockSlab(d, s);
         }
 
-        Stalactites(d);
         Fungi(d);
-        Torches(d, root.Transform);
         var maze = GrowMaze(root.Transform);
         MazeTorches(maze, root.Transform);
         StaticScenery.Combine(dressing);
@@ -190,9 +219,10 @@ public static class Caves
     /// <summary>A torch in an iron bracket on the wall whose inner face is at <paramref name="foot"/>, and its light a little out from it.</summary>
     private static void Torch(Transform parent, Vector3 foot, Vector3 outward)
     {
-        ScenePiece.Add(parent, "TorchBracket", MeshLibrary.Box(new Vector3(0.3f, 0.12f, 0.3f)), Wood, foot + new Vector3(0f, 2.1f, 0f) + outward * 0.1f);
-        ScenePiece.Add(parent, "TorchStick", MeshLibrary.Cylinder(0.07f, 0.7f, 6), Wood, foot + new Vector3(0f, 2.25f, 0f) - outward * 0.08f);
-        ScenePiece.Add(parent, "TorchFlame", MeshLibrary.Cone(0.2f, 0.55f, 7), Flame, foot + new Vector3(0f, 2.85f, 0f) - outward * 0.08f);
+        // A small fixture on the wall, above the shoulder: decor.
+        ScenePiece.Decor(parent, "TorchBracket", MeshLibrary.Box(new Vector3(0.3f, 0.12f, 0.3f)), Wood, foot + new Vector3(0f, 2.1f, 0f) + outward * 0.1f);
+        ScenePiece.Decor(parent, "TorchStick", MeshLibrary.Cylinder(0.07f, 0.7f, 6), Wood, foot + new Vector3(0f, 2.25f, 0f) - outward * 0.08f);
+        ScenePiece.Decor(parent, "TorchFlame", MeshLibrary.Cone(0.2f, 0.55f, 7), Flame, foot + new Vector3(0f, 2.85f, 0f) - outward * 0.08f);
         TorchLight(parent, foot + new Vector3(0f, 3f, 0f) - outward * 0.8f, CaveLook.MazeTorchIntensity);
     }
 
@@ -213,20 +243,22 @@ public static class Caves
     {
         ScenePiece.Add(d, s.Name, MeshLibrary.BevelBox(s.Size, MathF.Min(0.8f, MathF.Min(s.Size.X, s.Size.Z) / 3f)), Rock, s.Center, new Vector3(0f, s.Yaw, 0f));
         var seed = (int)(MathF.Abs(s.Center.Z) * 3 + s.Center.X);
-        ScenePiece.Add(d, s.Name + "Lump", MeshLibrary.Sphere(1.6f + seed % 3 * 0.4f, 6), DarkRock, s.Center + new Vector3(0f, -Roof / 2f + 0.6f, (seed % 5 - 2) * 0.6f));
+        // The lump at its foot stays inside the slab, so its collider holds it.
+        var along = (seed % 5 - 2) * 0.6f;
+        var radius = MathF.Min(1.6f + seed % 3 * 0.4f, MathF.Min(s.Size.X, s.Size.Z) / 2f);
+        along = Math.Clamp(along, -(s.Size.Z / 2f - radius), s.Size.Z / 2f - radius);
+        ScenePiece.Add(d, s.Name + "Lump", MeshLibrary.Sphere(radius, 6), DarkRock, s.Center + new Vector3(0f, -Roof / 2f + 0.6f, along));
     }
 
-    private static void Stalactites(Transform d)
+    /// <summary>A stalactite hanging in its solid from the roof, and the crystal at its tip when the solid reaches further.</summary>
+    private static void Stalactite(Transform d, CityStreets.Solid s)
     {
-        var rng = new Random(9);
-        for (var i = 0; i < 60; i++)
-        {
-            var x = MinX + 3f + rng.Next(0, 30);
-            var z = MinZ + 2f + rng.Next(0, (int)(MaxZ - MinZ - 4f));
-            var length = 0.8f + rng.Next(0, 5) * 0.45f;
-            ScenePiece.Add(d, "Stalactite", MeshLibrary.Cone(0.2f + length * 0.12f, length, 6), Drip, new Vector3(x, Roof, z), new Vector3(180f, 0f, 0f));
-            if (i % 12 == 0) ScenePiece.Add(d, "Crystal", MeshLibrary.Cone(0.15f, 0.7f, 5), Crystal, new Vector3(x, Roof - length, z), new Vector3(180f, 0f, 0f));
-        }
+        var radius = s.Size.X;
+        var length = (radius - 0.2f) / 0.12f;
+        var at = new Vector3(s.Center.X, Roof, s.Center.Z);
+        ScenePiece.Add(d, "Stalactite", MeshLibrary.Cone(radius, length, 6), Drip, at, new Vector3(180f, 0f, 0f));
+        if (s.Size.Y > length / 2f + 0.01f)
+            ScenePiece.Add(d, "Crystal", MeshLibrary.Cone(0.15f, CrystalLength, 5), Crystal, at - new Vector3(0f, length / 2f + CrystalLength / 2f, 0f), new Vector3(180f, 0f, 0f));
     }
 
     /// <summary>Clumps of glowing fungi at the foot of both walls, so the edge of the floor shows far down the hall.</summary>
@@ -247,18 +279,13 @@ public static class Caves
         ScenePiece.Add(parent, "Fungus", MeshLibrary.Cone(0.14f, 0.1f, 5), glow, foot + away * 0.3f + new Vector3(0f, 0.05f, 0.15f));
     }
 
-    /// <summary>Torches on posts along both walls; a few carry a real light, the rest glow.</summary>
-    private static void Torches(Transform d, Transform root)
+    /// <summary>A torch on its post by the wall; every third carries a real light, the rest glow.</summary>
+    private static void PostTorch(Transform d, Transform root, CityStreets.Solid post)
     {
-        var index = 0;
-        for (var z = MinZ + 6f; z < MaxZ; z += 11f)
-        for (var side = -1; side <= 1; side += 2)
-        {
-            var x = side * (MaxX - WallInset(side < 0 ? z : z + 40f) - 0.8f);
-            ScenePiece.Add(d, "TorchPost", MeshLibrary.Cylinder(0.07f, 1.9f, 6), Wood, new Vector3(x, 0.95f, z));
-            ScenePiece.Add(d, "TorchFlame", MeshLibrary.Cone(0.16f, 0.45f, 7), Flame, new Vector3(x, 1.9f, z));
-            if (index++ % 3 != 0) continue;
-            TorchLight(root, new Vector3(x, 2.2f, z), CaveLook.HallTorchIntensity);
-        }
+        var foot = post.Center with { Y = 0f };
+        ScenePiece.Add(d, "TorchPost", MeshLibrary.Cylinder(post.Size.X / 2f, TorchHeight, 6), Wood, post.Center);
+        ScenePiece.Decor(d, "TorchFlame", MeshLibrary.Cone(0.16f, 0.45f, 7), Flame, foot + new Vector3(0f, TorchHeight, 0f));
+        var index = (int)MathF.Round((post.Center.Z - MinZ - 6f) / 11f) * 2 + (post.Center.X < 0f ? 0 : 1);
+        if (index % 3 == 0) TorchLight(root, foot + new Vector3(0f, 2.2f, 0f), CaveLook.HallTorchIntensity);
     }
 }

@@ -63,6 +63,18 @@ public static partial class CityStreets
         new("Plums", new Color(0.35f, 0.12f, 0.35f)),
     ];
 
+    // Letters: light on the glowing boards, dark on the lit ones, gold cut in stone.
+    private static readonly Color LetterLight = new(0.98f, 0.96f, 0.9f);
+    private static readonly Color LetterDark = new(0.2f, 0.1f, 0.04f);
+    private static readonly Color LetterGold = new(0.86f, 0.68f, 0.3f);
+
+    /// <summary>What the main street's shops are, one name per sign in turn.</summary>
+    private static readonly string[] ShopNames =
+    [
+        "BAKERY", "PHARMACY", "BOOKS", "CAFE", "HARDWARE", "FLOWERS", "BUTCHER", "DINER", "BARBER", "SHOES",
+        "LAUNDRY", "RADIO & TV", "TOYS", "TAILOR", "PAWN SHOP", "GROCER", "JEWELLER", "PIZZA", "CINEMA", "BAR",
+    ];
+
     private static float Deg(float radians) => radians * 180f / MathF.PI;
 
     /// <summary>A cross of two bars on a face whose normal runs along x (<paramref name="alongX"/> false) or z.</summary>
@@ -98,12 +110,13 @@ public static partial class CityStreets
             t.Box("MetroRail", new Vector3(6f, 0.08f, 0.08f), LineWhite, new Vector3(s.Center.X, 1.05f, s.Center.Z + dz));
         // A blue band along the railing: the way down shows from the street at night.
         t.Box("MetroBand", new Vector3(6f, 0.22f, 0.1f), SignBlue, new Vector3(s.Center.X, 0.75f, s.Center.Z - 1.2f));
+        t.Words("METRO", new Vector3(s.Center.X, 0.75f, s.Center.Z - 1.25f), -Vector3.UnitZ, 0.2f, LetterLight);
         t.Box("MetroRailEnd", new Vector3(0.08f, 0.08f, 2.4f), LineWhite, new Vector3(s.Center.X + 3f, 1.05f, s.Center.Z));
         for (var x = -3f; x <= 3.01f; x += 1f)
         for (var dz = -1.15f; dz <= 1.2f; dz += 2.3f)
             t.Box("MetroPost", new Vector3(0.07f, 1.05f, 0.07f), LineWhite, new Vector3(s.Center.X + x, 0.52f, s.Center.Z + dz));
-        t.Add("MetroSignPost", MeshLibrary.Cylinder(0.08f, 3.2f, 8), Metal, new Vector3(s.Center.X - 3.4f, 1.6f, s.Center.Z - 1.1f));
-        t.Box("MetroSign", new Vector3(0.9f, 0.9f, 0.15f), SignBlue, new Vector3(s.Center.X - 3.4f, 3.4f, s.Center.Z - 1.1f));
+        t.Prop("MetroSignPost", MeshLibrary.Cylinder(0.08f, 3.2f, 8), Metal, new Vector3(s.Center.X - 3.4f, 1.6f, s.Center.Z - 1.1f), GameLayers.Cover);
+        t.Block("MetroSign", new Vector3(s.Center.X - 3.4f, 3.4f, s.Center.Z - 1.1f), new Vector3(0.9f, 0.9f, 0.15f), GameLayers.Cover, SignBlue);
         // An "M" in white on the blue.
         foreach (var dx in new[] { -0.25f, 0.25f })
             t.Box("MetroM", new Vector3(0.1f, 0.55f, 0.17f), LineWhite, new Vector3(s.Center.X - 3.4f + dx, 3.4f, s.Center.Z - 1.2f));
@@ -116,18 +129,21 @@ public static partial class CityStreets
     {
         var main = t.Block("Hospital", new Vector3(27f, 8f, 15.5f), new Vector3(26f, 16f, 15f), GameLayers.Scenery, White);
         var wing = t.Block("HospitalWing", new Vector3(48f, 5f, 0f), new Vector3(14f, 10f, 30f), GameLayers.Scenery, White);
-        t.Box("HospitalRoof", new Vector3(26.6f, 0.5f, 15.6f), Concrete, new Vector3(main.Center.X, 16.25f, main.Center.Z));
-        t.Box("HospitalWingRoof", new Vector3(14.6f, 0.5f, 30.6f), Concrete, new Vector3(wing.Center.X, 10.25f, wing.Center.Z));
+        t.Block("HospitalRoof", new Vector3(main.Center.X, 16.25f, main.Center.Z), new Vector3(26.6f, 0.5f, 15.6f), GameLayers.Scenery, Concrete);
+        t.Block("HospitalWingRoof", new Vector3(wing.Center.X, 10.25f, wing.Center.Z), new Vector3(14.6f, 0.5f, 30.6f), GameLayers.Scenery, Concrete);
         WindowGrid(t, "HospitalWindowS", new Vector3(14f, 4.8f, 7.96f), Vector3.UnitX, 26f, 3, CoolLight, 3);
         WindowGrid(t, "HospitalWindowW", new Vector3(13.96f, 4.8f, 8f), Vector3.UnitZ, 15f, 3, CoolLight, 7);
         WindowGrid(t, "HospitalWingWindow", new Vector3(40.96f, 1.8f, -15f), Vector3.UnitZ, 30f, 3, CoolLight, 11);
         RedCross(t, "HospitalCrossS", new Vector3(22f, 13.6f, 7.9f), 2.6f, facesX: false);
-        RedCross(t, "HospitalCrossW", new Vector3(13.9f, 13.6f, 15.5f), 2.6f, facesX: true);
+        RedCross(t, "HospitalCrossW", new Vector3(13.9f, 13.1f, 15.5f), 2.6f, facesX: true);
+        t.Words("HOSPITAL", new Vector3(14f, 15.25f, 15.5f), -Vector3.UnitX, 1.05f, new Color(0.75f, 0.08f, 0.06f));
+        t.Words("HOSPITAL", new Vector3(30f, 13.6f, 8f), -Vector3.UnitZ, 1.5f, new Color(0.75f, 0.08f, 0.06f));
         RedCross(t, "HospitalCrossWing", new Vector3(40.9f, 8.2f, 0f), 2f, facesX: true);
 
         // The emergency entrance: a canopy on two posts, its glowing band and the doors.
-        t.Box("EntranceCanopy", new Vector3(8f, 0.3f, 4f), White, new Vector3(30f, 3.4f, 6f));
+        t.Block("EntranceCanopy", new Vector3(30f, 3.4f, 6f), new Vector3(8f, 0.3f, 4f), GameLayers.Scenery, White);
         t.Box("EntranceBand", new Vector3(7.6f, 0.45f, 0.1f), SignRed, new Vector3(30f, 3.4f, 3.95f));
+        t.Words("EMERGENCY", new Vector3(30f, 3.4f, 3.9f), -Vector3.UnitZ, 0.36f, LetterLight);
         t.Box("EntranceDoors", new Vector3(3.2f, 2.6f, 0.08f), CoolLight, new Vector3(30f, 1.3f, 7.96f));
         foreach (var x in new[] { 26.4f, 33.6f }) t.Block("CanopyPost" + x, new Vector3(x, 1.65f, 4.3f), new Vector3(0.3f, 3.3f, 0.3f), GameLayers.Cover, White);
 
@@ -164,15 +180,15 @@ public static partial class CityStreets
         t.Block("HedgeN", new Vector3(10.9f, 0.45f, 2.4f), new Vector3(0.9f, 0.9f, 10f), GameLayers.Cover, Hedge, bevel: 0.2f);
         t.Block("BarrierBooth", new Vector3(12.4f, 1.2f, -9.6f), new Vector3(1.4f, 2.4f, 1.4f), GameLayers.Cover, White, bevel: 0.05f);
         t.Box("BoothWindow", new Vector3(0.06f, 0.8f, 1f), CoolLight, new Vector3(11.67f, 1.6f, -9.6f));
-        t.Box("BoothRoof", new Vector3(1.7f, 0.15f, 1.7f), StripeRed, new Vector3(12.4f, 2.47f, -9.6f));
+        t.Block("BoothRoof", new Vector3(12.4f, 2.47f, -9.6f), new Vector3(1.7f, 0.15f, 1.7f), GameLayers.Cover, StripeRed);
         var pivot = new Vector3(11f, 1f, -8.6f);
-        t.Box("BarrierPost", new Vector3(0.25f, 1f, 0.25f), Metal, new Vector3(pivot.X, 0.5f, pivot.Z));
-        // The arm stands raised, as it was left.
+        t.Block("BarrierPost", new Vector3(pivot.X, 0.5f, pivot.Z), new Vector3(0.25f, 1f, 0.25f), GameLayers.Cover, Metal);
+        // The arm stands raised, as it was left: a thin pole in the air, decor.
         var up = new Vector3(0f, MathF.Sin(65f * MathF.PI / 180f), MathF.Cos(65f * MathF.PI / 180f));
         for (var k = 0; k < 5; k++)
-            t.Add("BarrierArm", MeshLibrary.Box(new Vector3(0.12f, 0.12f, 1f)), k % 2 == 0 ? StripeRed : LineWhite, pivot + up * (k + 0.5f), new Vector3(-65f, 0f, 0f));
-        t.Add("HospitalSignPost", MeshLibrary.Cylinder(0.07f, 2.6f, 6), Metal, new Vector3(10.6f, 1.3f, -3.9f));
-        t.Box("HospitalSign", new Vector3(0.12f, 1.2f, 1.2f), White, new Vector3(10.6f, 2.9f, -3.9f));
+            t.Decor("BarrierArm", MeshLibrary.Box(new Vector3(0.12f, 0.12f, 1f)), k % 2 == 0 ? StripeRed : LineWhite, pivot + up * (k + 0.5f), new Vector3(-65f, 0f, 0f));
+        t.Prop("HospitalSignPost", MeshLibrary.Cylinder(0.07f, 2.6f, 6), Metal, new Vector3(10.6f, 1.3f, -3.9f), GameLayers.Cover);
+        t.Block("HospitalSign", new Vector3(10.6f, 2.9f, -3.9f), new Vector3(0.12f, 1.2f, 1.2f), GameLayers.Cover, White);
         RedCross(t, "HospitalSignCross", new Vector3(10.52f, 2.9f, -3.9f), 0.9f, facesX: true);
     }
 
@@ -182,7 +198,8 @@ public static partial class CityStreets
         t.Box("Forecourt", new Vector3(22f, 0.03f, 23f), Concrete, new Vector3(-21f, 0.015f, 47.5f));
         foreach (var x in new[] { -24.5f, -17.5f })
         {
-            t.Block("PumpIsland" + x, new Vector3(x, 0.8f, 47.5f), new Vector3(1.3f, 1.6f, 7f), GameLayers.Cover, DarkConcrete, draw: false);
+            // The island's solid takes in its pumps and their tops.
+            t.Block("PumpIsland" + x, new Vector3(x, 1.05f, 47.5f), new Vector3(1.3f, 2.1f, 7f), GameLayers.Cover, DarkConcrete, draw: false);
             t.Box("IslandKerb", new Vector3(1.5f, 0.25f, 8f), DarkConcrete, new Vector3(x, 0.125f, 47.5f));
             foreach (var z in new[] { 45.3f, 49.7f })
             {
@@ -199,8 +216,10 @@ public static partial class CityStreets
                 t.Block("CanopyPillar" + x + z, new Vector3(x, 2.5f, z), new Vector3(0.45f, 5f, 0.45f), GameLayers.Cover, White);
         }
 
-        t.Box("CanopyTop", new Vector3(12f, 0.45f, 14f), White, new Vector3(-21f, 5.25f, 47.5f));
-        t.Box("CanopyFascia", new Vector3(12.2f, 0.6f, 14.2f), BrandRed, new Vector3(-21f, 4.75f, 47.5f));
+        t.Block("CanopyTop", new Vector3(-21f, 5.25f, 47.5f), new Vector3(12f, 0.45f, 14f), GameLayers.Scenery, White);
+        t.Block("CanopyFascia", new Vector3(-21f, 4.75f, 47.5f), new Vector3(12.2f, 0.6f, 14.2f), GameLayers.Scenery, BrandRed);
+        t.Words("FUEL", new Vector3(-14.9f, 4.8f, 47.5f), Vector3.UnitX, 0.46f, LetterLight);
+        t.Words("FUEL", new Vector3(-21f, 4.8f, 40.4f), -Vector3.UnitZ, 0.46f, LetterLight);
         t.Box("CanopyStripe", new Vector3(12.3f, 0.12f, 14.3f), SignGreen, new Vector3(-21f, 4.6f, 47.5f));
         foreach (var x in new[] { -24.5f, -17.5f })
         foreach (var z in new[] { 44.5f, 50.5f })
@@ -210,17 +229,25 @@ public static partial class CityStreets
         var front = shop.Center.X + shop.Size.X / 2f + 0.04f;
         t.Box("GasShopWindow", new Vector3(0.08f, 2.2f, 10f), LitWindow, new Vector3(front, 1.5f, 49.5f));
         t.Box("GasShopDoor", new Vector3(0.08f, 2.4f, 1.6f), DarkWindow, new Vector3(front, 1.2f, 42.4f));
-        t.Box("GasShopSign", new Vector3(0.2f, 0.9f, 13f), SignGreen, new Vector3(front + 0.06f, 3.85f, 47.5f));
-        t.Box("GasShopRoof", new Vector3(10.6f, 0.3f, 16.6f), BrandRed, new Vector3(shop.Center.X, 4.55f, shop.Center.Z));
+        t.Block("GasShopSign", new Vector3(front + 0.06f, 3.85f, 47.5f), new Vector3(0.2f, 0.9f, 13f), GameLayers.Scenery, SignGreen);
+        t.Words("GAS STATION  ·  24 H", new Vector3(front + 0.16f, 3.85f, 47.5f), Vector3.UnitX, 0.6f, LetterLight);
+        t.Block("GasShopRoof", new Vector3(shop.Center.X, 4.55f, shop.Center.Z), new Vector3(10.6f, 0.3f, 16.6f), GameLayers.Scenery, BrandRed);
         var garage = t.Block("Garage", new Vector3(-51f, 4f, 47.5f), new Vector3(10f, 8f, 22f), GameLayers.Scenery, Facades[2]);
         House(t, garage, -1);
 
         // The price board at the corner, three prices lit.
         t.Block("PriceBoardPole", new Vector3(-11.6f, 2.5f, 37.2f), new Vector3(0.4f, 5f, 0.4f), GameLayers.Cover, Metal);
+        t.Block("PriceBoard", new Vector3(-11.6f, 5.3f, 37.2f), new Vector3(0.34f, 2.6f, 2.2f), GameLayers.Cover, BrandRed, draw: false);
         t.Box("PriceBoard", new Vector3(0.3f, 2.6f, 2.2f), BrandRed, new Vector3(-11.6f, 5.3f, 37.2f));
         t.Box("PriceBrand", new Vector3(0.34f, 0.5f, 2f), SignGreen, new Vector3(-11.6f, 6.25f, 37.2f));
+        t.Words("GAS", new Vector3(-11.43f, 6.25f, 37.2f), Vector3.UnitX, 0.4f, LetterLight);
+        string[] prices = ["3.49", "3.79", "4.09"];
         for (var row = 0; row < 3; row++)
+        {
             t.Box("Price", new Vector3(0.34f, 0.32f, 1.3f), LitWindow, new Vector3(-11.6f, 5.5f - row * 0.55f, 37.4f));
+            t.Words(prices[row], new Vector3(-11.43f, 5.5f - row * 0.55f, 37.4f), Vector3.UnitX, 0.28f, LetterDark);
+        }
+
         Car(t, "PumpCar", new Vector3(-21f, 0f, 46.5f), 0f, CarPaints[2]);
     }
 
@@ -234,7 +261,7 @@ public static partial class CityStreets
             t.Block("OfficeSideWall" + z, new Vector3(22f, lobby / 2f, z), new Vector3(22f, lobby, 0.5f), GameLayers.Scenery, StoneLight);
         for (var z = 37.5f; z < 58f; z += 5f)
             t.Block("OfficeColumn" + z, new Vector3(11.5f, lobby / 2f, z), new Vector3(0.6f, lobby, 0.6f), GameLayers.Scenery, StoneLight);
-        t.Box("OfficeRoof", new Vector3(22.4f, 0.5f, 22.4f), Metal, new Vector3(upper.Center.X, top + 0.25f, upper.Center.Z));
+        t.Block("OfficeRoof", new Vector3(upper.Center.X, top + 0.25f, upper.Center.Z), new Vector3(22.4f, 0.5f, 22.4f), GameLayers.Scenery, Metal);
         for (var y = lobby + 1.5f; y < top - 1f; y += 3f)
         {
             var lit = (int)y % 2 == 0;
@@ -242,7 +269,9 @@ public static partial class CityStreets
             t.Box("OfficeBandS", new Vector3(21f, 1.5f, 0.06f), !lit ? CoolLight : DarkWindow, new Vector3(22f, y, 36.46f));
         }
 
-        t.Box("OfficeLogo", new Vector3(0.3f, 1.6f, 9f), SignBlue, new Vector3(10.8f, top - 1.6f, 47.5f));
+        t.Block("OfficeLogo", new Vector3(10.8f, top - 1.6f, 47.5f), new Vector3(0.3f, 1.6f, 9f), GameLayers.Scenery, SignBlue);
+        t.Words("MERIDIAN", new Vector3(10.65f, top - 1.6f, 47.5f), -Vector3.UnitX, 1.1f, LetterLight);
+        t.Words("MERIDIAN OFFICES", new Vector3(11f, lobby + 0.4f, 47.5f), -Vector3.UnitX, 0.45f, LetterGold);
         t.Box("OfficeCarpet", new Vector3(21f, 0.02f, 21f), Carpet, new Vector3(22f, 0.012f, 47.5f));
         for (var x = 15f; x < 32f; x += 6f)
         for (var z = 40f; z < 57f; z += 5.5f)
@@ -254,7 +283,7 @@ public static partial class CityStreets
             t.Block("Desk" + x + z, new Vector3(x, 0.38f, z), new Vector3(1.6f, 0.76f, 2.4f), GameLayers.Cover, StoneLight);
             t.Box("DeskScreen", new Vector3(0.08f, 0.45f, 0.7f), CoolLight, new Vector3(x + 0.3f, 1f, z - 0.5f));
             t.Box("DeskScreen", new Vector3(0.08f, 0.45f, 0.7f), CoolLight, new Vector3(x + 0.3f, 1f, z + 0.5f));
-            t.Box("DeskChair", new Vector3(0.55f, 0.9f, 0.55f), Metal, new Vector3(x - 1.2f, 0.45f, z + 0.3f));
+            t.Block("DeskChair" + x + z, new Vector3(x - 1.2f, 0.45f, z + 0.3f), new Vector3(0.55f, 0.9f, 0.55f), GameLayers.Cover, Metal);
         }
 
         var back = t.Block("OfficeTower", new Vector3(46f, 12f, 47.5f), new Vector3(14f, 24f, 23f), GameLayers.Scenery, Facades[4]);
@@ -274,28 +303,30 @@ public static partial class CityStreets
         t.Block("Fountain", new Vector3(0f, 0.45f, cz), new Vector3(7.4f, 0.9f, 7.4f), GameLayers.Cover, StoneLight, draw: false);
         t.Add("FountainBasin", MeshLibrary.Cylinder(3.7f, 0.9f, 16), StoneLight, new Vector3(0f, 0.45f, cz));
         t.Add("FountainWater", MeshLibrary.Cylinder(3.4f, 0.1f, 16), Water, new Vector3(0f, 0.86f, cz));
-        t.Add("FountainColumn", MeshLibrary.Cylinder(0.45f, 2.6f, 10), StoneLight, new Vector3(0f, 1.3f, cz));
-        t.Add("FountainBowl", MeshLibrary.Cylinder(1.5f, 0.35f, 14), StoneLight, new Vector3(0f, 2.5f, cz));
-        t.Add("FountainJet", MeshLibrary.Cylinder(0.12f, 1.4f, 6), CoolLight, new Vector3(0f, 3.3f, cz));
-        t.Add("FountainTop", MeshLibrary.Sphere(0.3f, 8), CoolLight, new Vector3(0f, 4f, cz));
+        t.Prop("FountainColumn", MeshLibrary.Cylinder(0.45f, 2.6f, 10), StoneLight, new Vector3(0f, 1.3f, cz), GameLayers.Cover);
+        t.Prop("FountainBowl", MeshLibrary.Cylinder(1.5f, 0.35f, 14), StoneLight, new Vector3(0f, 2.5f, cz), GameLayers.Cover);
+        // The jet is water.
+        t.Decor("FountainJet", MeshLibrary.Cylinder(0.12f, 1.4f, 6), CoolLight, new Vector3(0f, 3.3f, cz));
+        t.Decor("FountainTop", MeshLibrary.Sphere(0.3f, 8), CoolLight, new Vector3(0f, 4f, cz));
 
         var statue = t.Block("Statue", new Vector3(-15f, 1.1f, cz + 5f), new Vector3(2.4f, 2.2f, 2.4f), GameLayers.Cover, StoneLight, bevel: 0.1f);
-        t.Add("StatueBody", MeshLibrary.Capsule(0.42f, 1.9f, 10), Bronze, statue.Center + new Vector3(0f, 2.05f, 0f));
-        t.Add("StatueHead", MeshLibrary.Sphere(0.28f, 8), Bronze, statue.Center + new Vector3(0f, 3.3f, 0f));
-        t.Add("StatueArm", MeshLibrary.Box(new Vector3(0.18f, 1.1f, 0.18f)), Bronze, statue.Center + new Vector3(0.55f, 3.2f, 0f), new Vector3(0f, 0f, -25f));
+        t.Prop("StatueBody", MeshLibrary.Capsule(0.42f, 1.9f, 10), Bronze, statue.Center + new Vector3(0f, 2.05f, 0f), GameLayers.Cover);
+        t.Prop("StatueHead", MeshLibrary.Sphere(0.28f, 8), Bronze, statue.Center + new Vector3(0f, 3.3f, 0f), GameLayers.Cover);
+        t.Prop("StatueArm", MeshLibrary.Box(new Vector3(0.18f, 1.1f, 0.18f)), Bronze, statue.Center + new Vector3(0.55f, 3.2f, 0f), GameLayers.Cover, roll: -25f);
 
         // The city hall: a pale front with its portico of columns on the west side.
         var hall = t.Block("CityHall", new Vector3(-44f, 9f, cz), new Vector3(20f, 18f, 24f), GameLayers.Scenery, StoneLight);
         WindowGrid(t, "CityHallWindow", new Vector3(-33.97f, 10.8f, SquareSouth), Vector3.UnitZ, 24f, 3, LitWindow, 2, 3f);
-        t.Box("CityHallCornice", new Vector3(20.6f, 0.8f, 24.6f), SquareStone, new Vector3(hall.Center.X, 18.3f, cz));
-        t.Block("Portico", new Vector3(-32.5f, 4.5f, cz), new Vector3(3f, 9f, 14.4f), GameLayers.Scenery, StoneLight, draw: false);
-        t.Box("PorticoStep", new Vector3(4f, 0.4f, 15f), SquareStone, new Vector3(-32.2f, 0.2f, cz));
-        t.Box("PorticoStep", new Vector3(3.2f, 0.4f, 14.6f), SquareStone, new Vector3(-32.6f, 0.6f, cz));
+        t.Block("CityHallCornice", new Vector3(hall.Center.X, 18.3f, cz), new Vector3(20.6f, 0.8f, 24.6f), GameLayers.Scenery, SquareStone);
+        // The portico: two steps up to a row of columns under the entablature; a walker climbs the steps.
+        t.Block("PorticoStep", new Vector3(-32.2f, 0.2f, cz), new Vector3(4f, 0.4f, 15f), GameLayers.Scenery, SquareStone);
+        t.Block("PorticoStepUpper", new Vector3(-32.6f, 0.6f, cz), new Vector3(3.2f, 0.4f, 14.6f), GameLayers.Scenery, SquareStone);
         for (var z = cz - 6f; z <= cz + 6.01f; z += 2.4f)
-            t.Add("PorticoColumn", MeshLibrary.Cylinder(0.42f, 7.6f, 10), StoneLight, new Vector3(-31.6f, 4.6f, z));
-        t.Box("Entablature", new Vector3(3.6f, 1f, 15f), StoneLight, new Vector3(-32.4f, 8.9f, cz));
+            t.Prop("PorticoColumn" + z, MeshLibrary.Cylinder(0.42f, 7.6f, 10), StoneLight, new Vector3(-31.6f, 4.6f, z), GameLayers.Scenery);
+        t.Block("Entablature", new Vector3(-32.4f, 8.9f, cz), new Vector3(3.6f, 1f, 15f), GameLayers.Scenery, StoneLight);
+        t.Words("CITY HALL", new Vector3(-30.6f, 8.9f, cz), Vector3.UnitX, 0.7f, LetterGold);
         for (var i = 0; i < 3; i++)
-            t.Box("Pediment", new Vector3(3f, 0.8f, 12f - i * 4f), StoneLight, new Vector3(-32.6f, 9.8f + i * 0.8f, cz));
+            t.Block("Pediment" + i, new Vector3(-32.6f, 9.8f + i * 0.8f, cz), new Vector3(3f, 0.8f, 12f - i * 4f), GameLayers.Scenery, StoneLight);
         foreach (var z in new[] { cz - 10f, cz - 8f, cz + 8f, cz + 10f })
         {
             t.Box("HallBanner", new Vector3(0.08f, 6f, 1.4f), BannerRed, new Vector3(-33.92f, 12.5f, z));
@@ -306,15 +337,16 @@ public static partial class CityStreets
         var store = t.Block("Store", new Vector3(44f, 11f, cz), new Vector3(20f, 22f, 24f), GameLayers.Scenery, Facades[0]);
         WindowGrid(t, "StoreWindow", new Vector3(33.97f, 9.3f, SquareSouth), Vector3.UnitZ, 24f, 4, LitWindow, 5);
         t.Box("StoreShopWindow", new Vector3(0.08f, 3f, 20f), LitWindow, new Vector3(33.96f, 2f, cz));
-        t.Box("StoreSign", new Vector3(0.25f, 1.5f, 16f), SignRed, new Vector3(33.85f, 5.6f, cz));
-        t.Box("StoreCanopy", new Vector3(2f, 0.2f, 22f), BannerRed, new Vector3(33f, 4.2f, cz));
-        t.Box("StoreRoof", new Vector3(20.6f, 0.6f, 24.6f), Roof, new Vector3(store.Center.X, 22.3f, cz));
+        t.Block("StoreSign", new Vector3(33.85f, 5.6f, cz), new Vector3(0.25f, 1.5f, 16f), GameLayers.Scenery, SignRed);
+        t.Words("GRAND STORE", new Vector3(33.72f, 5.6f, cz), -Vector3.UnitX, 1.05f, LetterLight);
+        t.Block("StoreCanopy", new Vector3(33f, 4.2f, cz), new Vector3(2f, 0.2f, 22f), GameLayers.Scenery, BannerRed);
+        t.Block("StoreRoof", new Vector3(store.Center.X, 22.3f, cz), new Vector3(20.6f, 0.6f, 24.6f), GameLayers.Scenery, Roof);
 
         // Banners on poles round the square, trees in planters at its corners.
         foreach (var x in new[] { -26f, -12f, 12f, 26f })
         foreach (var z in new[] { SquareSouth + 1.5f, SquareNorth - 1.5f })
         {
-            t.Add("BannerPole", MeshLibrary.Cylinder(0.07f, 7f, 6), Metal, new Vector3(x, 3.5f, z));
+            t.Prop("BannerPole", MeshLibrary.Cylinder(0.07f, 7f, 6), Metal, new Vector3(x, 3.5f, z), GameLayers.Cover);
             t.Box("BannerArm", new Vector3(1.1f, 0.06f, 0.06f), Metal, new Vector3(x + 0.5f, 6.6f, z));
             t.Box("Banner", new Vector3(0.9f, 2.4f, 0.05f), BannerRed, new Vector3(x + 0.55f, 5.3f, z));
             t.Box("BannerStripe", new Vector3(0.9f, 0.2f, 0.07f), BannerGold, new Vector3(x + 0.55f, 4.5f, z));
@@ -324,8 +356,9 @@ public static partial class CityStreets
         foreach (var z in new[] { SquareSouth + 4f, SquareNorth - 4f })
         {
             var p = t.Block("Planter" + x + z, new Vector3(x, 0.35f, z), new Vector3(2.2f, 0.7f, 2.2f), GameLayers.Cover, StoneLight, bevel: 0.08f);
-            t.Add("TreeTrunk", MeshLibrary.Cylinder(0.16f, 3f, 6), Wood, p.Center + new Vector3(0f, 1.7f, 0f));
-            t.Add("TreeCrown", MeshLibrary.Sphere(1.6f, 8), Leaves, p.Center + new Vector3(0f, 4f, 0f));
+            t.Prop("TreeTrunk", MeshLibrary.Cylinder(0.16f, 3f, 6), Wood, p.Center + new Vector3(0f, 1.7f, 0f), GameLayers.Cover);
+            // Leaves: shots and sight pass.
+            t.Decor("TreeCrown", MeshLibrary.Sphere(1.6f, 8), Leaves, p.Center + new Vector3(0f, 4f, 0f));
         }
     }
 
@@ -336,9 +369,13 @@ public static partial class CityStreets
         t.Box(s.Name + "ShopWindow", new Vector3(0.08f, 2f, length - 3.2f), LitWindow, new Vector3(face, 1.4f, s.Center.Z + 0.8f));
         t.Box(s.Name + "ShopDoor", new Vector3(0.08f, 2.3f, 1.1f), DarkWindow, new Vector3(face, 1.15f, s.Center.Z - length / 2f + 1.1f));
         var awning = Awnings[shop % Awnings.Length];
-        t.Add(s.Name + "Awning", MeshLibrary.Box(new Vector3(1.9f, 0.08f, length - 0.8f)), awning, new Vector3(face + street * 0.9f, 2.95f, s.Center.Z), new Vector3(0f, 0f, -street * 18f));
+        // Cloth: shots and sight pass.
+        t.Decor(s.Name + "Awning", MeshLibrary.Box(new Vector3(1.9f, 0.08f, length - 0.8f)), awning, new Vector3(face + street * 0.9f, 2.95f, s.Center.Z), new Vector3(0f, 0f, -street * 18f));
         t.Box(s.Name + "Valance", new Vector3(0.05f, 0.3f, length - 0.8f), shop % 2 == 0 ? Awnings[4] : awning, new Vector3(face + street * 1.8f, 2.55f, s.Center.Z));
-        t.Box(s.Name + "Sign", new Vector3(0.12f, 0.65f, MathF.Min(length - 2f, 6.5f)), Signs[shop % Signs.Length], new Vector3(face + street * 0.07f, 3.75f, s.Center.Z));
+        var board = Signs[shop % Signs.Length];
+        t.Block(s.Name + "Sign", new Vector3(face + street * 0.07f, 3.75f, s.Center.Z), new Vector3(0.12f, 0.65f, MathF.Min(length - 2f, 6.5f)), GameLayers.Scenery, board);
+        t.Words(ShopNames[shop % ShopNames.Length], new Vector3(face + street * 0.13f, 3.75f, s.Center.Z), new Vector3(street, 0f, 0f), 0.44f,
+            ReferenceEquals(board, LitWindow) ? LetterDark : LetterLight);
     }
 
     /// <summary>The canal across the town, its quay walls, and the avenue's stone bridge with a bus stalled on it.</summary>
@@ -355,7 +392,7 @@ public static partial class CityStreets
         {
             t.Block(name + side, new Vector3(side * (BridgeHalfWidth + quayLength / 2f), 0.5f, z), new Vector3(quayLength, 1f, 0.5f), GameLayers.Scenery, StoneLight);
             for (var x = BridgeHalfWidth + 3f; x < MaxX; x += 6f)
-                t.Box(name + "Post", new Vector3(0.7f, 1.3f, 0.7f), StoneLight, new Vector3(side * x, 0.65f, z));
+                t.Block(name + "Post" + side + x, new Vector3(side * x, 0.65f, z), new Vector3(0.7f, 1.3f, 0.7f), GameLayers.Scenery, StoneLight);
         }
 
         // The deck, flush with the road, on a pier in the water.
@@ -373,8 +410,8 @@ public static partial class CityStreets
                 t.Box("Baluster", new Vector3(0.2f, 0.85f, 0.2f), StoneLight, new Vector3(side * 6.75f, 0.6f, z));
             foreach (var z in new[] { CanalSouth + 0.5f, CanalNorth - 0.5f })
             {
-                t.Add("BridgeLampPost", MeshLibrary.Cylinder(0.1f, 3.6f, 8), Metal, new Vector3(side * 6.75f, 3f, z));
-                t.Add("BridgeLamp", MeshLibrary.Sphere(0.32f, 8), LampGlow, new Vector3(side * 6.75f, 5f, z));
+                t.Prop("BridgeLampPost", MeshLibrary.Cylinder(0.1f, 3.6f, 8), Metal, new Vector3(side * 6.75f, 3f, z), GameLayers.Cover);
+                t.Prop("BridgeLamp", MeshLibrary.Sphere(0.32f, 8), LampGlow, new Vector3(side * 6.75f, 5f, z), GameLayers.Cover);
             }
         }
 
@@ -387,11 +424,36 @@ public static partial class CityStreets
         t.Add("BusWindows", MeshLibrary.Box(new Vector3(2.64f, 0.9f, 9.6f)), Glass, On(bus, new Vector3(0f, 0.75f, -0.4f)), bus.Yaw);
         t.Add("BusScreen", MeshLibrary.Box(new Vector3(2.3f, 1f, 0.08f)), Glass, On(bus, new Vector3(0f, 0.6f, 5.52f)), bus.Yaw);
         t.Add("BusDestination", MeshLibrary.Box(new Vector3(1.8f, 0.28f, 0.08f)), LitWindow, On(bus, new Vector3(0f, 1.3f, 5.53f)), bus.Yaw);
+        t.Words("12  CENTRAL", On(bus, new Vector3(0f, 1.3f, 5.57f)), Vector3.Transform(Vector3.UnitZ, bus.Turn), 0.2f, LetterDark);
         t.Add("BusRoof", MeshLibrary.Box(new Vector3(2.4f, 0.12f, 10.6f)), LineWhite, On(bus, new Vector3(0f, 1.55f, 0f)), bus.Yaw);
         foreach (var z in new[] { -3.6f, 3.4f })
         for (var a = -1; a <= 1; a += 2)
             t.Add("BusWheel", MeshLibrary.Cylinder(0.5f, 0.35f, 8), Tyre, On(bus, new Vector3(a * 1.2f, -1f, z)), new Vector3(0f, bus.Yaw, 90f));
         Car(t, "BridgeCar", new Vector3(3.9f, 0f, CanalSouth + 2.2f), 28f, CarPaints[0]);
+    }
+
+    private static readonly Material Ripple = new("Ripple", new Color(0.3f, 0.4f, 0.46f)) { EmissionColor = new Color(0.05f, 0.07f, 0.09f) };
+
+    /// <summary>
+    /// Pale streaks on the canal's water, one combined mesh that sways slowly back and forth along the canal, so the
+    /// water moves; a single draw call and one position a frame.
+    /// </summary>
+    private static void CanalRipples(Transform root)
+    {
+        var ripples = new GameObject("Canal ripples", root);
+        var rng = new Random(77);
+        for (var i = 0; i < 48; i++)
+        {
+            var x = -60f + rng.Next(0, 120);
+            var z = CanalSouth + 0.8f + rng.Next(0, 95) * 0.1f;
+            ScenePiece.Decor(ripples.Transform, "Ripple", MeshLibrary.Box(new Vector3(1.2f + rng.Next(0, 6) * 0.5f, 0.01f, 0.1f + rng.Next(0, 3) * 0.04f)), Ripple,
+                new Vector3(x, CanalWaterY + 0.02f, z));
+        }
+
+        StaticScenery.Combine(ripples);
+        var sway = ripples.AddComponent<Oscillator>();
+        sway.offset = new Vector3(1.4f, 0f, 0.15f);
+        sway.seconds = 9f;
     }
 
     private readonly record struct Lane(Vector2 From, Vector2 To, float HalfWidth);
@@ -432,8 +494,8 @@ public static partial class CityStreets
         t.Add("WellRim", MeshLibrary.Cylinder(0.9f, 1f, 12), StoneLight, wellSolid.Center);
         t.Add("WellWater", MeshLibrary.Cylinder(0.7f, 0.05f, 12), Water, wellSolid.Center + new Vector3(0f, 0.45f, 0f));
         foreach (var dx in new[] { -0.8f, 0.8f })
-            t.Box("WellPost", new Vector3(0.15f, 1.6f, 0.15f), Timber, wellSolid.Center + new Vector3(dx, 1.3f, 0f));
-        t.Box("WellBeam", new Vector3(1.9f, 0.15f, 0.15f), Timber, wellSolid.Center + new Vector3(0f, 2.1f, 0f));
+            t.Block("WellPost" + dx, wellSolid.Center + new Vector3(dx, 1.3f, 0f), new Vector3(0.15f, 1.6f, 0.15f), GameLayers.Cover, Timber);
+        t.Block("WellBeam", wellSolid.Center + new Vector3(0f, 2.1f, 0f), new Vector3(1.9f, 0.15f, 0.15f), GameLayers.Cover, Timber);
         Gable(t, "WellRoof", new Vector3(well.X, 2.2f, well.Y), 2.2f, 1.4f, 90f, Tiles);
 
         // The church: a nave with a steep roof, its clock tower facing the square.
@@ -443,8 +505,8 @@ public static partial class CityStreets
         for (var z = -6f; z <= 6.01f; z += 3f)
             t.Add("ChurchWindow", MeshLibrary.Box(new Vector3(0.08f, 3.2f, 0.9f)), LitWindow, On(nave, new Vector3(side * 4.53f, 1.5f, z)), nave.Yaw);
         var tower = t.Block("ChurchTower", new Vector3(-41.1f, 11f, 155f), new Vector3(5f, 22f, 5f), GameLayers.Scenery, StoneLight, 6f);
-        t.Add("TowerCornice", MeshLibrary.Box(new Vector3(5.6f, 0.6f, 5.6f)), SquareStone, On(tower, new Vector3(0f, 11.2f, 0f)), tower.Yaw);
-        t.Add("Spire", MeshLibrary.Cone(3.7f, 9f, 4), Slate, On(tower, new Vector3(0f, 16f, 0f)), tower.Yaw + 45f);
+        t.Block("TowerCornice", On(tower, new Vector3(0f, 11.2f, 0f)), new Vector3(5.6f, 0.6f, 5.6f), GameLayers.Scenery, SquareStone, tower.Yaw);
+        t.Prop("Spire", MeshLibrary.Cone(3.7f, 9f, 4), Slate, On(tower, new Vector3(0f, 16f, 0f)), GameLayers.Scenery, tower.Yaw + 45f);
         t.Add("TowerDoor", MeshLibrary.Box(new Vector3(1.6f, 2.8f, 0.08f)), Timber, On(tower, new Vector3(0f, -9.6f, -2.53f)), tower.Yaw);
         t.Add("Belfry", MeshLibrary.Box(new Vector3(1.2f, 2.2f, 0.08f)), DarkWindow, On(tower, new Vector3(0f, 8.6f, -2.53f)), tower.Yaw);
         foreach (var (local, euler) in new[] { (new Vector3(0f, 5.5f, -2.56f), new Vector3(90f, tower.Yaw, 0f)), (new Vector3(2.56f, 5.5f, 0f), new Vector3(0f, tower.Yaw, 90f)) })
@@ -536,10 +598,10 @@ public static partial class CityStreets
         foreach (var side in new[] { -1f, 1f })
         {
             var local = new Vector3(side * (width / 4f + 0.06f), width / 4f + 0.06f, 0f);
-            t.Add(name, MeshLibrary.Box(new Vector3(slope + 0.5f, 0.16f, length)), roof, eave + Vector3.Transform(local, rotation), new Vector3(0f, yaw, -side * 45f));
+            t.Block(name + side, eave + Vector3.Transform(local, rotation), new Vector3(slope + 0.5f, 0.16f, length), GameLayers.Scenery, roof, yaw, roll: -side * 45f);
         }
 
-        if (wall != null) t.Add(name + "Gable", MeshLibrary.Box(new Vector3(slope, slope, length - 0.7f)), wall, eave, new Vector3(0f, yaw, 45f));
+        if (wall != null) t.Block(name + "Gable", eave, new Vector3(slope, slope, length - 0.7f), GameLayers.Scenery, wall, yaw, roll: 45f);
     }
 
     /// <summary>An old narrow house, its gable and front towards the lane (local -z): plaster, timbering, small windows, a door.</summary>
@@ -583,12 +645,13 @@ public static partial class CityStreets
         {
             t.Box("HallArch", new Vector3(0.1f, 4.6f, 3.4f), DarkWindow, new Vector3(face, 2.3f, z));
             t.Add("HallArchTop", MeshLibrary.Cylinder(1.7f, 0.1f, 12), DarkWindow, new Vector3(face, 4.6f, z), new Vector3(0f, 0f, 90f));
-            t.Box("HallPier", new Vector3(0.3f, 7.2f, 0.9f), StoneLight, new Vector3(face - 0.1f, 3.6f, z + 2.5f));
+            t.Block("HallPier" + z, new Vector3(face - 0.1f, 3.6f, z + 2.5f), new Vector3(0.3f, 7.2f, 0.9f), GameLayers.Scenery, StoneLight);
             t.Box("HallWindow", new Vector3(0.1f, 1.6f, 1.2f), LitWindow, new Vector3(face, 9.5f, z));
         }
 
-        t.Box("HallCornice", new Vector3(0.6f, 0.6f, 42.6f), StoneLight, new Vector3(face - 0.2f, 7.4f, hall.Center.Z));
-        t.Box("HallSign", new Vector3(0.22f, 1.5f, 12f), SignGreen, new Vector3(face - 0.1f, 12f, hall.Center.Z));
+        t.Block("HallCornice", new Vector3(face - 0.2f, 7.4f, hall.Center.Z), new Vector3(0.6f, 0.6f, 42.6f), GameLayers.Scenery, StoneLight);
+        t.Block("HallSign", new Vector3(face - 0.1f, 12f, hall.Center.Z), new Vector3(0.22f, 1.5f, 12f), GameLayers.Scenery, SignGreen);
+        t.Words("MARKET HALL", new Vector3(face - 0.21f, 12f, hall.Center.Z), -Vector3.UnitX, 1.05f, LetterLight);
         Gable(t, "HallRoof", new Vector3(hall.Center.X, 14f, hall.Center.Z), 13f, 42.6f, 0f, Slate, MarketBrick);
         t.Add("HallClock", MeshLibrary.Cylinder(1.1f, 0.1f, 16), CoolLight, new Vector3(face - 0.05f, 15.8f, hall.Center.Z), new Vector3(0f, 0f, 90f));
 
@@ -597,13 +660,13 @@ public static partial class CityStreets
         foreach (var x in new[] { 18f, 28f, 38f })
         foreach (var z in new[] { 141.5f, 150.5f, 162f, 171f })
         {
-            // The solid takes in the awning's posts; the counter inside it is drawn smaller.
-            var stall = t.Block("Stall" + i, new Vector3(x, 0.5f, z), new Vector3(2.8f, 1f, 4.4f), GameLayers.Cover, Wood, draw: false);
-            t.Add("StallCounter", MeshLibrary.BevelBox(new Vector3(2f, 1f, 4f), 0.05f), Wood, stall.Center);
+            // The solid takes in the awning's posts and the crates on the counter; the counter inside it is drawn smaller.
+            var stall = t.Block("Stall" + i, new Vector3(x, 0.72f, z), new Vector3(2.8f, 1.44f, 4.4f), GameLayers.Cover, Wood, draw: false);
+            t.Add("StallCounter", MeshLibrary.BevelBox(new Vector3(2f, 1f, 4f), 0.05f), Wood, new Vector3(x, 0.5f, z));
             var open = i % 2 == 0 ? -1f : 1f;
             var colour = Awnings[i % 4];
             for (var k = 0; k < 4; k++)
-                t.Add("StallAwning", MeshLibrary.Box(new Vector3(3.2f, 0.06f, 1.15f)), k % 2 == 0 ? colour : Awnings[4],
+                t.Decor("StallAwning", MeshLibrary.Box(new Vector3(3.2f, 0.06f, 1.15f)), k % 2 == 0 ? colour : Awnings[4],
                     new Vector3(x + open * 0.3f, 2.7f, z - 1.72f + k * 1.15f), new Vector3(0f, 0f, open * -12f));
             foreach (var dx in new[] { -1.3f, 1.3f })
             foreach (var dz in new[] { -2.1f, 2.1f })
@@ -619,19 +682,20 @@ public static partial class CityStreets
         }
 
         // Crates stacked by the stalls and a string of lights over each aisle.
-        foreach (var (x, z) in new[] { (13f, 146f), (23.2f, 167f), (33.2f, 145f), (43f, 166f), (43.5f, 176f), (13.5f, 176.5f) })
+        foreach (var (x, z) in new[] { (13f, 148.5f), (23.2f, 167f), (33.2f, 145f), (43f, 166f), (43.5f, 176f), (13.5f, 176.5f) })
         {
             t.Block("CrateStack" + x + z, new Vector3(x, 0.5f, z), new Vector3(1.1f, 1f, 1.1f), GameLayers.Cover, Wood, bevel: 0.04f);
-            t.Box("CrateGoods", new Vector3(0.9f, 0.12f, 0.9f), Produce[(int)x % Produce.Length], new Vector3(x, 1.06f, z));
-            t.Box("CrateTop", new Vector3(0.9f, 0.6f, 0.9f), Wood, new Vector3(x + 0.1f, 1.42f, z + 0.1f), 15f);
+            t.Block("CrateGoods" + x + z, new Vector3(x, 1.06f, z), new Vector3(0.9f, 0.12f, 0.9f), GameLayers.Cover, Produce[(int)x % Produce.Length]);
+            t.Block("CrateTop" + x + z, new Vector3(x + 0.1f, 1.42f, z + 0.1f), new Vector3(0.9f, 0.6f, 0.9f), GameLayers.Cover, Wood, 15f);
         }
 
         foreach (var x in new[] { 13f, 23f, 33f, 43f })
         {
-            t.Add("LightPole", MeshLibrary.Cylinder(0.06f, 4.2f, 6), Metal, new Vector3(x, 2.1f, 136.5f));
-            t.Add("LightPole", MeshLibrary.Cylinder(0.06f, 4.2f, 6), Metal, new Vector3(x, 2.1f, 178f));
+            t.Prop("LightPole" + x, MeshLibrary.Cylinder(0.06f, 4.2f, 6), Metal, new Vector3(x, 2.1f, 136.5f), GameLayers.Cover);
+            t.Prop("LightPole" + x, MeshLibrary.Cylinder(0.06f, 4.2f, 6), Metal, new Vector3(x, 2.1f, 178f), GameLayers.Cover);
+            // A string of bulbs in the air: decor.
             for (var z = 138f; z < 178f; z += 2.5f)
-                t.Add("LightBulb", MeshLibrary.Box(new Vector3(0.2f, 0.2f, 0.2f)), LampGlow, new Vector3(x, 4f - 0.4f * MathF.Sin((z - 136.5f) / 41.5f * MathF.PI), z));
+                t.Decor("LightBulb", MeshLibrary.Box(new Vector3(0.2f, 0.2f, 0.2f)), LampGlow, new Vector3(x, 4f - 0.4f * MathF.Sin((z - 136.5f) / 41.5f * MathF.PI), z));
         }
     }
 }

@@ -10,8 +10,23 @@ namespace Ravenmoor.Game;
 /// </summary>
 public static partial class CityStreets
 {
-    /// <summary>One solid box of the town: what it is drawn with, where it stands and which layer its collider is on.</summary>
-    public readonly record struct Solid(string Name, Vector3 Center, Vector3 Size, int Layer, Material Material, float Yaw = 0f);
+    /// <summary>
+    /// One solid box of the town: what it is drawn with, where it stands and which layer its collider is on; turned
+    /// by <paramref name="Yaw"/> about the up axis, then tilted by <paramref name="Roll"/> (a roof's slope).
+    /// </summary>
+    public readonly record struct Solid(string Name, Vector3 Center, Vector3 Size, int Layer, Material Material, float Yaw = 0f, float Roll = 0f)
+    {
+        public Quaternion Turn => Rotation.Euler(new Vector3(0f, Yaw, Roll));
+
+        /// <summary>Whether walkers pass under it: its lowest corner is above an agent's head.</summary>
+        public bool Overhead(float agentHeight)
+        {
+            var turn = Turn;
+            var reach = MathF.Abs(Vector3.Transform(Vector3.UnitX, turn).Y) * Size.X + MathF.Abs(Vector3.Transform(Vector3.UnitY, turn).Y) * Size.Y
+                + MathF.Abs(Vector3.Transform(Vector3.UnitZ, turn).Y) * Size.Z;
+            return Center.Y - reach / 2f >= agentHeight;
+        }
+    }
 
     public const float MinX = -64f, MaxX = 64f, MinZ = -24f, MaxZ = 184f;
     public static readonly float[] CrossStreets = [30f, 72f, 114f];
@@ -48,22 +63,44 @@ public static partial class CityStreets
     ];
 
     /// <summary>A piece of the town's look with no collider of its own.</summary>
-    private readonly record struct Piece(string Name, Mesh Mesh, Material Material, Vector3 Position, Vector3 Euler);
+    private readonly record struct Piece(string Name, Mesh Mesh, Material Material, Vector3 Position, Vector3 Euler, bool Decor = false);
+
+    /// <summary>Words on a sign or a front, read from in front of the face.</summary>
+    private readonly record struct Lettering(string Text, Vector3 At, Vector3 Outward, float Size, Color Color);
 
     /// <summary>The town as data: its solids (colliders and navigation blockers) and everything drawn.</summary>
     private sealed class Town
     {
         public readonly List<Solid> Solids = [];
         public readonly List<Piece> Pieces = [];
+        public readonly List<Lettering> Letterings = [];
+
+        /// <summary>Words on a face whose outward normal is <paramref name="outward"/>, centred at <paramref name="at"/>, a line <paramref name="size"/> tall.</summary>
+        public void Words(string text, Vector3 at, Vector3 outward, float size, Color color) =>
+            Letterings.Add(new Lettering(text, at + outward * 0.03f, outward, size, color));
 
         /// <summary>A solid; drawn as its own box unless the caller draws it.</summary>
-        public Solid Block(string name, Vector3 center, Vector3 size, int layer, Material material, float yaw = 0f, bool draw = true, float bevel = 0f)
+        public Solid Block(string name, Vector3 center, Vector3 size, int layer, Material material, float yaw = 0f, bool draw = true, float bevel = 0f, float roll = 0f)
         {
-            var s = new Solid(name, center, size, layer, material, yaw);
+            var s = new Solid(name, center, size, layer, material, yaw, roll);
             Solids.Add(s);
-            if (draw) Add(name, bevel > 0f ? MeshLibrary.BevelBox(size, bevel) : MeshLibrary.Box(size), material, center, yaw);
+            if (draw) Add(name, bevel > 0f ? MeshLibrary.BevelBox(size, bevel) : MeshLibrary.Box(size), material, center, new Vector3(0f, yaw, roll));
             return s;
         }
+
+        /// <summary>A solid piece of any shape (a post, a column, a statue): drawn as given, its collider the box around its mesh.</summary>
+        public Solid Prop(string name, Mesh mesh, Material material, Vector3 position, int layer, float yaw = 0f, float roll = 0f)
+        {
+            var s = new Solid(name, position, mesh.Bounds.Size, layer, material, yaw, roll);
+            s = s with { Center = position + Vector3.Transform(mesh.Bounds.Center, s.Turn) };
+            Solids.Add(s);
+            Add(name, mesh, material, position, new Vector3(0f, yaw, roll));
+            return s;
+        }
+
+        /// <summary>A piece walked and shot through by design (see <see cref="ScenePiece.DecorTag"/>).</summary>
+        public void Decor(string name, Mesh mesh, Material material, Vector3 position, Vector3 euler = default) =>
+            Pieces.Add(new Piece(name, mesh, material, position, euler, true));
 
         public void Add(string name, Mesh mesh, Material material, Vector3 position, float yaw = 0f) =>
             Pieces.Add(new Piece(name, mesh, material, position, new Vector3(0f, yaw, 0f)));
@@ -130,7 +167,11 @@ public static partial class CityStreets
     {
         var sources = new List<NavMeshBuildSource>();
         foreach (var (center, size) in Floors()) sources.Add(NavMeshBuildSource.WalkableBox(center, size));
-        foreach (var s in Solids()) sources.Add(NavMeshBuildSource.BlockingBox(s.Center, s.Size, Rotation.Euler(new Vector3(0f, s.Yaw, 0f))));
+        foreach (var s in Solids())
+        {
+            if (!s.Overhead(NavSettings.AgentHeight)) sources.Add(NavMeshBuildSource.BlockingBox(s.Center, s.Size, s.Turn));
+        }
+
         return sources;
     }
 
@@ -163,28 +204,41 @@ public static partial class CityStreets
 
         var dressing = new GameObject("Dressing", root.Transform);
         var town = TheTown;
-        foreach (var s in town.Solids)
-        {
-            var go = new GameObject(s.Name, root.Transform) { Layer = s.Layer };
-            go.Transform.LocalPosition = s.Center;
-            go.Transform.LocalEulerAngles = new Vector3(0f, s.Yaw, 0f);
-            go.AddComponent<BoxCollider>().Size = s.Size;
-        }
+        foreach (var s in town.Solids) SolidScenery.Place(root.Transform, s);
 
         // Combined per district, so a district out of view is culled whole; the ground spans them all.
         var districts = new[] { "Ground", "South", "Centre", "North" }.Select(n => new GameObject(n, dressing.Transform)).ToArray();
         foreach (var p in town.Pieces)
-            ScenePiece.Add(districts[District(p)].Transform, p.Name, p.Mesh, p.Material, p.Position, p.Euler);
+        {
+            var piece = ScenePiece.Add(districts[District(p)].Transform, p.Name, p.Mesh, p.Material, p.Position, p.Euler);
+            if (p.Decor) piece.Tag = ScenePiece.DecorTag;
+        }
+
+        foreach (var l in town.Letterings)
+        {
+            var words = new GameObject("Words " + l.Text, districts[District(l.At)].Transform);
+            words.Transform.LocalPosition = l.At;
+            // The reader looks into the face.
+            words.Transform.LocalRotation = Rotation.LookRotation(-l.Outward);
+            var text = words.AddComponent<TextMesh>();
+            text.Text = l.Text;
+            text.CharacterSize = l.Size;
+            text.Color = l.Color;
+            text.Billboard = false;
+        }
+
         foreach (var d in districts) StaticScenery.Combine(d);
+        CanalRipples(root.Transform);
         NavMesh.Bake(NavSettings, NavSources());
         return root;
     }
 
     /// <summary>Which combined group a piece joins: the ground, or the south, the centre (square and main street) or the far bank.</summary>
-    private static int District(Piece p) =>
-        p.Name.StartsWith("Asphalt", StringComparison.Ordinal) ? 0 : p.Position.Z < SquareSouth - 3f ? 1 : p.Position.Z < CanalSouth - 3f ? 2 : 3;
+    private static int District(Piece p) => p.Name.StartsWith("Asphalt", StringComparison.Ordinal) ? 0 : District(p.Position);
 
-    private static Vector3 On(Solid s, Vector3 local) => s.Center + Vector3.Transform(local, Rotation.Euler(new Vector3(0f, s.Yaw, 0f)));
+    private static int District(Vector3 at) => at.Z < SquareSouth - 3f ? 1 : at.Z < CanalSouth - 3f ? 2 : 3;
+
+    private static Vector3 On(Solid s, Vector3 local) => s.Center + Vector3.Transform(local, s.Turn);
 
     private static void Streets(Town t)
     {
@@ -242,8 +296,8 @@ public static partial class CityStreets
     private static void House(Town t, Solid s, int shop)
     {
         var top = s.Center.Y + s.Size.Y / 2f;
-        t.Box(s.Name + "Roof", new Vector3(s.Size.X + 0.6f, 0.4f, s.Size.Z + 0.6f), Roof, new Vector3(s.Center.X, top + 0.2f, s.Center.Z));
-        t.Box(s.Name + "Parapet", new Vector3(s.Size.X + 0.6f, 0.8f, 0.25f), Roof, new Vector3(s.Center.X, top + 0.6f, s.Center.Z - s.Size.Z / 2f));
+        t.Block(s.Name + "Roof", new Vector3(s.Center.X, top + 0.2f, s.Center.Z), new Vector3(s.Size.X + 0.6f, 0.4f, s.Size.Z + 0.6f), GameLayers.Scenery, Roof);
+        t.Block(s.Name + "Parapet", new Vector3(s.Center.X, top + 0.6f, s.Center.Z - s.Size.Z / 2f), new Vector3(s.Size.X + 0.6f, 0.8f, 0.25f), GameLayers.Scenery, Roof);
         var street = s.Center.X < 0 ? 1f : -1f;
         var face = s.Center.X + street * (s.Size.X / 2f + 0.03f);
         var seed = (int)(MathF.Abs(s.Center.X) * 7 + s.Center.Z * 13);
@@ -295,8 +349,8 @@ public static partial class CityStreets
             for (var side = -1; side <= 1; side += 2)
             {
                 var x = side * 6.3f;
-                t.Add("LampPost", MeshLibrary.Cylinder(0.08f, 5f, 8), Metal, new Vector3(x, 2.5f, z));
-                t.Add("LampHead", MeshLibrary.BevelBox(new Vector3(0.6f, 0.18f, 0.35f), 0.05f), LampGlow, new Vector3(x - side * 0.35f, 5f, z));
+                t.Prop("LampPost", MeshLibrary.Cylinder(0.08f, 5f, 8), Metal, new Vector3(x, 2.5f, z), GameLayers.Cover);
+                t.Prop("LampHead", MeshLibrary.BevelBox(new Vector3(0.6f, 0.18f, 0.35f), 0.05f), LampGlow, new Vector3(x - side * 0.35f, 5f, z), GameLayers.Cover);
             }
         }
     }
@@ -312,7 +366,8 @@ public static partial class CityStreets
             var radius = 160f + rng.Next(0, 40);
             var h = 25f + rng.Next(0, 8) * 8f;
             var w = 14f + rng.Next(0, 4) * 5f;
-            t.Box("Skyline" + i, new Vector3(w, h, w), Skyline, new Vector3(MathF.Sin(angle) * radius, h / 2f, 80f + MathF.Cos(angle) * radius));
+            // Far beyond the town's edge walls: a backdrop nobody reaches.
+            t.Decor("Skyline" + i, MeshLibrary.Box(new Vector3(w, h, w)), Skyline, new Vector3(MathF.Sin(angle) * radius, h / 2f, 80f + MathF.Cos(angle) * radius));
         }
     }
 }

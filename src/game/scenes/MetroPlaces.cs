@@ -253,7 +253,7 @@ public static partial class MetroStation
         l.Block("Kiosk", new Vector3(-10.5f, 1.4f, -112f), new Vector3(4f, 2.8f, 3f), GameLayers.Cover, Kiosk, draw: false);
         l.Add("Kiosk", MeshLibrary.BevelBox(new Vector3(4f, 2.6f, 3f), 0.05f), Kiosk, new Vector3(-10.5f, 1.3f, -112f));
         l.Box("KioskWindow", new Vector3(0.06f, 0.8f, 2.4f), WarmGlow, new Vector3(-8.47f, 1.4f, -112f));
-        l.Box("KioskRoof", new Vector3(4.2f, 0.2f, 3.2f), BandRed, new Vector3(-10.5f, 2.7f, -112f));
+        l.Box("KioskRoof", new Vector3(4.1f, 0.2f, 3.1f), BandRed, new Vector3(-10.5f, 2.7f, -112f));
         for (var i = 0; i < 4; i++) l.Box("KioskPapers", new Vector3(0.5f, 0.06f, 0.4f), i % 2 == 0 ? SignText : Terrazzo, new Vector3(-8.3f, 1f, -113.2f + i * 0.6f));
         l.Block("Shop", new Vector3(12.5f, 1.7f, -110f), new Vector3(3f, 3.4f, 8f), GameLayers.Scenery, Tile);
         for (var y = 0.3f; y < 3.2f; y += 0.25f) l.Box("Shutter", new Vector3(0.06f, 0.12f, 7.4f), Steel, new Vector3(10.97f, y, -110f));
@@ -296,16 +296,18 @@ public static partial class MetroStation
             // Each escalator is solid under its slope, step by step; drawn as the slope, its steps and its rails.
             for (var i = 0; i < steps; i++)
             {
-                var z0 = foot - run * i / steps;
+                // The first block reaches a little past the foot, where the slope's lower corners stand.
+                var z0 = foot - run * i / steps + (i == 0 ? 0.3f : 0f);
+                var z1 = foot - run * (i + 1) / steps;
                 var h = top * (i + 1) / steps;
                 // Tall enough to take in the rails above the treads.
-                l.Solids.Add(new CityStreets.Solid("Escalator" + x + "_" + i, new Vector3(x, (h + 1.1f) / 2f, z0 - run / steps / 2f), new Vector3(1.9f, h + 1.1f, run / steps), GameLayers.Scenery, DarkSteel));
+                l.Solids.Add(new CityStreets.Solid("Escalator" + x + "_" + i, new Vector3(x, (h + 1.1f) / 2f, (z0 + z1) / 2f), new Vector3(1.9f, h + 1.1f, z0 - z1), GameLayers.Scenery, DarkSteel));
             }
 
             l.Solids.Add(new CityStreets.Solid("EscalatorHead" + x, new Vector3(x, (top + 1.1f) / 2f, head - 0.75f), new Vector3(1.9f, top + 1.1f, 1.5f), GameLayers.Scenery, DarkSteel));
 
             var centre = new Vector3(x, top / 2f, (foot + head) / 2f);
-            l.Add("EscalatorTread", MeshLibrary.Box(new Vector3(1.2f, 0.1f, length)), DarkSteel, centre + new Vector3(0f, -0.05f, 0f), new Vector3(-slope, 0f, 0f));
+            l.Add("EscalatorTread", MeshLibrary.Box(new Vector3(1.2f, 0.1f, length)), DarkSteel, centre + new Vector3(0f, -0.05f, 0f), new Vector3(slope, 0f, 0f));
             for (var k = 1; k < 28; k++)
             {
                 var t = k / 28f;
@@ -314,9 +316,9 @@ public static partial class MetroStation
 
             for (var side = -1; side <= 1; side += 2)
             {
-                l.Add("EscalatorSide", MeshLibrary.Box(new Vector3(0.3f, 1f, length)), Steel, centre + new Vector3(side * 0.8f, 0.35f, 0f), new Vector3(-slope, 0f, 0f));
-                l.Add("Handrail", MeshLibrary.Box(new Vector3(0.1f, 0.1f, length)), Rubber, centre + new Vector3(side * 0.8f, 0.95f, 0f), new Vector3(-slope, 0f, 0f));
-                l.Add("SkirtGlow", MeshLibrary.Box(new Vector3(0.04f, 0.08f, length)), WarmGlow, centre + new Vector3(side * 0.97f, 0.45f, 0f), new Vector3(-slope, 0f, 0f));
+                l.Add("EscalatorSide", MeshLibrary.Box(new Vector3(0.3f, 1f, length)), Steel, centre + new Vector3(side * 0.8f, 0.35f, 0f), new Vector3(slope, 0f, 0f));
+                l.Add("Handrail", MeshLibrary.Box(new Vector3(0.1f, 0.1f, length)), Rubber, centre + new Vector3(side * 0.8f, 0.95f, 0f), new Vector3(slope, 0f, 0f));
+                l.Add("SkirtGlow", MeshLibrary.Box(new Vector3(0.04f, 0.08f, length)), WarmGlow, centre + new Vector3(side * 0.97f, 0.45f, 0f), new Vector3(slope, 0f, 0f));
             }
 
             l.Box("EscalatorComb", new Vector3(1.3f, 0.03f, 0.5f), HazardYellow, new Vector3(x, 0.02f, foot + 0.5f));

@@ -35,6 +35,9 @@ public static partial class MetroStation
     /// <summary>Every solid of the line: the platform hall's and its places'.</summary>
     public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= [.. HallSolids(), .. PlaceSolids()];
 
+    /// <summary>The train's roof line: its solid takes in the roof on the body.</summary>
+    private const float TrainTop = 3.75f;
+
     private static List<CityStreets.Solid>? _solids, _hall;
 
     private static List<CityStreets.Solid> HallSolids() => _hall ??= CreateHallSolids();
@@ -49,7 +52,7 @@ public static partial class MetroStation
 
         // The train on the east track: three cars with gaps between them.
         for (var car = 0; car < 3; car++)
-            list.Add(new("TrainCar" + car, new Vector3(Tracks[1], 1.75f, 24f + car * 17.5f), new Vector3(2.9f, 3.5f, 16.5f), GameLayers.Cover, TrainBody));
+            list.Add(new("TrainCar" + car, new Vector3(Tracks[1], TrainTop / 2f, 24f + car * 17.5f), new Vector3(2.9f, TrainTop, 16.5f), GameLayers.Cover, TrainBody));
 
         for (var z = 4f; z < MaxZ - 10f; z += 26f)
         {
@@ -64,6 +67,7 @@ public static partial class MetroStation
         var thick = WorldMaxX - MaxX + 1f;
         list.Add(new("WallW", new Vector3(MinX - thick / 2f, Ceiling / 2f, (MinZ + MaxZ) / 2f), new Vector3(thick, Ceiling, MaxZ - MinZ), GameLayers.Scenery, Tile));
         list.Add(new("WallE", new Vector3(MaxX + thick / 2f, Ceiling / 2f, (MinZ + MaxZ) / 2f), new Vector3(thick, Ceiling, MaxZ - MinZ), GameLayers.Scenery, Tile));
+        list.Add(new("Ceiling", new Vector3(0f, Ceiling + 0.15f, (MinZ + MaxZ) / 2f), new Vector3(MaxX - MinX + 2f, 0.3f, MaxZ - MinZ), GameLayers.Scenery, CeilingPanel));
         return list;
     }
 
@@ -79,11 +83,11 @@ public static partial class MetroStation
         var midZ = (MinZ + MaxZ) / 2f;
         var length = MaxZ - MinZ;
         ScenePiece.Add(d, "Floor", MeshLibrary.Box(new Vector3(WorldMaxX - WorldMinX, 0.1f, WorldMaxZ - WorldMinZ)), Floor, new Vector3(0f, -0.05f, (WorldMinZ + WorldMaxZ) / 2f));
-        ScenePiece.Add(d, "Ceiling", MeshLibrary.Box(new Vector3(MaxX - MinX + 2f, 0.3f, length + 2f)), CeilingPanel, new Vector3(0f, Ceiling + 0.15f, midZ));
         foreach (var s in HallSolids())
         {
             SolidScenery.Place(root.Transform, s);
-            if (!s.Name.StartsWith("Wall", StringComparison.Ordinal)) SolidScenery.Draw(d, s);
+            if (s.Name == "Ceiling") ScenePiece.Add(d, s.Name, MeshLibrary.Box(s.Size), s.Material, s.Center);
+            else if (!s.Name.StartsWith("Wall", StringComparison.Ordinal) && !s.Name.StartsWith("TrainCar", StringComparison.Ordinal)) SolidScenery.Draw(d, s);
         }
 
         TrackBeds(d, midZ, length);
@@ -137,6 +141,7 @@ public static partial class MetroStation
         {
             var z = 24f + car * 17.5f;
             var x = Tracks[1];
+            ScenePiece.Add(d, "TrainCar" + car, MeshLibrary.BevelBox(new Vector3(2.9f, 3.5f, 16.5f), 0.05f), TrainBody, new Vector3(x, 1.75f, z));
             ScenePiece.Add(d, "TrainRoof", MeshLibrary.BevelBox(new Vector3(2.7f, 0.3f, 16.3f), 0.12f), TrainBody, new Vector3(x, 3.6f, z));
             ScenePiece.Add(d, "TrainSkirt", MeshLibrary.Box(new Vector3(2.95f, 0.35f, 16.5f)), TrainStripe, new Vector3(x, 0.9f, z));
             for (var side = -1; side <= 1; side += 2)

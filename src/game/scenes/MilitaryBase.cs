@@ -26,6 +26,9 @@ public static class MilitaryBase
     private static readonly Material Beacon = new("Beacon", new Color(1f, 0.25f, 0.15f)) { EmissionColor = new Color(0.9f, 0.15f, 0.08f) };
     private static readonly Material Drum = new("FuelDrum", new Color(0.25f, 0.3f, 0.42f));
 
+    private const float FenceTop = 3.2f, TowerCabin = 6.9f, TankGunLength = 3.6f;
+    private static readonly Vector3 TankGunAt = new(0f, 0.6f, 2.6f);
+
     public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= CreateSolids();
 
     private static List<CityStreets.Solid>? _solids;
@@ -35,14 +38,27 @@ public static class MilitaryBase
         var list = new List<CityStreets.Solid>();
         for (var i = 0; i < 5; i++)
         for (var side = -1; side <= 1; side += 2)
-            list.Add(new($"Barrack{i}{side}", new Vector3(side * 21f, 2.2f, 4f + i * 24f), new Vector3(10f, 4.4f, 18f), GameLayers.Scenery, BarrackWall));
+        {
+            var barrack = new CityStreets.Solid($"Barrack{i}{side}", new Vector3(side * 21f, 2.2f, 4f + i * 24f), new Vector3(10f, 4.4f, 18f), GameLayers.Scenery, BarrackWall);
+            list.Add(barrack);
+            // The snowed roof overhangs the walls; drawn with the barrack.
+            list.Add(new($"Roof{i}{side}", new Vector3(barrack.Center.X, barrack.Size.Y + 0.3f, barrack.Center.Z), new Vector3(barrack.Size.X + 1f, 0.7f, barrack.Size.Z + 1f), GameLayers.Scenery, BarrackRoof));
+        }
 
+        // Watchtowers: four legs under a cabin and its roof, open between the legs.
         foreach (var (x, z) in new[] { (-36f, -18f), (36f, -18f), (-36f, 60f), (36f, 60f), (-36f, 118f), (36f, 118f) })
-            list.Add(new($"Tower{x}{z}", new Vector3(x, 4f, z), new Vector3(3.2f, 8f, 3.2f), GameLayers.Scenery, Timber));
+        {
+            list.Add(new($"Tower{x}{z}", new Vector3(x, TowerCabin, z), new Vector3(3.4f, 1.8f, 3.4f), GameLayers.Scenery, Timber));
+            list.Add(new($"TowerRoof{x}{z}", new Vector3(x, TowerCabin + 0.9f, z), new Vector3(3.96f, 1.4f, 3.96f), GameLayers.Scenery, BarrackRoof));
+            for (var k = 0; k < 4; k++)
+                list.Add(new($"TowerLeg{x}{z}{k}", new Vector3(x + (k % 2 * 2 - 1) * 1.4f, 3f, z + (k / 2 * 2 - 1) * 1.4f), new Vector3(0.25f, 6f, 0.25f), GameLayers.Scenery, Timber));
+        }
 
         list.Add(new("Truck0", new Vector3(-4f, 1.4f, 18f), new Vector3(2.5f, 2.8f, 7f), GameLayers.Cover, Olive, 8f));
         list.Add(new("Truck1", new Vector3(5f, 1.4f, 64f), new Vector3(2.5f, 2.8f, 7f), GameLayers.Cover, Olive, -15f));
-        list.Add(new("Tank", new Vector3(-3f, 1.2f, 92f), new Vector3(3.6f, 2.4f, 7f), GameLayers.Cover, Olive, 25f));
+        var tank = new CityStreets.Solid("Tank", new Vector3(-3f, 1.2f, 92f), new Vector3(3.6f, 2.4f, 7f), GameLayers.Cover, Olive, 25f);
+        list.Add(tank);
+        list.Add(new("TankGun", On(tank, TankGunAt), new Vector3(0.24f, 0.24f, TankGunLength), GameLayers.Cover, Olive, tank.Yaw));
         list.Add(new("Jeep", new Vector3(9f, 0.9f, 36f), new Vector3(1.9f, 1.8f, 4f), GameLayers.Cover, Olive, 70f));
         for (var i = 0; i < 6; i++)
         {
@@ -52,10 +68,11 @@ public static class MilitaryBase
         }
 
         list.Add(new("Drums", new Vector3(13f, 0.6f, 80f), new Vector3(2f, 1.2f, 2f), GameLayers.Cover, Drum));
-        list.Add(new("FenceW", new Vector3(MinX, 1.5f, (MinZ + MaxZ) / 2f), new Vector3(0.3f, 3f, MaxZ - MinZ), GameLayers.Scenery, Steel));
-        list.Add(new("FenceE", new Vector3(MaxX, 1.5f, (MinZ + MaxZ) / 2f), new Vector3(0.3f, 3f, MaxZ - MinZ), GameLayers.Scenery, Steel));
-        list.Add(new("FenceS", new Vector3(0f, 1.5f, MinZ), new Vector3(MaxX - MinX, 3f, 0.3f), GameLayers.Scenery, Steel));
-        list.Add(new("FenceN", new Vector3(0f, 1.5f, MaxZ), new Vector3(MaxX - MinX, 3f, 0.3f), GameLayers.Scenery, Steel));
+        // The fence's solid reaches its posts' tops.
+        list.Add(new("FenceW", new Vector3(MinX, FenceTop / 2f, (MinZ + MaxZ) / 2f), new Vector3(0.3f, FenceTop, MaxZ - MinZ), GameLayers.Scenery, Steel));
+        list.Add(new("FenceE", new Vector3(MaxX, FenceTop / 2f, (MinZ + MaxZ) / 2f), new Vector3(0.3f, FenceTop, MaxZ - MinZ), GameLayers.Scenery, Steel));
+        list.Add(new("FenceS", new Vector3(0f, FenceTop / 2f, MinZ), new Vector3(MaxX - MinX, FenceTop, 0.3f), GameLayers.Scenery, Steel));
+        list.Add(new("FenceN", new Vector3(0f, FenceTop / 2f, MaxZ), new Vector3(MaxX - MinX, FenceTop, 0.3f), GameLayers.Scenery, Steel));
         return list;
     }
 
@@ -79,6 +96,9 @@ public static class MilitaryBase
         foreach (var s in Solids())
         {
             SolidScenery.Place(root.Transform, s);
+            // Roofs, tower legs and the tank's gun are drawn with what they belong to.
+            if (s.Name.StartsWith("Roof", StringComparison.Ordinal) || s.Name.StartsWith("TowerRoof", StringComparison.Ordinal)
+                || s.Name.StartsWith("TowerLeg", StringComparison.Ordinal) || s.Name == "TankGun") continue;
             if (s.Name.StartsWith("Barrack", StringComparison.Ordinal)) Barrack(d, s);
             else if (s.Name.StartsWith("Tower", StringComparison.Ordinal)) Tower(d, s);
             else if (s.Name.StartsWith("Fence", StringComparison.Ordinal)) Fence(d, s);
@@ -94,7 +114,7 @@ public static class MilitaryBase
         return root;
     }
 
-    private static Vector3 On(CityStreets.Solid s, Vector3 local) => s.Center + Vector3.Transform(local, Rotation.Euler(new Vector3(0f, s.Yaw, 0f)));
+    private static Vector3 On(CityStreets.Solid s, Vector3 local) => s.Center + Vector3.Transform(local, s.Turn);
 
     private static void Barrack(Transform d, CityStreets.Solid s)
     {
@@ -109,17 +129,20 @@ public static class MilitaryBase
             ScenePiece.Add(d, s.Name + "Window", MeshLibrary.Box(new Vector3(0.08f, 1f, 1.4f)), Window, new Vector3(face, 2.6f, s.Center.Z + w));
         }
 
-        ScenePiece.Add(d, s.Name + "Drift", MeshLibrary.Sphere(1.4f, 8), Snow, new Vector3(face, 0f, s.Center.Z + 6f));
+        // A heap of soft snow against the wall: waded through.
+        ScenePiece.Decor(d, s.Name + "Drift", MeshLibrary.Sphere(1.4f, 8), Snow, new Vector3(face, 0f, s.Center.Z + 6f));
     }
 
-    private static void Tower(Transform d, CityStreets.Solid s)
+    /// <summary>A watchtower drawn from its cabin's solid: the legs below, the roof and beacon above.</summary>
+    private static void Tower(Transform d, CityStreets.Solid cabin)
     {
+        var foot = cabin.Center with { Y = 0f };
         for (var lx = -1; lx <= 1; lx += 2)
         for (var lz = -1; lz <= 1; lz += 2)
-            ScenePiece.Add(d, s.Name + "Leg", MeshLibrary.Box(new Vector3(0.25f, 6f, 0.25f)), Timber, s.Center + new Vector3(lx * 1.4f, -1f, lz * 1.4f));
-        ScenePiece.Add(d, s.Name + "Cabin", MeshLibrary.Box(new Vector3(3.4f, 1.8f, 3.4f)), Timber, s.Center + new Vector3(0f, 2.9f, 0f));
-        ScenePiece.Add(d, s.Name + "Roof", MeshLibrary.Cone(2.8f, 1.4f, 4), BarrackRoof, s.Center + new Vector3(0f, 3.8f, 0f), new Vector3(0f, 45f, 0f));
-        ScenePiece.Add(d, s.Name + "Beacon", MeshLibrary.Sphere(0.2f, 6), Beacon, s.Center + new Vector3(0f, 5.3f, 0f));
+            ScenePiece.Add(d, cabin.Name + "Leg", MeshLibrary.Box(new Vector3(0.25f, 6f, 0.25f)), Timber, foot + new Vector3(lx * 1.4f, 3f, lz * 1.4f));
+        ScenePiece.Add(d, cabin.Name + "Cabin", MeshLibrary.Box(cabin.Size), Timber, cabin.Center);
+        ScenePiece.Add(d, cabin.Name + "Roof", MeshLibrary.Cone(2.8f, 1.4f, 4), BarrackRoof, cabin.Center + new Vector3(0f, 0.9f, 0f), new Vector3(0f, 45f, 0f));
+        ScenePiece.Add(d, cabin.Name + "Beacon", MeshLibrary.Sphere(0.2f, 6), Beacon, cabin.Center + new Vector3(0f, 2.4f, 0f));
     }
 
     private static void Fence(Transform d, CityStreets.Solid s)
@@ -143,7 +166,7 @@ public static class MilitaryBase
         ScenePiece.Add(d, s.Name + "SnowTop", MeshLibrary.Box(new Vector3(2.4f, 0.12f, 4.4f)), Snow, On(s, new Vector3(0f, 1.35f, -1f)), euler);
         for (var a = -1; a <= 1; a += 2)
         for (var b = -1; b <= 1; b += 2)
-            ScenePiece.Add(d, s.Name + "Wheel", MeshLibrary.Cylinder(0.5f, 0.4f, 10), Tyre, On(s, new Vector3(a * 1.2f, -0.9f, b * 2.2f)), euler + new Vector3(0f, 0f, 90f));
+            ScenePiece.Add(d, s.Name + "Wheel", MeshLibrary.Cylinder(0.5f, 0.4f, 10), Tyre, On(s, new Vector3(a * (s.Size.X / 2f - 0.2f), -0.9f, b * 2.2f)), euler + new Vector3(0f, 0f, 90f));
     }
 
     private static void Tank(Transform d, CityStreets.Solid s)
@@ -152,7 +175,7 @@ public static class MilitaryBase
         ScenePiece.Add(d, "TankHull", MeshLibrary.BevelBox(new Vector3(3.4f, 1.2f, 6.6f), 0.35f), Olive, On(s, new Vector3(0f, -0.4f, 0f)), euler);
         ScenePiece.Add(d, "TankTracks", MeshLibrary.BevelBox(new Vector3(3.7f, 0.8f, 6.9f), 0.3f), Tyre, On(s, new Vector3(0f, -0.8f, 0f)), euler);
         ScenePiece.Add(d, "TankTurret", MeshLibrary.BevelBox(new Vector3(2.2f, 0.9f, 2.8f), 0.3f), Olive, On(s, new Vector3(0f, 0.6f, -0.3f)), euler);
-        ScenePiece.Add(d, "TankGun", MeshLibrary.Cylinder(0.12f, 3.6f, 8), Olive, On(s, new Vector3(0f, 0.6f, 2.6f)), euler + new Vector3(90f, 0f, 0f));
+        ScenePiece.Add(d, "TankGun", MeshLibrary.Cylinder(0.12f, TankGunLength, 8), Olive, On(s, TankGunAt), euler + new Vector3(90f, 0f, 0f));
         ScenePiece.Add(d, "TankSnow", MeshLibrary.Box(new Vector3(2f, 0.1f, 2.6f)), Snow, On(s, new Vector3(0f, 1.08f, -0.3f)), euler);
     }
 
@@ -172,8 +195,9 @@ public static class MilitaryBase
             var p = new Vector3(MathF.Sin(angle) * radius * 0.7f, 0f, 50f + MathF.Cos(angle) * radius);
             if (MathF.Abs(p.X) < MaxX + 6f && p.Z > MinZ - 6f && p.Z < MaxZ + 6f) continue;
             var h = 7f + rng.Next(0, 5) * 1.5f;
-            ScenePiece.Add(d, "Pine", MeshLibrary.Cone(h * 0.3f, h, 7), Pine, p);
-            ScenePiece.Add(d, "PineSnow", MeshLibrary.Cone(h * 0.16f, h * 0.35f, 7), Snow, p + new Vector3(0f, h * 0.68f, 0f));
+            // Beyond the wire: a backdrop nobody reaches.
+            ScenePiece.Decor(d, "Pine", MeshLibrary.Cone(h * 0.3f, h, 7), Pine, p);
+            ScenePiece.Decor(d, "PineSnow", MeshLibrary.Cone(h * 0.16f, h * 0.35f, 7), Snow, p + new Vector3(0f, h * 0.68f, 0f));
         }
     }
 }

@@ -14,7 +14,7 @@ public static class SolidScenery
     {
         var go = new GameObject(s.Name, parent) { Layer = s.Layer };
         go.Transform.LocalPosition = s.Center;
-        go.Transform.LocalEulerAngles = new Vector3(0f, s.Yaw, 0f);
+        go.Transform.LocalRotation = s.Turn;
         go.AddComponent<BoxCollider>().Size = s.Size;
     }
 
@@ -25,7 +25,11 @@ public static class SolidScenery
         {
             NavMeshBuildSource.WalkableBox(new Vector3((min.X + max.X) / 2f, -0.05f, (min.Y + max.Y) / 2f), new Vector3(max.X - min.X, 0.1f, max.Y - min.Y)),
         };
-        foreach (var s in solids) sources.Add(NavMeshBuildSource.BlockingBox(s.Center, s.Size, Rotation.Euler(new Vector3(0f, s.Yaw, 0f))));
+        foreach (var s in solids)
+        {
+            if (!s.Overhead(NavSettings.AgentHeight)) sources.Add(NavMeshBuildSource.BlockingBox(s.Center, s.Size, s.Turn));
+        }
+
         return sources;
     }
 
@@ -39,5 +43,5 @@ public static class SolidScenery
 
     /// <summary>The solid's visible box, drawn with its own material.</summary>
     public static void Draw(Transform dressing, CityStreets.Solid s, float bevel = 0.05f) =>
-        ScenePiece.Add(dressing, s.Name, bevel > 0f ? MeshLibrary.BevelBox(s.Size, bevel) : MeshLibrary.Box(s.Size), s.Material, s.Center, new Vector3(0f, s.Yaw, 0f));
+        ScenePiece.Add(dressing, s.Name, bevel > 0f ? MeshLibrary.BevelBox(s.Size, bevel) : MeshLibrary.Box(s.Size), s.Material, s.Center, new Vector3(0f, s.Yaw, s.Roll));
 }

@@ -6,12 +6,14 @@ namespace Ravenmoor.Desktop.Tests.UI;
 
 public sealed class FirstShownPanelTests
 {
-    // A panel hidden under a shown canvas when the scene starts, or a whole canvas built and hidden for later (an ad's
-    // overlay) and handed to the renderer to prepare.
+    // A panel hidden under a shown canvas when the scene starts, a whole canvas built and hidden for later (an ad's
+    // overlay) and handed to the renderer to prepare, or a canvas simply switched off as the scene starts (the
+    // on-screen controls during the intro flight).
     [DisplayTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_panel_hidden_until_later_makes_no_font_or_layout_in_the_frame_it_first_shows(bool ownCanvas)
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void A_panel_hidden_until_later_makes_no_font_or_layout_in_the_frame_it_first_shows(bool ownCanvas, bool handedOver)
     {
         using var engine = new Engine(new EngineOptions { Seed = 1, Headless = false });
         var canvas = Ui.CreateCanvas("Canvas");
@@ -29,7 +31,7 @@ public sealed class FirstShownPanelTests
         var band = Sprite.FromPixels("Band", 4, 1, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255]);
         Ui.CreateImage("Band", panel.Transform, Color.White, band).RectTransform.Place(UiAnchor.Bottom, new Vector2(0f, 20f), new Vector2(800f, 40f));
         var hidden = ownCanvas ? later.GameObject : panel.GameObject;
-        if (ownCanvas) engine.GetSystem<UiSystem>().PrepareForDrawing(later);
+        if (ownCanvas && handedOver) engine.GetSystem<UiSystem>().PrepareForDrawing(later);
         hidden.SetActive(false);
 
         using var window = new UiWindow(1280, 720);

@@ -41,6 +41,7 @@ internal static class Program
         }
 
         bench(args.Skip(1).ToArray());
-        return 0;
+        // A bench may fail its run (alloc --strict).
+        return Environment.ExitCode;
     }
 }

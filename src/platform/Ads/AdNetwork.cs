@@ -74,6 +74,9 @@ public static class AdNetwork
         return s_fill ? null : "No fill";
     }
 
+    /// <summary>Makes the running engine's answering of loads ahead of the first (a later engine in the process may have a video already loaded).</summary>
+    internal static void PrepareAnswers() => Engine.CurrentOrNull?.GetSystem<AdNetworkPump>();
+
     /// <summary>Answers a load after the latency (main thread); with no engine running it is answered at once.</summary>
     internal static void Answer(Action answer)
     {

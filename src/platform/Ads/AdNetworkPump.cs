@@ -6,8 +6,9 @@ namespace Ravenmoor.Platform;
 /// </summary>
 internal sealed class AdNetworkPump : EngineSystem
 {
-    private readonly List<(double Due, Action Answer)> _pending = [];
-    private readonly List<Action> _due = [];
+    // Room for the few loads under way at once (a video, an interstitial, a banner), so the first answers grow nothing.
+    private readonly List<(double Due, Action Answer)> _pending = new(8);
+    private readonly List<Action> _due = new(8);
 
     public int PendingCount => _pending.Count;
 

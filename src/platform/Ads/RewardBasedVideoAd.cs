@@ -78,8 +78,16 @@ public sealed class RewardBasedVideoAd
         AdNetwork.Raise(_opened);
     }
 
-    /// <summary>Builds the video's player now, hidden, so that the first video of the process opens without building it (main thread).</summary>
-    public void PrepareOverlay() => HouseAdOverlay.Prepare(HouseAdKind.RewardedVideo);
+    /// <summary>
+    /// Builds the video's player now, hidden, so that the first video of the process opens without building it, and
+    /// readies the running engine's answering of loads, so that the first load asked for in play (when a video closes)
+    /// does not set it up then (main thread).
+    /// </summary>
+    public void PrepareOverlay()
+    {
+        HouseAdOverlay.Prepare(HouseAdKind.RewardedVideo);
+        AdNetwork.PrepareAnswers();
+    }
 
     internal static void ResetInstance() => Volatile.Write(ref s_instance, new RewardBasedVideoAd());
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ravenmoor.Platform;
 
 /// <summary>
@@ -6,7 +8,10 @@ namespace Ravenmoor.Platform;
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    private static readonly string[] LevelColumns = [.. Enum.GetValues<LogLevel>().Select(l => $"{l,-7}")];
     private readonly Lock _gate = new();
+    private const int StampLength = 24;
+    private char[] _line = new char[256];
     private StreamWriter? _writer;
 
     public FileLogSink(string path)
@@ -38,7 +43,20 @@ public sealed class FileLogSink : ILogSink, IDisposable
             if (_writer == null) return;
             try
             {
-                _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {entry.Level,-7} {entry.PlainMessage}");
+                // The line is put together in a kept buffer and written at once: a line logged in play (a zombie's
+                // strike) allocates nothing.
+                var message = entry.PlainMessage;
+                var level = LevelColumn(entry.Level);
+                var length = StampLength + 1 + level.Length + 1 + message.Length;
+                if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
+                var line = _line.AsSpan();
+                DateTime.UtcNow.TryFormat(line, out var at, "yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
+                line[at++] = ' ';
+                level.CopyTo(line[at..]);
+                at += level.Length;
+                line[at++] = ' ';
+                message.CopyTo(line[at..]);
+                _writer.WriteLine(line[..(at + message.Length)]);
             }
             catch (IOException)
             {
@@ -46,6 +64,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
         }
     }
+
+    // The level padded to its column, as "{level,-7}" would write it.
+    private static string LevelColumn(LogLevel level) => (uint)level < (uint)LevelColumns.Length ? LevelColumns[(int)level] : $"{level,-7}";
 
     public void Dispose()
     {

@@ -100,6 +100,24 @@ internal static class MethodCache
         }
     }
 
+    /// <summary>
+    /// True when <paramref name="type"/> was prepared and neither it nor a base declares a method <paramref name="name"/>:
+    /// nothing can find one by reflection either.
+    /// </summary>
+    public static bool Lacks(Type type, string name)
+    {
+        lock (Gate)
+        {
+            if (!Prepared.Contains(type)) return false;
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            {
+                if (TableOf(t).ContainsKey(name)) return false;
+            }
+
+            return true;
+        }
+    }
+
     private static Dictionary<string, Target[]> TableOf(Type type)
     {
         if (Tables.TryGetValue(type, out var table)) return table;

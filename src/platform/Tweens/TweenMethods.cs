@@ -12,12 +12,16 @@ internal static class TweenMethods
     private static readonly Lock Gate = new();
 
     // The message tables bind a behaviour's methods when it is added, so a tween started in play finds them there;
-    // only what they lack is compiled here.
-    public static Action<object>? Parameterless(Type type, string name) => MethodCache.Action(type, name) ?? Get(Plain, type, name, null);
+    // only what they lack is compiled here. A part without the method at all (a sound source on the object before the
+    // behaviour that has it) is passed over without reflecting: the first shop purchase reflected 7 KB in play.
+    public static Action<object>? Parameterless(Type type, string name) =>
+        MethodCache.Action(type, name) ?? (MethodCache.Lacks(type, name) ? null : Get(Plain, type, name, null));
 
-    public static Action<object, float>? Float(Type type, string name) => MethodCache.Typed<float>(type, name) ?? Get(WithFloat, type, name, typeof(float));
+    public static Action<object, float>? Float(Type type, string name) =>
+        MethodCache.Typed<float>(type, name) ?? (MethodCache.Lacks(type, name) ? null : Get(WithFloat, type, name, typeof(float)));
 
-    public static Action<object, Vector3>? Vector(Type type, string name) => MethodCache.Typed<Vector3>(type, name) ?? Get(WithVector, type, name, typeof(Vector3));
+    public static Action<object, Vector3>? Vector(Type type, string name) =>
+        MethodCache.Typed<Vector3>(type, name) ?? (MethodCache.Lacks(type, name) ? null : Get(WithVector, type, name, typeof(Vector3)));
 
     private static TDelegate? Get<TDelegate>(Dictionary<(Type, string), TDelegate?> cache, Type type, string name, Type? argument)
         where TDelegate : Delegate

@@ -28,7 +28,8 @@ public sealed class ReusedZombieTests
         var player = GameObject.Find("FPS Player")!.GetComponent<FPSPlayer>()!;
 
         // The placed zombies go first, so that only the group's come at the player.
-        foreach (var placed in m.Engine.ActiveScene.Objects.Where(o => o.GetComponent<CharacterDamage>() is { hitPoints: > 0 } && o.GetComponent<LocationDamage>() == null).ToList())
+        // (The groups' kinds wait under an inactive holder: those are the originals, left alone.)
+        foreach (var placed in m.Engine.ActiveScene.Objects.Where(o => o.ActiveInHierarchy && o.GetComponent<CharacterDamage>() is { hitPoints: > 0 }).ToList())
             Kill(placed, player);
         m.Run(0.05f);
 

@@ -219,11 +219,16 @@ public sealed class TweenTests : IDisposable
     }
 
     // The named callbacks of a behaviour are bound when it is added: a first tween on it in play (a bomb's defuse)
-    // allocates nothing, from its start to its completion.
-    [Fact]
-    public void A_first_tween_with_named_callbacks_allocates_nothing()
+    // allocates nothing, from its start to its completion. Also with a part before the receiver that has none of its
+    // methods (a shop's sound beside its cash counter).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_tween_with_named_callbacks_allocates_nothing(bool partWithoutThem)
     {
-        var gauge = new GameObject("Gauge").AddComponent<Gauge>();
+        var holder = new GameObject("Gauge");
+        if (partWithoutThem) holder.AddComponent<AudioSource>();
+        var gauge = holder.AddComponent<Gauge>();
         // Two tweens run and end first: the records the system keeps are not what this is about.
         var warm = new GameObject("Warm");
         Tween.ValueTo(warm, new TweenArgs { Time = 0.05f });

@@ -90,7 +90,8 @@ internal sealed class UiRenderer : IDisposable
         if (node.GetComponent<Text>() is { } text)
         {
             if (text.RenderCache is not TextLayout layout || layout.Owner != text) text.RenderCache = layout = new TextLayout(text);
-            layout.Reserve(text.Chars.Length, text.Wrap);
+            // Its buffer's size: a line being typed letter by letter reserves the whole line.
+            layout.Reserve(text.CharCapacity, text.Wrap);
             float largest = text.FontSize * unit;
             _fonts.Prepare(text.BestFit ? Math.Min(text.MinFontSize * unit, largest) : largest, largest, text.Bold);
         }

@@ -219,6 +219,7 @@ public partial class AI : Behaviour
         _yaw = new CompanionRoutine(this, nameof(UpdateModelYaw));
         _watch = new WatchRoutine(this);
         _turn = new TurnRoutine(this);
+        PrepareStepWaits();
     }
 
     private static readonly List<Collider> ColliderScratch = [];
@@ -235,6 +236,7 @@ public partial class AI : Behaviour
 
     protected override void Start()
     {
+        PrepareStepWaits();
         NPCMgrObj = GameObject.Find(NPCRegistry.ObjectName);
         NPCRegistryComponent = NPCMgrObj?.GetComponent<NPCRegistry>();
         NPCRegistryComponent?.Npcs.Add(this);

@@ -498,13 +498,24 @@ public partial class AI
             if (GameGlobals.IsSoundOn) footstepSource.Play();
         }
 
-        if (stepInterval <= 0f) return null;
-        // One wait per interval for all NPCs (a handful of tuned walk and run times), so stepping allocates nothing.
-        if (!StepWaits.TryGetValue(stepInterval, out var wait)) StepWaits[stepInterval] = wait = new WaitForSeconds(stepInterval);
+        return stepInterval <= 0f ? null : StepWait(stepInterval);
+    }
+
+    // One wait per interval for all NPCs (a handful of tuned walk and run times), so stepping allocates nothing; an
+    // NPC's own two are made as it is built or cloned (see PrepareStepWaits), not when it first runs.
+    private static WaitForSeconds StepWait(float interval)
+    {
+        if (!StepWaits.TryGetValue(interval, out var wait)) StepWaits[interval] = wait = new WaitForSeconds(interval);
         return wait;
     }
 
-    private static readonly Dictionary<float, WaitForSeconds> StepWaits = [];
+    private void PrepareStepWaits()
+    {
+        if (walkStepTime > 0f) StepWait(walkStepTime);
+        if (runStepTime > 0f) StepWait(runStepTime);
+    }
+
+    private static readonly Dictionary<float, WaitForSeconds> StepWaits = new(16);
 
     // The footsteps and the model's turn: endless routines restarted at every placement without allocating.
     private sealed class CompanionRoutine(AI ai, string name) : ReusableRoutine(ai, name)

@@ -22,6 +22,7 @@ public class Typewriter : Behaviour
     public bool IsName;
     public bool IsInitialize;
     public GameObject? skipFlayCameraButton;
+    private WaitForSeconds? _letterWait;
 
     protected override void Start()
     {
@@ -34,7 +35,13 @@ public class Typewriter : Behaviour
         if (GameGlobals.IsSoundOn) ads?.Play();
         if (IsName) iz = Localisation.GetString(LocalisationKeys.Mission) + ": " + GameGlobals.MissionNo.ToString(CultureInfo.InvariantCulture);
         else if (IsInitialize) iz = Localisation.GetString(LocalisationKeys.InitializingMissionSequence);
-        if (MissionDetailsTextField != null) MissionDetailsTextField.Value = "";
+        if (MissionDetailsTextField != null)
+        {
+            MissionDetailsTextField.Value = "";
+            // Room for the whole line now: each letter is then written into the text's own buffer.
+            MissionDetailsTextField.ReserveChars(iz.Length);
+        }
+        if (_letterWait == null || _letterWait.Seconds != letterDelay) _letterWait = new WaitForSeconds(letterDelay);
         StartCoroutine(Type());
     }
 
@@ -43,7 +50,7 @@ public class Typewriter : Behaviour
         for (var i = 0; i < iz.Length; i++)
         {
             if (doSkip) yield break;
-            if (MissionDetailsTextField != null) MissionDetailsTextField.Value = iz[..(i + 1)];
+            MissionDetailsTextField?.SetChars(iz.AsSpan(0, i + 1));
             if (i == iz.Length - 1)
             {
                 ads?.Stop();
@@ -51,7 +58,7 @@ public class Typewriter : Behaviour
                 else Invoke(nameof(delayf), CloseAfter);
             }
 
-            yield return new WaitForSeconds(letterDelay);
+            yield return _letterWait;
         }
 
         finishedCount++;

@@ -185,6 +185,13 @@ public class WeaponEffects : Behaviour, IWeaponEffects
         _shellUntil[i] = Time.Elapsed + 0.45f;
     }
 
+    // The cases fly from the view: they hang under it from the start, so the first shots do not grow its child list.
+    protected override void Start()
+    {
+        if (viewTransform == null) return;
+        foreach (var shell in _shells) shell.SetParent(viewTransform, false);
+    }
+
     protected override void LateUpdate()
     {
         var now = Time.Elapsed;

@@ -3,12 +3,13 @@ using Ravenmoor.Platform;
 namespace Ravenmoor.Game;
 
 /// <summary>
-/// The military base in snow (scene 5): a trampled road between rows of barracks, watchtowers at the fence line,
-/// trucks, a tank and sandbag walls for cover, snowy pines beyond the wire under a cold white haze.
+/// The military base in snow (scene 5): a trampled road from the gate between rows of barracks, watchtowers at the
+/// fence line, trucks, a tank and sandbag walls for cover, snowy pines beyond the wire under a cold white haze; its
+/// named places (<see cref="BasePlaces"/>) stand off the road and by the runway to the east.
 /// </summary>
 public static class MilitaryBase
 {
-    public const float MinX = -42f, MaxX = 42f, MinZ = -24f, MaxZ = 124f;
+    public const float MinX = -42f, MaxX = 100f, MinZ = -24f, MaxZ = 160f;
 
     private static readonly Material Snow = new("Snow", new Color(0.86f, 0.88f, 0.92f));
     private static readonly Material Slush = new("Slush", new Color(0.5f, 0.5f, 0.5f));
@@ -29,14 +30,14 @@ public static class MilitaryBase
     private const float FenceTop = 3.2f, TowerCabin = 6.9f, TankGunLength = 3.6f;
     private static readonly Vector3 TankGunAt = new(0f, 0.6f, 2.6f);
 
-    public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= CreateSolids();
+    public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= [.. CreateSolids(), .. BasePlaces.Solids()];
 
     private static List<CityStreets.Solid>? _solids;
 
     private static List<CityStreets.Solid> CreateSolids()
     {
         var list = new List<CityStreets.Solid>();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 3; i++)
         for (var side = -1; side <= 1; side += 2)
         {
             var barrack = new CityStreets.Solid($"Barrack{i}{side}", new Vector3(side * 21f, 2.2f, 4f + i * 24f), new Vector3(10f, 4.4f, 18f), GameLayers.Scenery, BarrackWall);
@@ -46,7 +47,7 @@ public static class MilitaryBase
         }
 
         // Watchtowers: four legs under a cabin and its roof, open between the legs.
-        foreach (var (x, z) in new[] { (-36f, -18f), (36f, -18f), (-36f, 60f), (36f, 60f), (-36f, 118f), (36f, 118f) })
+        foreach (var (x, z) in new[] { (-36f, -18f), (MaxX - 6f, -18f), (-36f, 60f), (MaxX - 6f, 60f), (-36f, MaxZ - 6f), (MaxX - 6f, MaxZ - 6f) })
         {
             list.Add(new($"Tower{x}{z}", new Vector3(x, TowerCabin, z), new Vector3(3.4f, 1.8f, 3.4f), GameLayers.Scenery, Timber));
             list.Add(new($"TowerRoof{x}{z}", new Vector3(x, TowerCabin + 0.9f, z), new Vector3(3.96f, 1.4f, 3.96f), GameLayers.Scenery, BarrackRoof));
@@ -93,9 +94,9 @@ public static class MilitaryBase
         var midZ = (MinZ + MaxZ) / 2f;
         ScenePiece.Add(d, "Snowfield", MeshLibrary.Plane(MaxX - MinX + 240f, MaxZ - MinZ + 240f, 8), Snow, new Vector3(0f, 0f, midZ));
         ScenePiece.Add(d, "Road", MeshLibrary.Box(new Vector3(9f, 0.02f, MaxZ - MinZ)), Slush, new Vector3(0f, 0.01f, midZ));
-        foreach (var s in Solids())
+        foreach (var s in Solids()) SolidScenery.Place(root.Transform, s);
+        foreach (var s in CreateSolids())
         {
-            SolidScenery.Place(root.Transform, s);
             // Roofs, tower legs and the tank's gun are drawn with what they belong to.
             if (s.Name.StartsWith("Roof", StringComparison.Ordinal) || s.Name.StartsWith("TowerRoof", StringComparison.Ordinal)
                 || s.Name.StartsWith("TowerLeg", StringComparison.Ordinal) || s.Name == "TankGun") continue;
@@ -110,6 +111,7 @@ public static class MilitaryBase
 
         Pines(d);
         StaticScenery.Combine(dressing);
+        BasePlaces.Draw(new GameObject("Places", root.Transform).Transform);
         NavMesh.Bake(SolidScenery.NavSettings, NavSources());
         return root;
     }
@@ -191,9 +193,9 @@ public static class MilitaryBase
         for (var i = 0; i < 46; i++)
         {
             var angle = i / 46f * MathF.Tau;
-            var radius = 95f + rng.Next(0, 50);
-            var p = new Vector3(MathF.Sin(angle) * radius * 0.7f, 0f, 50f + MathF.Cos(angle) * radius);
-            if (MathF.Abs(p.X) < MaxX + 6f && p.Z > MinZ - 6f && p.Z < MaxZ + 6f) continue;
+            var radius = 115f + rng.Next(0, 50);
+            var p = new Vector3((MinX + MaxX) / 2f + MathF.Sin(angle) * radius * 0.85f, 0f, (MinZ + MaxZ) / 2f + MathF.Cos(angle) * radius);
+            if (p.X > MinX - 6f && p.X < MaxX + 6f && p.Z > MinZ - 6f && p.Z < MaxZ + 6f) continue;
             var h = 7f + rng.Next(0, 5) * 1.5f;
             // Beyond the wire: a backdrop nobody reaches.
             ScenePiece.Decor(d, "Pine", MeshLibrary.Cone(h * 0.3f, h, 7), Pine, p);

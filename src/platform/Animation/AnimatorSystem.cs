@@ -49,18 +49,18 @@ public sealed class AnimatorSystem : EngineSystem
 
     internal float Register(Animator animator)
     {
-        if (!_animators.Contains(animator)) _animators.Add(animator);
+        if (!ByReference.Contains(_animators, animator)) _animators.Add(animator);
         return NextVariation();
     }
 
-    internal void Unregister(Animator animator) => _animators.Remove(animator);
+    internal void Unregister(Animator animator) => ByReference.Remove(_animators, animator);
 
     internal void Register(Animation animation)
     {
-        if (!_animations.Contains(animation)) _animations.Add(animation);
+        if (!ByReference.Contains(_animations, animation)) _animations.Add(animation);
     }
 
-    internal void Unregister(Animation animation) => _animations.Remove(animation);
+    internal void Unregister(Animation animation) => ByReference.Remove(_animations, animation);
 
     // An even spread of phases without touching the game's random sequence.
     private float NextVariation()

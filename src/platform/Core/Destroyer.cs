@@ -65,7 +65,7 @@ internal sealed class Destroyer
         DestroySubtree(go);
         go.Transform.ChildList.Clear();
         var parent = go.Transform.Parent;
-        parent?.ChildList.Remove(go.Transform);
+        if (parent != null) ByReference.Remove(parent.ChildList, go.Transform);
     }
 
     private static void DestroySubtree(GameObject go)
@@ -96,7 +96,7 @@ internal sealed class Destroyer
                     var child = snapshot[i];
                     if (child.GameObject.IsDestroyed || child.Parent != transform) continue;
                     DestroySubtree(child.GameObject);
-                    if (child.Parent != transform) child.Parent?.ChildList.Remove(child);
+                    if (child.Parent != transform && child.Parent != null) ByReference.Remove(child.Parent.ChildList, child);
                 }
             }
             finally
@@ -138,7 +138,7 @@ internal sealed class Destroyer
         if (c is Behaviour b) Engine.CurrentOrNull?.Lifecycle.DestroyBehaviour(b);
         Detach(c);
         c.IsDestroyed = true;
-        c.GameObject.ComponentList.Remove(c);
+        ByReference.Remove(c.GameObject.ComponentList, c);
     }
 
     private static void Detach(Component c)

@@ -242,12 +242,12 @@ public sealed class Transform : Component
         return false;
     }
 
-    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? GameObject.RootSiblingIndex();
+    public int GetSiblingIndex() => _parent != null ? ByReference.IndexOf(_parent._children, this) : GameObject.RootSiblingIndex();
 
     public void SetSiblingIndex(int index)
     {
         if (_parent == null) return;
-        _parent._children.Remove(this);
+        ByReference.Remove(_parent._children, this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
     }
 
@@ -269,7 +269,7 @@ public sealed class Transform : Component
         var worldRot = Rotation;
         var worldScale = LossyScale;
         var wasLive = GameObject.IsLive;
-        _parent?._children.Remove(this);
+        if (_parent != null) ByReference.Remove(_parent._children, this);
         _parent = parent;
         parent?._children.Add(this);
         if (worldPositionStays)

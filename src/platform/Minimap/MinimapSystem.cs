@@ -13,15 +13,15 @@ public sealed class MinimapSystem : EngineSystem
 
     internal void Add(MinimapIcon icon)
     {
-        if (!_icons.Contains(icon)) _icons.Add(icon);
+        if (!ByReference.Contains(_icons, icon)) _icons.Add(icon);
     }
 
-    internal void Remove(MinimapIcon icon) => _icons.Remove(icon);
+    internal void Remove(MinimapIcon icon) => ByReference.Remove(_icons, icon);
 
     /// <summary>An icon made ahead stays off the list until registered; the list makes room for it now.</summary>
     internal void Withhold(MinimapIcon icon)
     {
-        _icons.Remove(icon);
+        ByReference.Remove(_icons, icon);
         _withheld.Add(_icons, 1);
     }
 

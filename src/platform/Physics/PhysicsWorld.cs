@@ -179,7 +179,7 @@ public sealed class PhysicsWorld : EngineSystem
         last.Slot = slot;
         _tree.SetItem(last.Proxy, slot);
         _members[_memberCount] = null!;
-        _recent.Remove(c);
+        ByReference.Remove(_recent, c);
         c.World = null;
         c.Slot = -1;
         c.Proxy = -1;
@@ -196,7 +196,7 @@ public sealed class PhysicsWorld : EngineSystem
     internal void RemoveBody(Rigidbody b)
     {
         if (b.World != this) return;
-        _bodies.Remove(b);
+        ByReference.Remove(_bodies, b);
         b.World = null;
         b.Colliders.Clear();
         _bodyListsDirty = true;

@@ -158,13 +158,16 @@ public sealed class RectTransform : Component
 
     protected internal override void OnAttached()
     {
-        foreach (var c in GameObject.Components)
-            if (c is IRectBound bound) bound.Bind(this);
+        // Indexed: enumerating the read-only view boxes its enumerator (40 B at every panel taken down).
+        var components = GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IRectBound bound) bound.Bind(this);
     }
 
     protected internal override void OnDetached()
     {
-        foreach (var c in GameObject.Components)
-            if (c is IRectBound bound) bound.Unbind(this);
+        var components = GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IRectBound bound) bound.Unbind(this);
     }
 }

@@ -20,6 +20,9 @@ public sealed class Text : Graphic
     /// <summary>The shown characters, as the renderer lays them out.</summary>
     public ReadOnlySpan<char> Chars => _value != null ? _value.AsSpan() : _chars.AsSpan(0, _charCount);
 
+    /// <summary>How many characters the text's buffer holds without growing (at least what it shows).</summary>
+    public int CharCapacity => Math.Max(Chars.Length, _chars.Length);
+
     /// <summary>Makes room now for <paramref name="length"/> characters, so that the first <see cref="SetChars"/> in play allocates nothing.</summary>
     public void ReserveChars(int length)
     {

@@ -131,7 +131,7 @@ public sealed class UiSystem : EngineSystem
         {
             if (_toPrepare[i].IsDestroyed) _toPrepare.RemoveAt(i);
         }
-        if (!_toPrepare.Contains(canvas)) _toPrepare.Add(canvas);
+        if (!ByReference.Contains(_toPrepare, canvas)) _toPrepare.Add(canvas);
     }
 
     /// <summary>Empties <see cref="ToPrepare"/> once the renderer has dealt with it.</summary>
@@ -139,14 +139,14 @@ public sealed class UiSystem : EngineSystem
 
     internal void Register(Canvas canvas)
     {
-        if (canvas.System == this && _canvases.Contains(canvas)) return;
+        if (canvas.System == this && ByReference.Contains(_canvases, canvas)) return;
         canvas.System = this;
         canvas.RegistrationOrder = _registrations++;
         _canvases.Add(canvas);
         _orderDirty = true;
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas) => ByReference.Remove(_canvases, canvas);
 
     internal void MarkOrderDirty() => _orderDirty = true;
 

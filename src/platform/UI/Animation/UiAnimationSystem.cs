@@ -39,14 +39,14 @@ public sealed class UiAnimationSystem : EngineSystem
 
     internal void Add(UiAnimator animator)
     {
-        if (!_running.Contains(animator)) _running.Add(animator);
+        if (!ByReference.Contains(_running, animator)) _running.Add(animator);
     }
 
-    internal void Remove(UiAnimator animator) => _running.Remove(animator);
+    internal void Remove(UiAnimator animator) => ByReference.Remove(_running, animator);
 
     internal void AddAutomatic(UiAnimator animator)
     {
-        if (!_automatic.Contains(animator)) _automatic.Add(animator);
+        if (!ByReference.Contains(_automatic, animator)) _automatic.Add(animator);
     }
 
     /// <summary>Starts pending automatic move-ins before Updates.</summary>
@@ -65,7 +65,7 @@ public sealed class UiAnimationSystem : EngineSystem
         {
             var a = _buffer[i];
             _buffer[i] = null!;
-            if (a.IsDestroyed) _running.Remove(a);
+            if (a.IsDestroyed) ByReference.Remove(_running, a);
             else a.Tick(dt);
         }
     }

@@ -5,11 +5,11 @@ namespace Ravenmoor.Game;
 /// <summary>
 /// The caves (scene 4): a long winding hall of rock under a low roof, boulders and stalagmites to hide behind,
 /// stalactites overhead, still black-blue pools, torches on posts, and at the far end a maze of rock chambers grown by
-/// the maze generator from a fixed seed.
+/// the maze generator from a fixed seed. Along the hall lie the places the missions play in (<see cref="CavePlaces"/>).
 /// </summary>
 public static class Caves
 {
-    public const float MinX = -18f, MaxX = 18f, MinZ = -20f, MaxZ = 76f, Roof = 7f;
+    public const float MinX = -18f, MaxX = 18f, MinZ = -60f, MaxZ = 76f, Roof = 7f;
     /// <summary>
     /// Where the maze grows: far enough north that no chamber reaches into the hall, its entrance chamber (the seed's
     /// southernmost, two rows south of the start) just beyond the neck. Layouts keep their points south of <see cref="MazeFrom"/>.
@@ -28,9 +28,12 @@ public static class Caves
     private static readonly Material Crystal = new("CaveCrystal", CaveLook.Crystal) { EmissionColor = CaveLook.CrystalGlow };
     private static readonly Material Fungus = new("CaveFungus", CaveLook.Fungus) { EmissionColor = CaveLook.FungusGlow };
 
-    public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= CreateSolids();
+    /// <summary>The hall's rock and cover and the places built along it.</summary>
+    public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= [.. HallSolids(), .. CavePlaces.Solids()];
 
-    private static List<CityStreets.Solid>? _solids;
+    private static List<CityStreets.Solid>? _solids, _hall;
+
+    private static List<CityStreets.Solid> HallSolids() => _hall ??= CreateSolids();
 
     /// <summary>The hall's edge wanders in and out, so its walls are many rock slabs.</summary>
     public static float WallInset(float z) => 3.8f + 2.5f * MathF.Sin(z * 0.11f) + 1.2f * MathF.Sin(z * 0.37f + 1f);
@@ -132,7 +135,7 @@ public static class Caves
         var d = dressing.Transform;
         var midZ = (MinZ + MaxZ) / 2f;
         ScenePiece.Add(d, "Floor", MeshLibrary.Plane(MaxX - MinX + 20f, MaxZ - MinZ + 20f, 8), Floor, new Vector3(0f, 0f, midZ));
-        foreach (var s in Solids())
+        foreach (var s in HallSolids())
         {
             SolidScenery.Place(root.Transform, s);
             if (s.Name.StartsWith("Pool", StringComparison.Ordinal))
@@ -151,6 +154,7 @@ public static class Caves
                 RockSlab(d, s);
         }
 
+        CavePlaces.Build(root.Transform, d);
         Fungi(d);
         var maze = GrowMaze(root.Transform);
         MazeTorches(maze, root.Transform);

@@ -46,7 +46,7 @@ public static class CavePlaces
     private static readonly Material Shallow = new("FloodWater", new Color(0.12f, 0.24f, 0.3f)) { EmissionColor = new Color(0.04f, 0.1f, 0.14f) };
     private static readonly Material Deep = new("CaveWater", CaveLook.Water) { EmissionColor = CaveLook.WaterGlow };
 
-    private readonly record struct Piece(string Name, Mesh Mesh, Material Material, Vector3 Position, Vector3 Euler);
+    private readonly record struct Piece(string Name, Mesh Mesh, Material Material, Vector3 Position, Vector3 Euler, int District);
 
     private readonly record struct Glow(Vector3 At, Color Color, float Range, float Intensity);
 
@@ -55,6 +55,9 @@ public static class CavePlaces
         public readonly List<CityStreets.Solid> Solids = [];
         public readonly List<Piece> Pieces = [];
         public readonly List<Glow> Lights = [];
+
+        /// <summary>The place being built: its pieces are combined apart, so a place out of view is culled whole.</summary>
+        public int District;
 
         /// <summary>A solid; drawn as its own box unless the caller draws what stands inside it.</summary>
         public CityStreets.Solid Block(string name, Vector3 center, Vector3 size, int layer, Material material, float yaw = 0f, bool draw = true, float bevel = 0f)
@@ -66,7 +69,7 @@ public static class CavePlaces
         }
 
         public void Add(string name, Mesh mesh, Material material, Vector3 position, Vector3 euler = default) =>
-            Pieces.Add(new Piece(name, mesh, material, position, euler));
+            Pieces.Add(new Piece(name, mesh, material, position, euler, District));
 
         public void Box(string name, Vector3 size, Material material, Vector3 position, Vector3 euler = default) =>
             Add(name, MeshLibrary.Box(size), material, position, euler);
@@ -79,12 +82,15 @@ public static class CavePlaces
     /// <summary>Every solid of the places, in a fixed order.</summary>
     public static IReadOnlyList<CityStreets.Solid> Solids() => s_plan.Value.Solids;
 
-    /// <summary>The places' colliders under <paramref name="root"/>, their pieces under <paramref name="dressing"/> (combined by the caller), their lights.</summary>
-    public static void Build(Transform root, Transform dressing)
+    /// <summary>The places' colliders, their pieces combined place by place, and their lights, under <paramref name="root"/>.</summary>
+    public static void Build(Transform root)
     {
         var plan = s_plan.Value;
         foreach (var s in plan.Solids) SolidScenery.Place(root, s);
-        foreach (var p in plan.Pieces) ScenePiece.Add(dressing, p.Name, p.Mesh, p.Material, p.Position, p.Euler);
+        var districts = new GameObject[plan.District + 1];
+        for (var i = 0; i < districts.Length; i++) districts[i] = new GameObject("Place " + i, root);
+        foreach (var p in plan.Pieces) ScenePiece.Add(districts[p.District].Transform, p.Name, p.Mesh, p.Material, p.Position, p.Euler);
+        foreach (var district in districts) StaticScenery.Combine(district);
         var lights = new GameObject("Place lights", root);
         foreach (var g in plan.Lights)
         {
@@ -103,13 +109,12 @@ public static class CavePlaces
     {
         var p = new Plan();
         Buttresses(p);
-        Entrance(p);
-        Tunnels(p);
-        Camp(p);
-        Flood(p);
-        Lake(p);
-        Crystals(p);
-        Mine(p);
+        foreach (var place in new Action<Plan>[] { Entrance, Tunnels, Camp, Flood, Lake, Crystals, Mine })
+        {
+            p.District++;
+            place(p);
+        }
+
         return p;
     }
 
@@ -146,7 +151,6 @@ public static class CavePlaces
         p.Box("WarningBoard", new Vector3(2.4f, 0.6f, 0.1f), HazardYellow, new Vector3(0.5f, 3.9f, mouthZ + 3.8f));
         p.Box("LanternEntrance", new Vector3(0.25f, 0.35f, 0.25f), Lamp, new Vector3(-3.9f, 3.7f, mouthZ + 3.75f));
         p.Light(new Vector3(0.5f, 3f, mouthZ + 5f), new Color(0.55f, 0.65f, 0.95f), 14f, 1.4f);
-        p.Light(new Vector3(-3.5f, 3.4f, mouthZ + 4.5f), CaveLook.TorchLight, 9f, 1.2f);
         // The barricade the zombies broke: planks on the floor, one panel still leaning on the rock.
         for (var i = 0; i < 5; i++)
             p.Box("BrokenPlank", new Vector3(0.25f, 0.06f, 2.4f), Plank, new Vector3(-3f + i * 1.6f, 0.04f, mouthZ + 6f + i % 2), new Vector3(0f, 20f + i * 31f, 0f));
@@ -177,11 +181,10 @@ public static class CavePlaces
         p.Block("TunnelCeiling", new Vector3(0f, TunnelCeiling + 0.4f, (south + north) / 2f), new Vector3(2f * TunnelHalfWidth + 1f, 0.8f, length), GameLayers.Scenery, DarkRock);
         for (var z = south + 2f; z < north; z += 4f)
             TimberFrame(p, "TunnelFrame", z, -TunnelHalfWidth + 0.4f, TunnelHalfWidth - 0.4f, TunnelCeiling - 0.05f);
+        // Lanterns under the ceiling; one carries a real light, in the middle.
         for (var z = south + 4f; z < north; z += 8f)
-        {
             p.Box("TunnelLantern", new Vector3(0.25f, 0.35f, 0.25f), Lamp, new Vector3(0f, TunnelCeiling - 0.6f, z));
-            p.Light(new Vector3(0f, TunnelCeiling - 0.9f, z), CaveLook.TorchLight, 8f, 1.2f);
-        }
+        p.Light(new Vector3(0f, TunnelCeiling - 0.9f, (south + north) / 2f), CaveLook.TorchLight, 12f, 1.3f);
 
         Rails(p, 0f, south - 4f, north + 2f);
         Cart(p, "TunnelCart", new Vector3(0f, 0f, -31f), 0f);
@@ -201,7 +204,7 @@ public static class CavePlaces
         var gen = p.Block("Generator", new Vector3(7.5f, 0.6f, -3.5f), new Vector3(1.6f, 1.2f, 1f), GameLayers.Cover, HazardYellow, bevel: 0.08f);
         p.Box("GeneratorPanel", new Vector3(0.6f, 0.3f, 0.04f), Lamp, gen.Center + new Vector3(0f, 0.2f, -0.52f));
         Floodlight(p, new Vector3(-6f, 0f, -2.5f), 160f);
-        Floodlight(p, new Vector3(11.5f, 0f, -19f), -50f);
+        Floodlight(p, new Vector3(11.5f, 0f, -19f), -50f, lit: false);
         Crates(p, "CampCrate", new Vector3(-13f, 0f, -11.5f), 3);
         Crates(p, "CampCrate", new Vector3(12f, 0f, -7f), 2);
         // Cables from the generator across the floor.
@@ -273,8 +276,7 @@ public static class CavePlaces
         }
 
         var cyan = new Color(0.35f, 0.8f, 1f);
-        p.Light(new Vector3(-6f, 2.5f, 55f), cyan, 12f, 1.5f);
-        p.Light(new Vector3(7f, 2.5f, 58f), cyan, 12f, 1.5f);
+        p.Light(new Vector3(0f, 3f, 56f), cyan, 14f, 1.5f);
     }
 
     /// <summary>The mine at the mouth of the maze: timber frames, rails into the maze, carts, two shafts under headframes, the mine office.</summary>
@@ -298,7 +300,6 @@ public static class CavePlaces
         Crates(p, "MineCrate", new Vector3(-5f, 0f, 65.5f), 3);
         // A string of lamps from frame to frame, towards the maze.
         for (var z = 66f; z < 77f; z += 2.5f) p.Box("MineBulb", new Vector3(0.18f, 0.22f, 0.18f), Lamp, new Vector3(-3.2f, 3.9f, z));
-        p.Light(new Vector3(0f, 3.6f, 74f), CaveLook.TorchLight, 10f, 1.2f);
     }
 
     /// <summary>Two posts and a beam across the way at <paramref name="z"/>.</summary>
@@ -372,15 +373,15 @@ public static class CavePlaces
             p.Add(name + "Leg", MeshLibrary.Box(new Vector3(0.05f, 0.8f, 0.05f)), Iron, foot + Vector3.Transform(new Vector3(a * 0.92f, 0.4f, b * 0.38f), turn), new Vector3(0f, yaw, 0f));
     }
 
-    /// <summary>A floodlight on a tripod, its lit face turned to <paramref name="yaw"/>.</summary>
-    private static void Floodlight(Plan p, Vector3 foot, float yaw)
+    /// <summary>A floodlight on a tripod, its lit face turned to <paramref name="yaw"/>; only some throw real light.</summary>
+    private static void Floodlight(Plan p, Vector3 foot, float yaw, bool lit = true)
     {
         p.Block("Floodlight" + foot.Z, foot + new Vector3(0f, 1.2f, 0f), new Vector3(0.8f, 2.4f, 0.8f), GameLayers.Cover, Iron, draw: false);
         var turn = Rotation.Euler(new Vector3(0f, yaw, 0f));
         p.Add("FloodlightMast", MeshLibrary.Cylinder(0.05f, 2.2f, 5), Iron, foot + new Vector3(0f, 1.1f, 0f));
         p.Add("FloodlightHead", MeshLibrary.Box(new Vector3(0.6f, 0.4f, 0.2f)), Iron, foot + new Vector3(0f, 2.2f, 0f), new Vector3(0f, yaw, 0f));
         p.Add("FloodlightFace", MeshLibrary.Box(new Vector3(0.5f, 0.3f, 0.04f)), Lamp, foot + new Vector3(0f, 2.2f, 0f) + Vector3.Transform(new Vector3(0f, 0f, 0.11f), turn), new Vector3(0f, yaw, 0f));
-        p.Light(foot + new Vector3(0f, 2.4f, 0f) + Vector3.Transform(new Vector3(0f, 0f, 2f), turn), new Color(0.9f, 0.92f, 1f), 12f, 1.2f);
+        if (lit) p.Light(foot + new Vector3(0f, 2.4f, 0f) + Vector3.Transform(new Vector3(0f, 0f, 2f), turn), new Color(0.9f, 0.92f, 1f), 12f, 1.2f);
     }
 
     /// <summary>A stack of crates at <paramref name="foot"/>, <paramref name="count"/> of them.</summary>

@@ -154,7 +154,7 @@ public static class Caves
                 RockSlab(d, s);
         }
 
-        CavePlaces.Build(root.Transform, d);
+        CavePlaces.Build(root.Transform);
         Fungi(d);
         var maze = GrowMaze(root.Transform);
         MazeTorches(maze, root.Transform);

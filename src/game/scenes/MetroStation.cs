@@ -7,7 +7,7 @@ namespace Ravenmoor.Game;
 /// cream tiled walls with a green band, a low ceiling of strip lights (a few failing), a train standing at the east
 /// track and dark tunnel mouths at both ends.
 /// </summary>
-public static class MetroStation
+public static partial class MetroStation
 {
     public const float MinX = -14f, MaxX = 14f, MinZ = -20f, MaxZ = 110f, Ceiling = 5.2f;
     public static readonly float[] Tracks = [-4.5f, 4.5f];
@@ -32,14 +32,17 @@ public static class MetroStation
     private static readonly Material Bench = new("Bench", new Color(0.35f, 0.2f, 0.12f));
     private static readonly Material Machine = new("TicketMachine", new Color(0.6f, 0.15f, 0.12f));
 
+    /// <summary>Every solid of the line: the platform hall's and its places'.</summary>
+    public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= [.. HallSolids(), .. PlaceSolids()];
+
     /// <summary>The train's roof line: its solid takes in the roof on the body.</summary>
     private const float TrainTop = 3.75f;
 
-    public static IReadOnlyList<CityStreets.Solid> Solids() => _solids ??= CreateSolids();
+    private static List<CityStreets.Solid>? _solids, _hall;
 
-    private static List<CityStreets.Solid>? _solids;
+    private static List<CityStreets.Solid> HallSolids() => _hall ??= CreateHallSolids();
 
-    private static List<CityStreets.Solid> CreateSolids()
+    private static List<CityStreets.Solid> CreateHallSolids()
     {
         var list = new List<CityStreets.Solid>();
         // Pillars along the island platform's edges hold up the ceiling.
@@ -60,27 +63,27 @@ public static class MetroStation
         list.Add(new("MachineW", new Vector3(-13.2f, 0.9f, -12f), new Vector3(1f, 1.8f, 1.4f), GameLayers.Cover, Machine));
         list.Add(new("MachineE", new Vector3(13.2f, 0.9f, -9f), new Vector3(1f, 1.8f, 1.4f), GameLayers.Cover, Machine));
 
-        list.Add(new("WallW", new Vector3(MinX - 0.5f, Ceiling / 2f, (MinZ + MaxZ) / 2f), new Vector3(1f, Ceiling, MaxZ - MinZ), GameLayers.Scenery, Tile));
-        list.Add(new("WallE", new Vector3(MaxX + 0.5f, Ceiling / 2f, (MinZ + MaxZ) / 2f), new Vector3(1f, Ceiling, MaxZ - MinZ), GameLayers.Scenery, Tile));
-        list.Add(new("WallS", new Vector3(0f, Ceiling / 2f, MinZ - 0.5f), new Vector3(MaxX - MinX + 2f, Ceiling, 1f), GameLayers.Scenery, Tile));
-        list.Add(new("WallN", new Vector3(0f, Ceiling / 2f, MaxZ + 0.5f), new Vector3(MaxX - MinX + 2f, Ceiling, 1f), GameLayers.Scenery, Tile));
-        list.Add(new("Ceiling", new Vector3(0f, Ceiling + 0.15f, (MinZ + MaxZ) / 2f), new Vector3(MaxX - MinX + 2f, 0.3f, MaxZ - MinZ + 2f), GameLayers.Scenery, CeilingPanel));
+        // The side walls are solid out to the line's edge; the ends open on the ticket hall and the tunnels.
+        var thick = WorldMaxX - MaxX + 1f;
+        list.Add(new("WallW", new Vector3(MinX - thick / 2f, Ceiling / 2f, (MinZ + MaxZ) / 2f), new Vector3(thick, Ceiling, MaxZ - MinZ), GameLayers.Scenery, Tile));
+        list.Add(new("WallE", new Vector3(MaxX + thick / 2f, Ceiling / 2f, (MinZ + MaxZ) / 2f), new Vector3(thick, Ceiling, MaxZ - MinZ), GameLayers.Scenery, Tile));
+        list.Add(new("Ceiling", new Vector3(0f, Ceiling + 0.15f, (MinZ + MaxZ) / 2f), new Vector3(MaxX - MinX + 2f, 0.3f, MaxZ - MinZ), GameLayers.Scenery, CeilingPanel));
         return list;
     }
 
-    public static List<NavMeshBuildSource> NavSources() => SolidScenery.NavSources(new Vector2(MinX, MinZ), new Vector2(MaxX, MaxZ), Solids());
+    public static List<NavMeshBuildSource> NavSources() => SolidScenery.NavSources(new Vector2(WorldMinX, WorldMinZ), new Vector2(WorldMaxX, WorldMaxZ), Solids());
 
     public static GameObject Build()
     {
         var root = new GameObject("Metro");
         var ground = new GameObject("Ground", root.Transform);
-        SolidScenery.Floor(ground.Transform, new Vector2(MinX, MinZ), new Vector2(MaxX, MaxZ));
+        SolidScenery.Floor(ground.Transform, new Vector2(WorldMinX, WorldMinZ), new Vector2(WorldMaxX, WorldMaxZ));
         var dressing = new GameObject("Dressing", root.Transform);
         var d = dressing.Transform;
         var midZ = (MinZ + MaxZ) / 2f;
         var length = MaxZ - MinZ;
-        ScenePiece.Add(d, "Floor", MeshLibrary.Box(new Vector3(MaxX - MinX, 0.1f, length)), Floor, new Vector3(0f, -0.05f, midZ));
-        foreach (var s in Solids())
+        ScenePiece.Add(d, "Floor", MeshLibrary.Box(new Vector3(WorldMaxX - WorldMinX, 0.1f, WorldMaxZ - WorldMinZ)), Floor, new Vector3(0f, -0.05f, (WorldMinZ + WorldMaxZ) / 2f));
+        foreach (var s in HallSolids())
         {
             SolidScenery.Place(root.Transform, s);
             if (s.Name == "Ceiling") ScenePiece.Add(d, s.Name, MeshLibrary.Box(s.Size), s.Material, s.Center);
@@ -93,6 +96,7 @@ public static class MetroStation
         Tunnels(d);
         Signs(d);
         CeilingLights(d, root.Transform);
+        BuildPlaces(dressing.Transform, root.Transform);
         StaticScenery.Combine(dressing);
         NavMesh.Bake(SolidScenery.NavSettings, NavSources());
         return root;
@@ -129,12 +133,6 @@ public static class MetroStation
                 ScenePiece.Add(d, "GroutV", MeshLibrary.Box(new Vector3(0.02f, Ceiling, 0.03f)), Grout, new Vector3(inner, Ceiling / 2f, z));
         }
 
-        for (var end = 0; end < 2; end++)
-        {
-            var z = end == 0 ? MinZ - 0.02f : MaxZ + 0.02f;
-            ScenePiece.Add(d, "EndWall", MeshLibrary.Box(new Vector3(MaxX - MinX, Ceiling, 0.04f)), Tile, new Vector3(0f, Ceiling / 2f, z));
-            ScenePiece.Add(d, "EndBand", MeshLibrary.Box(new Vector3(MaxX - MinX, 0.45f, 0.05f)), Band, new Vector3(0f, 1.45f, z + (end == 0 ? 0.02f : -0.02f)));
-        }
     }
 
     private static void Train(Transform d)
@@ -154,10 +152,10 @@ public static class MetroStation
 
     private static void Tunnels(Transform d)
     {
+        // The south ends of the tracks stop at the ticket hall's wall; the north ends run on into the tunnels.
         foreach (var x in Tracks)
-        for (var end = 0; end < 2; end++)
         {
-            var z = end == 0 ? MinZ + 0.02f : MaxZ - 0.02f;
+            const float z = MinZ + 0.02f;
             ScenePiece.Add(d, "TunnelMouth", MeshLibrary.Box(new Vector3(3.6f, 3.9f, 0.06f)), Tunnel, new Vector3(x, 1.95f, z));
             ScenePiece.Add(d, "TunnelArch", MeshLibrary.Cylinder(1.8f, 0.07f, 16), Tunnel, new Vector3(x, 3.9f, z), new Vector3(90f, 0f, 0f));
             ScenePiece.Add(d, "TunnelLintel", MeshLibrary.Box(new Vector3(4.4f, 0.3f, 0.1f)), Grout, new Vector3(x, 0.15f, z));

@@ -21,7 +21,9 @@ internal struct TweenCallback
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is Transform || c.IsDestroyed) continue;
+            // Named callbacks are behaviours' methods: plain parts (renderers, colliders) are not asked, which reflected
+            // over each of them in play (66 KB at a computer's first hit in mission 9).
+            if (c is not Behaviour || c.IsDestroyed) continue;
             var type = c.GetType();
             if (passValue)
             {

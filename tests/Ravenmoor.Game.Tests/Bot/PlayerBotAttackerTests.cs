@@ -41,20 +41,25 @@ public sealed class PlayerBotAttackerTests
     [Fact]
     public void Snowmen_standing_on_the_bots_way_are_walked_around_at_a_distance()
     {
-        // The last mission: from the base's north end the bot walks south down the road as the horde thins.
-        using var m = Autoplayed(40);
+        using var m = Autoplayed(33);
         var snowmen = GameObject.FindObjectsOfType<snowman>();
         Assert.NotEmpty(snowmen);
         var player = GameObject.Find("FPS Player")!.Transform;
         var start = player.Position;
-        var ahead = new Vector3(0f, 0f, -1f);
-        var side = new Vector3(1f, 0f, 0f);
-        // Two of them straight down the road the bot walks south by.
-        snowmen[0].Transform.Position = start + new Vector3(0f, -start.Y, 0f) + ahead * 8f;
-        snowmen[1].Transform.Position = start + new Vector3(0f, -start.Y, 0f) + ahead * 18f + side * 0.5f;
+        // A quiet runway: nothing spawns, and the one zombie left stands still out of sight behind the control
+        // tower far up it, so the bot walks north up the runway to find it.
+        foreach (var spawner in GameObject.FindObjectsOfType<ZombieInstantiate>()) spawner.Enabled = false;
+        var zombies = GameObject.FindObjectsOfType<AI>().Where(a => a.GameObject.ActiveInHierarchy).ToArray();
+
+        Assert.NotEmpty(zombies);
+        foreach (var z in zombies.Skip(1)) GameObject.Destroy(z.GameObject);
+        foreach (var c in zombies[0].GameObject.GetComponents<Behaviour>()) c.Enabled = false;
+        zombies[0].Transform.Position = new Vector3(93f, 0f, 108.5f);
+        // Two snowmen straight up the runway the bot walks north by.
+        snowmen[0].Transform.Position = start + new Vector3(0f, -start.Y, 8f);
+        snowmen[1].Transform.Position = start + new Vector3(0.5f, -start.Y, 18f);
         var nearest = float.MaxValue;
-        float Gone() => Vector3.Dot(player.Position - start, ahead);
-        for (var t = 0f; t < 150f && !GameGlobals.IsGameOver && Gone() < 25f; t += ShippedMission.Frame)
+        for (var t = 0f; t < 120f && !GameGlobals.IsGameOver && player.Position.Z < start.Z + 25f; t += ShippedMission.Frame)
         {
             m.Engine.Step(ShippedMission.Frame);
             foreach (var s in snowmen)
@@ -65,8 +70,8 @@ public sealed class PlayerBotAttackerTests
             }
         }
 
-        // The bot went on, past where the two snowmen stand, without walking into one.
-        Assert.True(Gone() >= 25f, $"the bot only got to {player.Position} from {start}");
+        // The bot went up the runway, past where the two snowmen stand, without walking into one.
+        Assert.True(player.Position.Z >= start.Z + 25f, $"the bot only got to {player.Position}");
         Assert.True(nearest > PlayerBot.SnowmanClearance / 2f, $"the bot came within {nearest:0.0} m of a snowman");
     }
 }

@@ -219,15 +219,23 @@ public sealed class TweenTests : IDisposable
     }
 
     // The named callbacks of a behaviour are bound when it is added: a first tween on it in play (a bomb's defuse)
-    // allocates nothing, from its start to its completion. Also with a part before the receiver that has none of its
-    // methods (a shop's sound beside its cash counter).
+    // allocates nothing, from its start to its completion. Also with parts before the receiver that have none of its
+    // methods: a shop's sound beside its cash counter, a computer's screen and collider beside its blink.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_first_tween_with_named_callbacks_allocates_nothing(bool partWithoutThem)
+    [InlineData("")]
+    [InlineData("sound")]
+    [InlineData("screen")]
+    public void A_first_tween_with_named_callbacks_allocates_nothing(string partsFirst)
     {
         var holder = new GameObject("Gauge");
-        if (partWithoutThem) holder.AddComponent<AudioSource>();
+        if (partsFirst == "sound") holder.AddComponent<AudioSource>();
+        if (partsFirst == "screen")
+        {
+            holder.AddComponent<MeshFilter>().Mesh = MeshLibrary.Box(Vector3.One);
+            holder.AddComponent<MeshRenderer>();
+            holder.AddComponent<BoxCollider>();
+        }
+
         var gauge = holder.AddComponent<Gauge>();
         // Two tweens run and end first: the records the system keeps are not what this is about.
         var warm = new GameObject("Warm");
